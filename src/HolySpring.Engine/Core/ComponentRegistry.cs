@@ -1,0 +1,32 @@
+namespace HolySpring.Engine;
+
+/// <summary>Live (active and enabled) components by their exact type, for the renderer and for look-ups.</summary>
+public sealed class ComponentRegistry
+{
+    readonly Dictionary<Type, List<Component>> byType = new();
+    static readonly List<Component> none = new();
+
+    internal void Add(Component c)
+    {
+        var t = c.GetType();
+        if (!byType.TryGetValue(t, out var list)) byType[t] = list = new List<Component>();
+        c.RegistrySlot = list.Count;
+        list.Add(c);
+    }
+
+    internal void Remove(Component c)
+    {
+        if (c.RegistrySlot < 0 || !byType.TryGetValue(c.GetType(), out var list)) return;
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[c.RegistrySlot] = moved;
+        moved.RegistrySlot = c.RegistrySlot;
+        list.RemoveAt(last);
+        c.RegistrySlot = -1;
+    }
+
+    /// <summary>Live components of exactly type <typeparamref name="T"/> (no subclasses), in no particular order.</summary>
+    public IReadOnlyList<Component> Of<T>() where T : Component => byType.TryGetValue(typeof(T), out var l) ? l : none;
+
+    public int Count<T>() where T : Component => byType.TryGetValue(typeof(T), out var l) ? l.Count : 0;
+}

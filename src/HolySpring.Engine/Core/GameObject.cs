@@ -1,0 +1,247 @@
+using System.Numerics;
+
+namespace HolySpring.Engine;
+
+/// <summary>
+/// A scene object: name, tag, layer, active flag, parent and ordered children, a 2D transform and components.
+/// </summary>
+public sealed class GameObject
+{
+    static int nextId;
+
+    readonly List<Component> components = new(4);
+    readonly List<GameObject> children = new(0);
+    bool activeSelf = true;
+    int layer;
+
+    internal GameObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    public Scene Scene { get; }
+    public int Id { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The template this object was copied from, if any.</summary>
+    public Template? Template { get; internal set; }
+
+    public int Layer
+    {
+        get => layer;
+        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+    }
+
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy { get; private set; }
+    public bool IsDestroyed { get; internal set; }
+    internal bool PendingDestroy { get; set; }
+
+    public GameObject? Parent { get; private set; }
+    public IReadOnlyList<GameObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+
+    public Vector3 LocalPosition { get; set; }
+    /// <summary>Rotation about the view axis, in degrees.</summary>
+    public float LocalRotation { get; set; }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float Rotation => Parent == null ? LocalRotation : Parent.Rotation + LocalRotation;
+
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var s = LocalScale;
+            for (var p = Parent; p != null; p = p.Parent) s *= p.LocalScale;
+            return s;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = new Vector2(local.X * LocalScale.X, local.Y * LocalScale.Y);
+        if (LocalRotation != 0)
+        {
+            var r = LocalRotation * MathF.PI / 180f;
+            var (sin, cos) = MathF.SinCos(r);
+            scaled = new Vector2(scaled.X * cos - scaled.Y * sin, scaled.X * sin + scaled.Y * cos);
+        }
+        var p = new Vector3(scaled.X + LocalPosition.X, scaled.Y + LocalPosition.Y, local.Z + LocalPosition.Z);
+        return Parent == null ? p : Parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = Parent == null ? world : Parent.InverseTransformPoint(world);
+        var d = new Vector2(p.X - LocalPosition.X, p.Y - LocalPosition.Y);
+        if (LocalRotation != 0)
+        {
+            var r = -LocalRotation * MathF.PI / 180f;
+            var (sin, cos) = MathF.SinCos(r);
+            d = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        float sx = LocalScale.X == 0 ? 0 : d.X / LocalScale.X;
+        float sy = LocalScale.Y == 0 ? 0 : d.Y / LocalScale.Y;
+        return new Vector3(sx, sy, p.Z - LocalPosition.Z);
+    }
+
+    public void Translate(float dx, float dy) => LocalPosition += new Vector3(dx, dy, 0);
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        AttachComponent(component);
+        return component;
+    }
+
+    void AttachComponent(Component c)
+    {
+        if (c.GameObject != null) throw new InvalidOperationException("component already attached");
+        c.GameObject = this;
+        components.Add(c);
+        if (ActiveInHierarchy) Scene.Lifecycle.Activate(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        var c = GetComponent<T>();
+        component = c!;
+        return c != null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own != null) return own;
+        }
+        foreach (var child in children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+        foreach (var child in children) child.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public GameObject? FindChild(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.Name == name) return child;
+            var deeper = child.FindChild(name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (IsDestroyed || activeSelf == value) return;
+        activeSelf = value;
+        RefreshActive();
+    }
+
+    internal void RefreshActive()
+    {
+        bool should = activeSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+        if (should == ActiveInHierarchy) return;
+        if (should)
+        {
+            ActiveInHierarchy = true;
+            for (int i = 0; i < components.Count; i++) Scene.Lifecycle.Activate(components[i]);
+            for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
+        }
+        else
+        {
+            // Children leave first so their overlaps end before the parent's.
+            for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
+            ActiveInHierarchy = false;
+            for (int i = 0; i < components.Count; i++) Scene.Lifecycle.Deactivate(components[i]);
+        }
+    }
+
+    /// <summary>Moves this object under a new parent (or to the scene root).</summary>
+    public void SetParent(GameObject? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("an object cannot be its own ancestor");
+        var world = Position;
+        if (Parent != null) Parent.children.Remove(this);
+        else Scene.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null) parent.children.Add(this);
+        else Scene.AddRoot(this);
+        if (worldPositionStays) Position = world;
+        RefreshActive();
+    }
+
+    public int SiblingIndex => Parent == null ? Scene.RootIndex(this) : Parent.children.IndexOf(this);
+
+    public void SetAsLastSibling()
+    {
+        if (Parent == null) { Scene.MoveRootLast(this); return; }
+        Parent.children.Remove(this);
+        Parent.children.Add(this);
+    }
+
+    public void SetAsFirstSibling()
+    {
+        if (Parent == null) { Scene.MoveRootFirst(this); return; }
+        Parent.children.Remove(this);
+        Parent.children.Insert(0, this);
+    }
+
+    internal void SetActiveQuiet(bool value) => activeSelf = value;
+
+    internal void AttachTo(GameObject parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+    }
+
+    internal void RemoveComponentInternal(Component c) => components.Remove(c);
+
+    internal void DetachFromParentForDestroy()
+    {
+        if (Parent != null) Parent.children.Remove(this);
+        else Scene.RemoveRoot(this);
+    }
+
+    public override string ToString() => $"{Name}#{Id}";
+}

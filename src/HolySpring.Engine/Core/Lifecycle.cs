@@ -1,0 +1,133 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace HolySpring.Engine;
+
+/// <summary>
+/// Keeps the lists of components that receive per-frame and per-step calls and runs the created,
+/// enabled, first-active, disabled and destroyed callbacks at the right moments.
+/// </summary>
+internal sealed class Lifecycle
+{
+    static readonly ConcurrentDictionary<Type, (bool update, bool fixedUpdate)> overrides = new();
+
+    readonly List<Component?> updaters = new(256);
+    readonly List<Component?> fixedUpdaters = new(256);
+    readonly List<Component> pendingStart = new(64);
+    readonly List<Component> startBatch = new(64);
+    int removedUpdaters, removedFixed;
+
+    internal int UpdaterCount => updaters.Count - removedUpdaters;
+    internal int FixedUpdaterCount => fixedUpdaters.Count - removedFixed;
+
+    static (bool update, bool fixedUpdate) Overrides(Type t) => overrides.GetOrAdd(t, static type =>
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        bool Declared(string name) => type.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        return (Declared(nameof(Component.Update)), Declared(nameof(Component.FixedUpdate)));
+    });
+
+    public void Activate(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.IsAwake)
+        {
+            c.IsAwake = true;
+            c.Awake();
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (!c.Enabled || c.IsLive) return;
+        c.IsLive = true;
+        var (update, fixedUpdate) = Overrides(c.GetType());
+        if (update) { c.UpdateSlot = updaters.Count; updaters.Add(c); }
+        if (fixedUpdate) { c.FixedSlot = fixedUpdaters.Count; fixedUpdaters.Add(c); }
+        if (c is Collider col) c.Scene.Physics.Add(col);
+        if (c is Body body) c.Scene.Physics.AddBody(body);
+        c.Scene.Registry.Add(c);
+        c.OnEnable();
+        if (!c.IsStarted && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            pendingStart.Add(c);
+        }
+    }
+
+    public void Deactivate(Component c)
+    {
+        if (!c.IsLive) return;
+        c.IsLive = false;
+        if (c.UpdateSlot >= 0) { updaters[c.UpdateSlot] = null; c.UpdateSlot = -1; removedUpdaters++; }
+        if (c.FixedSlot >= 0) { fixedUpdaters[c.FixedSlot] = null; c.FixedSlot = -1; removedFixed++; }
+        if (c is Collider col) c.Scene.Physics.Remove(col);
+        if (c is Body body) c.Scene.Physics.RemoveBody(body);
+        c.Scene.Registry.Remove(c);
+        c.Scene.Timers.StopCoroutines(c);
+        c.OnDisable();
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Deactivate(c);
+        c.IsDestroyed = true;
+        if (c.IsAwake) c.OnDestroy();
+        c.Scene.Timers.CancelOwner(c);
+    }
+
+    /// <summary>Runs first-active for every component that became live since the last call.</summary>
+    public void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (var c in startBatch)
+            {
+                c.StartQueued = false;
+                if (c.IsStarted || c.IsDestroyed) continue;
+                if (!c.IsLive) continue; // starts at its next activation
+                c.IsStarted = true;
+                c.Start();
+            }
+        }
+    }
+
+    public void RunUpdates()
+    {
+        int count = updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = updaters[i];
+            if (c != null && c.IsStarted) c.Update();
+        }
+        Compact(updaters, ref removedUpdaters, isFixed: false);
+    }
+
+    public void RunFixedUpdates()
+    {
+        int count = fixedUpdaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = fixedUpdaters[i];
+            if (c != null && c.IsStarted) c.FixedUpdate();
+        }
+        Compact(fixedUpdaters, ref removedFixed, isFixed: true);
+    }
+
+    // Removed components leave a hole so iteration stays stable; holes are squeezed out afterwards.
+    static void Compact(List<Component?> list, ref int removed, bool isFixed)
+    {
+        if (removed == 0) return;
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            var c = list[r];
+            if (c == null) continue;
+            if (isFixed) c.FixedSlot = w; else c.UpdateSlot = w;
+            list[w++] = c;
+        }
+        list.RemoveRange(w, list.Count - w);
+        removed = 0;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace HolySpring.Engine;
+
+/// <summary>
+/// One scene: its objects, their lifecycle, physics, timers, input and interface. A frame reads input,
+/// runs the physics steps for the scaled elapsed time, the per-frame callbacks, the due timers, and
+/// finally the destruction of objects marked for it.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<GameObject> roots = new(256);
+    readonly List<GameObject> pendingDestroy = new();
+    readonly List<Collider> pointerHits = new();
+    double stepAccumulator;
+    bool tornDown;
+
+    public Scene(EngineServices? services = null, int index = 0, int seed = 0)
+    {
+        Services = services ?? EngineServices.CreateInMemory();
+        Index = index;
+        Lifecycle = new Lifecycle();
+        Registry = new ComponentRegistry();
+        Physics = new Physics2D(this);
+        Timers = new TimerQueue(this);
+        Random = new GameRandom(seed);
+        Ui = new UiSystem(this);
+    }
+
+    public int Index { get; }
+    public EngineServices Services { get; }
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; set; }
+    public Physics2D Physics { get; }
+    public TimerQueue Timers { get; }
+    public ComponentRegistry Registry { get; }
+    public Pointer Pointer { get; } = new();
+    public UiSystem Ui { get; }
+    public Camera? MainCamera { get; set; }
+    public IReadOnlyList<GameObject> Roots => roots;
+    public DevLog Log => Services.Log;
+    public Screen Screen => Services.Screen;
+    internal Lifecycle Lifecycle { get; }
+
+    public int UpdaterCount => Lifecycle.UpdaterCount;
+    public int FixedUpdaterCount => Lifecycle.FixedUpdaterCount;
+
+    /// <summary>Creates an empty, active object at the root or under a parent.</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null, bool active = true)
+    {
+        var go = new GameObject(this, name);
+        go.SetActiveQuiet(active);
+        if (parent == null) AddRoot(go); else go.AttachTo(parent);
+        go.RefreshActive();
+        return go;
+    }
+
+    /// <summary>Copies a template: builds a fresh object while it is inactive, then activates it if asked.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, GameObject? parent = null, bool active = true)
+    {
+        var go = CreateObject(template.Name, parent, active: false);
+        go.Template = template;
+        template.Build(go);
+        go.Position = position;
+        if (active) go.SetActive(true);
+        return go;
+    }
+
+    /// <summary>Marks an object for destruction at the end of the frame; it leaves the game at once.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.PendingDestroy) return;
+        obj.PendingDestroy = true;
+        pendingDestroy.Add(obj);
+    }
+
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        for (int i = obj.Children.Count - 1; i >= 0; i--) DestroyImmediate(obj.Children[i]);
+        // Deactivating first ends overlaps and reports "left" to the others.
+        obj.IsDestroyed = true;
+        obj.RefreshActive();
+        foreach (var c in obj.Components.ToArray()) Lifecycle.Destroy(c);
+        obj.DetachFromParentForDestroy();
+    }
+
+    public void DestroyComponent(Component c)
+    {
+        Lifecycle.Destroy(c);
+        c.GameObject.RemoveComponentInternal(c);
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var r in roots)
+        {
+            if (r.Name == name) return r;
+            var found = r.FindChild(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>All components of type T in the scene, active or not, in hierarchy order.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = true) where T : class
+    {
+        foreach (var r in roots) r.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>Advances the scene by one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Tick(float realDelta)
+    {
+        if (tornDown) return;
+        if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = realDelta;
+        Time.RealTime += realDelta;
+        Time.DeltaTime = realDelta * Time.TimeScale;
+        Time.Time += Time.DeltaTime;
+
+        Lifecycle.RunPendingStarts();
+        Pointer.BeginFrame();
+        Ui.ProcessPointer();
+        DispatchWorldPointer();
+
+        RunPhysics();
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdates();
+        Timers.Run();
+        FlushDestroyed();
+    }
+
+    void RunPhysics()
+    {
+        float step = Time.FixedDeltaTime;
+        stepAccumulator += Time.DeltaTime;
+        int steps = 0;
+        // A tiny tolerance so that frames of exactly one step's length never lose a step to rounding.
+        while (stepAccumulator >= step - 1e-7)
+        {
+            if (steps == Time.MaxStepsPerFrame)
+            {
+                stepAccumulator = 0;
+                break;
+            }
+            stepAccumulator -= step;
+            steps++;
+            Time.StepCount++;
+            Lifecycle.RunPendingStarts();
+            Lifecycle.RunFixedUpdates();
+            Physics.Step(step);
+        }
+    }
+
+    void DispatchWorldPointer()
+    {
+        if (!Pointer.PressedThisFrame || MainCamera == null || Ui.IsOverInterface(Pointer.Position)) return;
+        var world = MainCamera.ScreenToWorld(Pointer.Position);
+        pointerHits.Clear();
+        Physics.OverlapPointAll(new Vector2(world.X, world.Y), Physics2D.AllLayers, pointerHits);
+        if (pointerHits.Count == 0) return;
+        var target = pointerHits[0].GameObject;
+        foreach (var c in target.Components.ToArray())
+            if (c.IsActiveAndEnabled) c.OnPointerDown();
+    }
+
+    void FlushDestroyed()
+    {
+        if (pendingDestroy.Count == 0) return;
+        var batch = pendingDestroy.ToArray();
+        pendingDestroy.Clear();
+        foreach (var obj in batch) DestroyImmediate(obj);
+    }
+
+    /// <summary>Destroys every object; singletons unregister in their destroyed callbacks.</summary>
+    public void TearDown()
+    {
+        if (tornDown) return;
+        for (int i = roots.Count - 1; i >= 0; i--) DestroyImmediate(roots[i]);
+        tornDown = true;
+    }
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    internal void MoveRootLast(GameObject go)
+    {
+        roots.Remove(go);
+        roots.Add(go);
+    }
+
+    internal void MoveRootFirst(GameObject go)
+    {
+        roots.Remove(go);
+        roots.Insert(0, go);
+    }
+}

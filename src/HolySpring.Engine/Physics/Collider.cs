@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace HolySpring.Engine;
+
+/// <summary>A 2D area. Triggers report enter and leave; any collider answers overlap queries.</summary>
+public abstract class Collider : Component
+{
+    static int nextId;
+    internal readonly int ColliderId = Interlocked.Increment(ref nextId);
+    internal readonly List<Collider> Contacts = new(2);
+    internal int PhysicsSlot = -1;
+    internal float MinX, MinY, MaxX, MaxY;
+    internal Vector2 Center;
+
+    public Vector2 Offset { get; set; }
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The colliders overlapping this one as last reported.</summary>
+    public IReadOnlyList<Collider> Touching => Contacts;
+
+    internal void UpdateBounds()
+    {
+        var p = GameObject.Position;
+        var s = GameObject.LossyScale;
+        Center = new Vector2(p.X + Offset.X * s.X, p.Y + Offset.Y * s.Y);
+        var half = HalfExtents(new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)));
+        MinX = Center.X - half.X; MaxX = Center.X + half.X;
+        MinY = Center.Y - half.Y; MaxY = Center.Y + half.Y;
+    }
+
+    protected abstract Vector2 HalfExtents(Vector2 scale);
+
+    /// <summary>Whether a point lies inside (bounds must be current).</summary>
+    internal abstract bool ContainsPoint(Vector2 point);
+
+    internal static bool Overlaps(Collider a, Collider b)
+    {
+        if (a.MaxX < b.MinX || b.MaxX < a.MinX || a.MaxY < b.MinY || b.MaxY < a.MinY) return false;
+        if (a is CircleCollider ca)
+        {
+            if (b is CircleCollider cb)
+            {
+                float r = ca.WorldRadius + cb.WorldRadius;
+                return Vector2.DistanceSquared(ca.Center, cb.Center) <= r * r;
+            }
+            return CircleBox(ca, b);
+        }
+        if (b is CircleCollider cb2) return CircleBox(cb2, a);
+        return true; // two boxes: the bounds test was exact
+    }
+
+    static bool CircleBox(CircleCollider c, Collider box)
+    {
+        float x = Math.Clamp(c.Center.X, box.MinX, box.MaxX);
+        float y = Math.Clamp(c.Center.Y, box.MinY, box.MaxY);
+        float dx = c.Center.X - x, dy = c.Center.Y - y;
+        return dx * dx + dy * dy <= c.WorldRadius * c.WorldRadius;
+    }
+}

@@ -1,0 +1,60 @@
+namespace HolySpring.Engine;
+
+/// <summary>
+/// The developer log: plain lines kept in memory (the latest few thousand) and appended to a file
+/// when one is given. A log that cannot be written never stops the game.
+/// </summary>
+public sealed class DevLog
+{
+    const int Keep = 4000;
+    readonly List<string> lines = new();
+    readonly object gate = new();
+    string? filePath;
+    bool fileBroken;
+
+    public DevLog(string? filePath = null) => this.filePath = filePath;
+
+    public string? FilePath => filePath;
+    /// <summary>Also copy every line to standard error (developer runs).</summary>
+    public bool Echo { get; set; }
+
+    public void Log(string message) => Write("", message);
+    public void Warning(string message) => Write("[警告] ", message);
+    public void Error(string message) => Write("[错误] ", message);
+
+    void Write(string prefix, string message)
+    {
+        var line = prefix + message;
+        lock (gate)
+        {
+            lines.Add(line);
+            if (lines.Count > Keep) lines.RemoveRange(0, Keep / 4);
+            if (Echo) Console.Error.WriteLine(line);
+            if (filePath == null || fileBroken) return;
+            try
+            {
+                File.AppendAllText(filePath, $"{DateTime.Now:HH:mm:ss.fff} {line}\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                fileBroken = true;
+                lines.Add($"[错误] 无法写入日志文件 {filePath}: {e.Message}");
+            }
+        }
+    }
+
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (gate) return lines.ToArray(); }
+    }
+
+    public bool Contains(string fragment)
+    {
+        lock (gate) return lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    public void Clear()
+    {
+        lock (gate) lines.Clear();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+
+namespace HolySpring.Engine;
+
+/// <summary>Delayed calls and coroutines. Game-time ones stand still while the game is paused.</summary>
+public sealed class TimerQueue
+{
+    struct Call
+    {
+        public Component? Owner;
+        public Action Action;
+        public double Due;
+        public bool Realtime;
+        public long Order;
+    }
+
+    readonly Scene scene;
+    readonly List<Call> calls = new();
+    readonly List<Call> due = new();
+    readonly List<Coroutine> routines = new();
+    readonly List<Coroutine> runnable = new();
+    long order;
+
+    internal TimerQueue(Scene scene) => this.scene = scene;
+
+    public int PendingCalls => calls.Count;
+
+    /// <summary>Schedules a call that belongs to no component.</summary>
+    public void Add(Action action, float delay, bool realtime = false) => Add(null, action, delay, realtime);
+
+    internal void Add(Component? owner, Action action, float delay, bool realtime)
+    {
+        double now = realtime ? scene.Time.RealTime : scene.Time.Time;
+        calls.Add(new Call { Owner = owner, Action = action, Due = now + Math.Max(0, delay), Realtime = realtime, Order = order++ });
+    }
+
+    internal void CancelOwner(Component owner) => calls.RemoveAll(c => c.Owner == owner);
+
+    internal Coroutine StartCoroutine(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (!owner.IsActiveAndEnabled) { co.Finished = true; return co; }
+        routines.Add(co);
+        Advance(co); // runs to its first yield at once
+        return co;
+    }
+
+    internal void StopCoroutine(Coroutine co) => co.Finished = true;
+
+    internal void StopCoroutines(Component owner)
+    {
+        foreach (var co in routines)
+            if (co.Owner == owner) co.Finished = true;
+    }
+
+    void Advance(Coroutine co)
+    {
+        if (co.Finished) return;
+        if (!co.Routine.MoveNext()) { co.Finished = true; return; }
+        co.ResumeFrame = scene.Time.FrameCount + 1;
+        if (co.Routine.Current is Wait w)
+        {
+            co.ResumeRealtime = w.Realtime;
+            co.ResumeAt = (w.Realtime ? scene.Time.RealTime : scene.Time.Time) + w.Seconds;
+        }
+        else
+        {
+            co.ResumeRealtime = true;
+            co.ResumeAt = double.NegativeInfinity; // next frame
+        }
+    }
+
+    /// <summary>Runs everything that has come due this frame.</summary>
+    internal void Run()
+    {
+        if (calls.Count > 0)
+        {
+            due.Clear();
+            for (int i = calls.Count - 1; i >= 0; i--)
+            {
+                var c = calls[i];
+                double now = c.Realtime ? scene.Time.RealTime : scene.Time.Time;
+                if (c.Due <= now) { due.Add(c); calls.RemoveAt(i); }
+            }
+            if (due.Count > 1) due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+            foreach (var c in due)
+                if (c.Owner == null || !c.Owner.IsDestroyed) c.Action();
+        }
+        if (routines.Count > 0)
+        {
+            runnable.Clear();
+            runnable.AddRange(routines);
+            foreach (var co in runnable)
+            {
+                if (co.Finished) continue;
+                double now = co.ResumeRealtime ? scene.Time.RealTime : scene.Time.Time;
+                if (co.ResumeAt <= now && scene.Time.FrameCount >= co.ResumeFrame) Advance(co);
+            }
+            routines.RemoveAll(static co => co.Finished);
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace HolySpring.Engine;
+
+/// <summary>An interface element placed for this frame, in drawing order.</summary>
+public readonly record struct UiItem(GameObject Element, UiRect Rect, float Alpha, bool BlocksPointer, bool Interactable, Canvas Canvas);
+
+/// <summary>
+/// Lays out the interface trees, answers "which elements lie under this screen point", and turns
+/// pointer presses into button presses and slider drags. A press that lands on the interface never
+/// reaches the map.
+/// </summary>
+public sealed class UiSystem
+{
+    readonly Scene scene;
+    readonly List<UiItem> items = new(256);
+    readonly List<Canvas> canvases = new(4);
+    readonly List<GameObject> hits = new(16);
+    Component? pressedTarget;
+
+    internal UiSystem(Scene scene) => this.scene = scene;
+
+    /// <summary>Every active element of every canvas, back to front.</summary>
+    public IReadOnlyList<UiItem> Layout()
+    {
+        items.Clear();
+        canvases.Clear();
+        foreach (var c in scene.Registry.Of<Canvas>()) canvases.Add((Canvas)c);
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
+        foreach (var canvas in canvases) Visit(canvas.GameObject, canvas.Rect, 1, true, true, canvas);
+        return items;
+    }
+
+    void Visit(GameObject go, UiRect parentRect, float alpha, bool blocks, bool interactable, Canvas canvas)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var rect = parentRect;
+        if (go != canvas.GameObject && go.GetComponent<RectTransform>() is { } rt) rect = rt.Place(parentRect);
+        if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+            interactable &= group.Interactable;
+        }
+        items.Add(new UiItem(go, rect, alpha, blocks, interactable, canvas));
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], rect, alpha, blocks, interactable, canvas);
+    }
+
+    /// <summary>Elements under a screen point that catch the pointer, front first.</summary>
+    public void HitTest(Vector2 screen, List<GameObject> results)
+    {
+        Layout();
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (!item.BlocksPointer) continue;
+            var g = item.Element.GetComponent<Graphic>();
+            if (g == null || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
+            var p = screen / item.Canvas.ScaleFactor;
+            if (item.Rect.Contains(p)) results.Add(item.Element);
+        }
+    }
+
+    public bool IsOverInterface(Vector2 screen)
+    {
+        hits.Clear();
+        HitTest(screen, hits);
+        return hits.Count > 0;
+    }
+
+    /// <summary>The rectangle of an element in canvas units as laid out now, if it is shown.</summary>
+    public UiRect? RectOf(GameObject element)
+    {
+        foreach (var item in Layout())
+            if (item.Element == element) return item.Rect;
+        return null;
+    }
+
+    /// <summary>Screen position (pixels) of an element's centre, if shown.</summary>
+    public Vector2? ScreenCenterOf(GameObject element)
+    {
+        foreach (var item in Layout())
+            if (item.Element == element) return item.Rect.Center * item.Canvas.ScaleFactor;
+        return null;
+    }
+
+    internal void ProcessPointer()
+    {
+        var pointer = scene.Pointer;
+        if (pointer.PressedThisFrame)
+        {
+            pressedTarget = TargetAt(pointer.Position);
+            if (pressedTarget is Button b) b.Pressed = true;
+        }
+        if (pressedTarget is Slider slider && pointer.Held) Drag(slider, pointer.Position);
+        if (pointer.ReleasedThisFrame)
+        {
+            var target = pressedTarget;
+            pressedTarget = null;
+            if (target is Button button)
+            {
+                button.Pressed = false;
+                if (TargetAt(pointer.Position) == button) button.Click();
+            }
+        }
+    }
+
+    Component? TargetAt(Vector2 screen)
+    {
+        hits.Clear();
+        HitTest(screen, hits);
+        if (hits.Count == 0) return null;
+        bool interactable = true;
+        foreach (var item in items)
+            if (item.Element == hits[0]) { interactable = item.Interactable; break; }
+        if (!interactable) return null;
+        for (var go = hits[0]; go != null; go = go.Parent)
+        {
+            if (go.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } b) return b;
+            if (go.GetComponent<Slider>() is { IsActiveAndEnabled: true, Interactable: true } s) return s;
+        }
+        return null;
+    }
+
+    void Drag(Slider slider, Vector2 screen)
+    {
+        foreach (var item in Layout())
+        {
+            if (item.Element != slider.GameObject) continue;
+            var p = screen / item.Canvas.ScaleFactor;
+            float t = item.Rect.Width <= 0 ? 0 : Math.Clamp((p.X - item.Rect.X) / item.Rect.Width, 0, 1);
+            slider.Value = slider.Min + t * (slider.Max - slider.Min);
+            return;
+        }
+    }
+}
