@@ -85,11 +85,12 @@ public sealed class Scene
         obj.DetachFromParentForDestroy();
     }
 
-    public void DestroyComponent(Component c)
-    {
-        Lifecycle.Destroy(c);
-        c.GameObject.RemoveComponentInternal(c);
-    }
+    /// <summary>Ends a component at once; it stays listed on its object but no longer counts.</summary>
+    public void DestroyComponent(Component c) => Lifecycle.Destroy(c);
+
+    /// <summary>Copies the template an object was made from (a pool's model object, say).</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, GameObject? parent = null, bool active = true) =>
+        Instantiate(original.Template ?? throw new InvalidOperationException($"{original.Name} was not made from a template"), position, parent, active);
 
     public GameObject? Find(string name)
     {

@@ -1,0 +1,262 @@
+using HolySpring.Engine;
+using HolySpring.Game.Buildings;
+using HolySpring.Game.Campaign;
+using HolySpring.Game.Defence;
+using HolySpring.Game.Events;
+using HolySpring.Game.Monsters;
+using HolySpring.Game.People;
+using HolySpring.Game.Persistence;
+using HolySpring.Game.Research;
+using HolySpring.Game.UI;
+
+namespace HolySpring.Game.Core;
+
+/// <summary>
+/// The colony's stockpile and counters, and its calendar: one day passes every 5 s of game time and
+/// runs the whole colony's daily work in one fixed order.
+/// </summary>
+public sealed partial class GameManager : Manager<GameManager>
+{
+    public const string GAMEDATA = "SDF.MP3";
+    public const string EVENTDATA = "sss.dll";
+    /// <summary>Seconds of game time in one day.</summary>
+    public const float DayLength = 5.0f;
+
+    public GameObject? 城堡;
+    public float 城堡血量;
+    public float happiness;
+    public float idlePeople;
+    public float WorkPeople;
+    public float totalPeople;
+    public float house;
+    public float days;
+    public float food;
+    public float wood;
+    public float stone;
+    public int rooster;
+    public int cow;
+    public float electric;
+    public float maxElectric;
+    public float elecCom;
+    public float iron;
+    public float copper;
+    public float gold;
+    public float alloy;
+    public float sulfur;
+    public float silicon;
+    public float oil;
+    public float TNT;
+    public float U_Mine;
+    public float NoFoodDays;
+    public float 时间计时器;
+    public int currentLevel;
+    public EventDataList EventList = new();
+    public GameObject? victoryPanel;
+    public bool 防误触_植物;
+    public bool 防误触_建筑;
+    public GameObject? Step1, Step2, Step3, Step4, Step5;
+
+    protected override void OnCreated() => EventList = new EventDataList();
+
+    /// <summary>The holy spring's building part, if the scene has one.</summary>
+    public ConstrutionBase? SpringBuilding => 城堡?.GetComponent<ConstrutionBase>();
+
+    protected override void Update()
+    {
+        新手指引();
+        时间计时器 += Time.DeltaTime;
+        if (时间计时器 >= DayLength)
+        {
+            // The surplus over 5 s is dropped: a day always starts counting from 0.
+            DailyWork();
+            时间计时器 = 0;
+        }
+        TapDispatch();
+    }
+
+    /// <summary>The day's work, in its fixed order.</summary>
+    public void DailyWork()
+    {
+        days += 1;
+        isGameVictory();
+        isGameOver();
+        food -= totalPeople;
+        if (food <= 0) food = 0;
+        每天判断事件并执行();
+        if (days % 25 == 0) RandomManager.instance?.ShowRandomEvent();
+        PeopleManager.instance?.RrduceWorkDayByTime();
+        var cm = ConstructionManager.instance;
+        cm?.AddGrowDaysByTime();
+        cm?.ReduceConCompletedDaysByTime();
+        cm?.SetWorkPeople();
+        MonsterManager.instance?.CreateMonsterByBatchList();
+        cm?.GetItemByFactory();
+        cm?.RefreshAllConInfo();
+        cm?.RestCondrink();
+        cm?.RestConB2();
+    }
+
+    // ---- Stock checks: each stock must be at least the amount asked ----
+
+    public bool HaveEnoughWoodStone(float needWood, float needStone) => wood >= needWood && stone >= needStone;
+    public bool HaveEnoughSulfurIron(float needSulfur, float needIron) => sulfur >= needSulfur && iron >= needIron;
+    public bool HaveEnougSiliconCopper(float needSilicon, float needCopper) => silicon >= needSilicon && copper >= needCopper;
+    public bool HaveEnougTNTAlloy(float needTNT, float needAlloy) => TNT >= needTNT && alloy >= needAlloy;
+    public bool HaveEnougElecComElectric(float ElecCom, float needElectirc) => elecCom >= ElecCom && electric >= needElectirc;
+    public bool HaveEnougOilSulfur(float needOil, float needSulfur) => oil >= needOil && sulfur >= needSulfur;
+
+    /// <summary>Adds electricity up to the capacity.</summary>
+    public void GetElectric(int addElectric)
+    {
+        electric += addElectric;
+        if (electric > maxElectric) electric = maxElectric;
+    }
+
+    /// <summary>The starting state of a new game, once its level is chosen.</summary>
+    public void FirstStartGame()
+    {
+        if (currentLevel != 0)
+        {
+            PeopleManager.instance?.CreateNewPeople(5);
+            food = 400;
+        }
+        else
+        {
+            PeopleManager.instance?.CreateNewPeople(10);
+            stone = 100;
+            food = 1000;
+        }
+        house = 0;
+        days = 0;
+    }
+
+    // ---- Victory and the food count ----
+
+    /// <summary>Wins the level once its days are survived (the tutorial: once its last step is done).</summary>
+    public void isGameVictory()
+    {
+        var levels = LevelManager.instance;
+        bool won;
+        int firstPoints, laterPoints;
+        if (currentLevel == 0)
+        {
+            won = Step5 != null && !Step5.ActiveSelf;
+            firstPoints = laterPoints = 3;
+        }
+        else if (currentLevel is >= 1 and <= 5)
+        {
+            won = days >= 100 * currentLevel + 100;
+            firstPoints = 2 * currentLevel + 8;
+            laterPoints = currentLevel + 4;
+        }
+        else return;
+        if (!won) return;
+
+        Time.TimeScale = 0;
+        victoryPanel?.SetActive(true);
+        if (levels != null)
+        {
+            bool first = levels.GetClearCount(currentLevel) == 0;
+            levels.max_AchievementPiont += first ? firstPoints : laterPoints;
+            levels.AddClear(currentLevel);
+        }
+        SaveLoadManager.instance?.删除所有数据();
+        levels?.SaveLevelData();
+    }
+
+    /// <summary>Counts the days that began with no food; the holy spring decides the defeat.</summary>
+    public void isGameOver()
+    {
+        if (food <= 0)
+        {
+            NoFoodDays += 1;
+            MesManager.instance?.打开食物不足提醒页面(string.Format(System.Globalization.CultureInfo.InvariantCulture, "注意食物已经耗尽！\n已经断粮{0}天", NoFoodDays));
+        }
+        else NoFoodDays = 0;
+    }
+
+    // ---- The colony record ----
+
+    public GameData GameToData()
+    {
+        var spring = SpringBuilding;
+        if (spring != null) 城堡血量 = spring.ConHp;
+        return new GameData
+        {
+            城堡血量 = 城堡血量,
+            happiness = happiness,
+            idlePeople = idlePeople,
+            WorkPeople = WorkPeople,
+            totalPeople = totalPeople,
+            house = house,
+            days = days,
+            food = food,
+            wood = wood,
+            stone = stone,
+            rooster = rooster,
+            cow = cow,
+            electric = electric,
+            maxElectric = maxElectric,
+            elecCom = elecCom,
+            iron = iron,
+            copper = copper,
+            gold = gold,
+            alloy = alloy,
+            sulfur = sulfur,
+            silicon = silicon,
+            oil = oil,
+            TNT = TNT,
+            U_Mine = U_Mine,
+            NoFoodDays = NoFoodDays,
+            时间计时器 = 时间计时器,
+            currentLevel = currentLevel,
+        };
+    }
+
+    public void DataToGame(GameData d)
+    {
+        var spring = SpringBuilding;
+        if (spring != null) spring.ConHp = d.城堡血量;
+        happiness = d.happiness;
+        idlePeople = d.idlePeople;
+        WorkPeople = d.WorkPeople;
+        totalPeople = d.totalPeople;
+        house = d.house;
+        days = d.days;
+        food = d.food;
+        wood = d.wood;
+        stone = d.stone;
+        rooster = d.rooster;
+        cow = d.cow;
+        electric = d.electric;
+        maxElectric = d.maxElectric;
+        elecCom = d.elecCom;
+        iron = d.iron;
+        copper = d.copper;
+        gold = d.gold;
+        alloy = d.alloy;
+        sulfur = d.sulfur;
+        silicon = d.silicon;
+        oil = d.oil;
+        TNT = d.TNT;
+        U_Mine = d.U_Mine;
+        NoFoodDays = d.NoFoodDays;
+        时间计时器 = d.时间计时器;
+        currentLevel = d.currentLevel;
+    }
+
+    public void SaveGameData() => SaveLoadManager.SaveJson(GAMEDATA, GameToData());
+
+    /// <summary>A missing or damaged file leaves the colony as it is.</summary>
+    public void LoadGameData()
+    {
+        var d = SaveLoadManager.LoadFromJson<GameData>(GAMEDATA);
+        if (d != null) DataToGame(d);
+    }
+
+    public void DeletGameData()
+    {
+        SaveLoadManager.deleteSaveFile(GAMEDATA);
+        SaveLoadManager.deleteSaveFile(EVENTDATA);
+    }
+}

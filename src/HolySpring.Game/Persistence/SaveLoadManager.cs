@@ -1,0 +1,269 @@
+using System.Text.Json;
+using HolySpring.Engine;
+using HolySpring.Game.Buildings;
+using HolySpring.Game.Campaign;
+using HolySpring.Game.Core;
+using HolySpring.Game.Defence;
+using HolySpring.Game.Events;
+using HolySpring.Game.Map;
+using HolySpring.Game.Monsters;
+using HolySpring.Game.People;
+using HolySpring.Game.Research;
+using HolySpring.Game.UI;
+
+namespace HolySpring.Game.Persistence;
+
+/// <summary>
+/// The game's files: loads the four data tables when created, writes, reads and deletes the save
+/// files in the data folder, and runs the whole-game save, read and delete in their fixed order.
+/// </summary>
+public sealed class SaveLoadManager : Manager<SaveLoadManager>
+{
+    public const string DamagedSuffix = ".corrupt";
+
+    static DataDirectory? data;
+    static DevLog? log;
+    static SaveBatch? batch;
+
+    public ConDataList conDataList = new();
+    public MonDataList monDataList = new();
+    public RandomDataList randomDataList = new();
+    public MonsterBatchList batchList_1 = new();
+    public MonsterBatchList batchList_2 = new();
+
+    protected override void OnCreated()
+    {
+        data = Scene.Services.Data;
+        log = Scene.Services.Log;
+        resources = Scene.Services.Resources;
+        conDataList = ParesConText("ConstructionJson");
+        monDataList = PareMonText("MonsterJson");
+        randomDataList = PareRandomText("RandomJson");
+        batchList_1 = PareBatchList_1Text("BatchList1");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            data = null;
+            log = null;
+            resources = null;
+            batch = null;
+        }
+        base.OnDestroy();
+    }
+
+    // ---- Data tables ----
+
+    static ResourceStore? resources;
+
+    public static ConDataList ParesConText(string fileName) => LoadTable<ConDataList>(fileName) ?? new ConDataList();
+    public static MonDataList PareMonText(string fileName) => LoadTable<MonDataList>(fileName) ?? new MonDataList();
+    public static RandomDataList PareRandomText(string fileName) => LoadTable<RandomDataList>(fileName) ?? new RandomDataList();
+    public static MonsterBatchList PareBatchList_1Text(string fileName) => LoadTable<MonsterBatchList>(fileName) ?? new MonsterBatchList();
+
+    // A missing or damaged table leaves the game with an empty one and a line in the log, never a crash.
+    static T? LoadTable<T>(string fileName) where T : class
+    {
+        var path = "Json/" + fileName;
+        var text = resources?.LoadText(path);
+        if (text == null)
+        {
+            log?.Error($"找不到数据表 {path}");
+            return null;
+        }
+        try
+        {
+            return JsonRecords.Deserialize<T>(text) ?? throw new JsonException("empty table");
+        }
+        catch (JsonException e)
+        {
+            log?.Error($"数据表 {path} 格式错误: {e.Message}");
+            return null;
+        }
+    }
+
+    // ---- File operations ----
+
+    /// <summary>Writes a record to the data folder. Inside a whole-game save the file is only staged.</summary>
+    public static void SaveJson<T>(string saveFileName, T date)
+    {
+        string path = saveFileName;
+        try
+        {
+            if (data == null) throw new InvalidOperationException("no data folder");
+            path = data.PathOf(saveFileName);
+            var json = JsonRecords.Serialize(date);
+            Directory.CreateDirectory(data.Root);
+            var temp = AtomicFile.WriteTemp(path, json);
+            if (batch != null) batch.Staged.Add((temp, path));
+            else
+            {
+                AtomicFile.Commit(temp, path);
+                log?.Log(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException or JsonException)
+        {
+            if (batch != null) batch.Failed = true;
+            log?.Error(string.Format("存档可能存在错误 +{0}.\n {1}", path, e.Message));
+        }
+    }
+
+    /// <summary>Reads a record; no record when the file is missing or damaged. A damaged file is kept aside.</summary>
+    public static T? LoadFromJson<T>(string saveFileName) where T : class
+    {
+        string path = saveFileName;
+        try
+        {
+            if (data == null) throw new InvalidOperationException("no data folder");
+            path = data.PathOf(saveFileName);
+            var text = File.ReadAllText(path);
+            T? record;
+            try
+            {
+                record = JsonRecords.Deserialize<T>(text);
+                if (record == null) throw new JsonException("the file holds no record");
+            }
+            catch (JsonException)
+            {
+                KeepAside(path);
+                throw;
+            }
+            return record;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException or JsonException)
+        {
+            ReadErrors++;
+            log?.Error(string.Format("读档可能存在错误 +{0}.\n {1}", path, e.Message));
+            return null;
+        }
+    }
+
+    // The next save would otherwise overwrite the only copy of whatever the damaged file still holds.
+    static void KeepAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + DamagedSuffix, overwrite: true);
+            log?.Warning($"损坏的存档已另存为 {path + DamagedSuffix}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"无法另存损坏的存档 {path}: {e.Message}");
+        }
+    }
+
+    public static void deleteSaveFile(string saveFileName)
+    {
+        try
+        {
+            if (data == null) throw new InvalidOperationException("no data folder");
+            File.Delete(data.PathOf(saveFileName));
+            log?.Log("删除存档成功");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            log?.Error(string.Format("删除存档错误{0}", e.Message));
+        }
+    }
+
+    public static bool SaveFileExists(string saveFileName) => data != null && File.Exists(data.PathOf(saveFileName));
+
+    // ---- Whole game ----
+
+    /// <summary>Save button: every record is staged first and the old files are replaced only when all were written.</summary>
+    public void 保存所有数据()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        if (gm.currentLevel == 0)
+        {
+            MesManager.Show("新手指引关卡，无法保存！");
+            return;
+        }
+        batch = new SaveBatch();
+        try
+        {
+            gm.SaveGameData();
+            gm.SaveEventData();
+            WeaponManager.instance?.SaveWeaponData();
+            ScienceManager.instance?.SaveScienceData();
+            ConstructionManager.instance?.SaveAllConData();
+            PeopleManager.instance?.SavePeopleData();
+            MapManager.instance?.SaveCameraPos();
+            MonsterManager.instance?.SaveMonsterData();
+        }
+        finally
+        {
+            bool ok = CommitBatch();
+            MesManager.Show(ok ? "<color=purple>保存成功！</color>" : "<color=red>保存失败！</color>");
+        }
+    }
+
+    static bool CommitBatch()
+    {
+        var b = batch!;
+        batch = null;
+        if (b.Failed)
+        {
+            foreach (var (temp, _) in b.Staged) AtomicFile.TryDelete(temp);
+            return false;
+        }
+        try
+        {
+            foreach (var (temp, path) in b.Staged)
+            {
+                AtomicFile.Commit(temp, path);
+                log?.Log(path);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error(string.Format("存档可能存在错误 +{0}.\n {1}", data?.Root, e.Message));
+            foreach (var (temp, _) in b.Staged) AtomicFile.TryDelete(temp);
+            return false;
+        }
+    }
+
+    /// <summary>Reads the saved game back in the order it was written.</summary>
+    public void 读取所有数据()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        int errorsBefore = ReadErrors;
+        gm.LoadGameData();
+        gm.LoadEventData();
+        WeaponManager.instance?.LoadWeaponData();
+        ScienceManager.instance?.LoadScienceData();
+        ConstructionManager.instance?.LoadAllConData();
+        PeopleManager.instance?.LoadPeopleData();
+        MapManager.instance?.LoadCameraPos();
+        MonsterManager.instance?.LoadMonsterData();
+        MesManager.Show(ReadErrors == errorsBefore ? "<color=purple>读取成功！</color>" : "<color=red>部分存档读取失败！</color>");
+    }
+
+    /// <summary>After a victory: the saved game goes; level progress and settings stay.</summary>
+    public void 删除所有数据()
+    {
+        var gm = GameManager.instance;
+        gm?.DeletGameData();
+        gm?.DeletEventData();
+        WeaponManager.instance?.DeletWeponData();
+        ScienceManager.instance?.DeletScienceData();
+        ConstructionManager.instance?.DeletConstructionData();
+        PeopleManager.instance?.DeletPeopleData();
+        MonsterManager.instance?.DeletMonsterData();
+    }
+
+    /// <summary>How many reads have failed in this scene (a missing or damaged file).</summary>
+    public static int ReadErrors { get; private set; }
+
+    sealed class SaveBatch
+    {
+        public readonly List<(string Temp, string Path)> Staged = new();
+        public bool Failed;
+    }
+}
