@@ -1,0 +1,113 @@
+using System.Numerics;
+using HolySpring.Engine;
+using HolySpring.Game.Core;
+using HolySpring.Game.Scenes;
+using HolySpring.Game.UI;
+
+namespace HolySpring.Game.Tests.Harness;
+
+/// <summary>
+/// The real game scene, headless: steps frames with a fixed time, taps screen and cell positions,
+/// presses interface buttons by their operation, and reads the message boxes and the developer log.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    readonly bool ownsFolder;
+
+    /// <param name="dataDir">A folder to keep the files in; a fresh temporary one when null.</param>
+    /// <param name="configure">Runs on the services before the scene is built (table overrides, say).</param>
+    public GameHarness(string? dataDir = null, int seed = 1, Action<EngineServices>? configure = null, int sceneIndex = GameSetup.GameSceneIndex)
+    {
+        ownsFolder = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
+        Services = EngineServices.Create(DataDir);
+        Services.Seed = seed;
+        GameSetup.Configure(Services);
+        configure?.Invoke(Services);
+        Host = new SceneHost(Services, GameSetup.SceneBuilders);
+        Host.Load(sceneIndex);
+        Step(); // first-active callbacks run: pools are built and the scene start has happened
+    }
+
+    public string DataDir { get; }
+    public EngineServices Services { get; }
+    public SceneHost Host { get; }
+    public Scene Scene => Host.Current!;
+    public GameManager Game => GameManager.instance!;
+    public DevLog Log => Services.Log;
+
+    /// <summary>Every message shown since the scene started, oldest first.</summary>
+    public IReadOnlyList<string> Messages => MesManager.instance?.History ?? (IReadOnlyList<string>)Array.Empty<string>();
+    public string? LastMessage => Messages.Count == 0 ? null : Messages[^1];
+
+    /// <summary>Texts of the message boxes on screen now.</summary>
+    public IReadOnlyList<string> ShownBoxes =>
+        ObjectPoolManager.instance?.particlePool?.ShownBoxes.Select(b => b.GetComponent<MessgaePrefab>()?.text?.Text ?? "").ToList()
+        ?? new List<string>();
+
+    public string PathOf(string file) => Path.Combine(DataDir, file);
+
+    public void Step(int frames = 1, float dt = Frame)
+    {
+        for (int i = 0; i < frames; i++) Host.Tick(dt);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds, float dt = Frame)
+    {
+        int frames = (int)MathF.Round(seconds / dt);
+        Step(frames, dt);
+    }
+
+    /// <summary>Runs the game until the day number has grown by <paramref name="count"/>.</summary>
+    public void RunDays(int count, float dt = 0.05f)
+    {
+        float target = Game.days + count;
+        int guard = 0;
+        while (Game.days < target)
+        {
+            if (Scene.Time.TimeScale <= 0) throw new InvalidOperationException("the game is stopped; no day can pass");
+            Host.Tick(dt);
+            if (++guard > 1_000_000) throw new InvalidOperationException("days do not pass");
+        }
+    }
+
+    /// <summary>A press and release at a screen position (pixels, lower-left origin).</summary>
+    public void TapScreen(Vector2 screen)
+    {
+        Scene.Pointer.Set(screen, true);
+        Host.Tick(Frame);
+        Scene.Pointer.Set(screen, false);
+        Host.Tick(Frame);
+    }
+
+    public void TapWorld(Vector3 world) => TapScreen(Scene.MainCamera!.WorldToScreen(world));
+
+    /// <summary>Taps the centre of a map cell.</summary>
+    public void TapCell(int x, int y) => TapWorld(TileMap.CellCenter(x, y));
+
+    /// <summary>Finds the shown button with this operation and taps its centre, through the real hit test.</summary>
+    public void Press(string operation)
+    {
+        var button = FindButton(operation) ?? throw new InvalidOperationException($"no shown button does {operation}");
+        var center = Scene.Ui.ScreenCenterOf(button.GameObject) ?? throw new InvalidOperationException($"{operation} is not laid out");
+        TapScreen(center);
+    }
+
+    public Button? FindButton(string operation)
+    {
+        var all = new List<Button>();
+        Scene.FindAll(all, includeInactive: false);
+        return all.FirstOrDefault(b => b.Operation == operation && b.IsActiveAndEnabled);
+    }
+
+    public void Dispose()
+    {
+        Host.Current?.TearDown();
+        if (!ownsFolder) return;
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
