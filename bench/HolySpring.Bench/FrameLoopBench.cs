@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace HolySpring.Bench;
+
+/// <summary>The empty colony at double speed: cost and allocations of one frame once running.</summary>
+public sealed class FrameLoopBench : IBenchmark
+{
+    public string Name => "frames";
+    public string Description => "100,000 headless frames of the new colony at double speed (target < 20 µs, 0 B per frame)";
+
+    public void Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 100_000;
+        using var bench = new BenchScene();
+        var scene = bench.Load();
+        scene.Time.TimeScale = 2;
+        // Keep the colony fed and on a level without a day goal, so every frame is ordinary play.
+        var gm = HolySpring.Game.Core.GameManager.instance!;
+        gm.food = 1e9f;
+        gm.currentLevel = 7;
+        const float dt = 1f / 60f;
+        // Warm up: first-active callbacks, pools, JIT.
+        for (int i = 0; i < 2000; i++) bench.Host.Tick(dt);
+        GC.Collect();
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) bench.Host.Tick(dt);
+        sw.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        double us = sw.Elapsed.TotalMilliseconds * 1000 / frames;
+        Console.WriteLine($"frames: {frames}, game days passed: {HolySpring.Game.Core.GameManager.instance?.days}");
+        Console.WriteLine($"time per frame: {us:F2} µs ({frames / sw.Elapsed.TotalSeconds:F0} frames/s)");
+        Console.WriteLine($"allocated per frame: {(double)allocated / frames:F1} B (total {allocated} B)");
+    }
+}
