@@ -13,6 +13,7 @@ public sealed class FrameLoopBench : IBenchmark
         int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 100_000;
         using var bench = new BenchScene();
         var scene = bench.Load();
+        bench.Host.Tick(1f / 60f); // the scene start runs on the first frame
         scene.Time.TimeScale = 2;
         // Keep the colony fed and on a level without a day goal, so every frame is ordinary play.
         var gm = HolySpring.Game.Core.GameManager.instance!;
@@ -27,9 +28,22 @@ public sealed class FrameLoopBench : IBenchmark
         for (int i = 0; i < frames; i++) bench.Host.Tick(dt);
         sw.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+
+        // Separate ordinary frames from the frames in which a day passes (the day label gets a new text then).
+        long ordinaryBytes = 0, dayBytes = 0;
+        int ordinaryFrames = 0, dayFrames = 0;
+        for (int i = 0; i < 20_000; i++)
+        {
+            float day = gm.days;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bench.Host.Tick(dt);
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (gm.days != day) { dayBytes += used; dayFrames++; } else { ordinaryBytes += used; ordinaryFrames++; }
+        }
         double us = sw.Elapsed.TotalMilliseconds * 1000 / frames;
-        Console.WriteLine($"frames: {frames}, game days passed: {HolySpring.Game.Core.GameManager.instance?.days}");
+        Console.WriteLine($"frames: {frames}, day now: {gm.days}, level {gm.currentLevel}, scale {scene.Time.TimeScale}");
         Console.WriteLine($"time per frame: {us:F2} µs ({frames / sw.Elapsed.TotalSeconds:F0} frames/s)");
         Console.WriteLine($"allocated per frame: {(double)allocated / frames:F1} B (total {allocated} B)");
+        Console.WriteLine($"ordinary frames: {(double)ordinaryBytes / Math.Max(1, ordinaryFrames):F1} B each over {ordinaryFrames}; day frames: {(double)dayBytes / Math.Max(1, dayFrames):F0} B each over {dayFrames}");
     }
 }
