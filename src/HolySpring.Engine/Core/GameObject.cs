@@ -176,9 +176,11 @@ public sealed class GameObject
         RefreshActive();
     }
 
-    internal void RefreshActive()
+    internal void RefreshActive() => RefreshActive(Parent == null || Parent.ActiveInHierarchy);
+
+    void RefreshActive(bool parentActive)
     {
-        bool should = activeSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+        bool should = activeSelf && !IsDestroyed && parentActive;
         if (should == ActiveInHierarchy) return;
         if (should)
         {
@@ -188,8 +190,9 @@ public sealed class GameObject
         }
         else
         {
-            // Children leave first so their overlaps end before the parent's.
-            for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
+            // Children leave first so their overlaps end before the parent's; this object still reads
+            // as active while they go, so they are told outright that their parent is leaving.
+            for (int i = 0; i < children.Count; i++) children[i].RefreshActive(parentActive: false);
             ActiveInHierarchy = false;
             for (int i = 0; i < components.Count; i++) Scene.Lifecycle.Deactivate(components[i]);
         }
