@@ -25,6 +25,10 @@ public sealed class Physics2D
     int[] sorted = new int[1024];
     int[] bucketStart = new int[65];
     int entryCount;
+    // While the first side of a new pair hears "entered", the second has not yet; if the first ends the
+    // overlap in its callback, the second hears neither report.
+    ColliderPair announcing;
+    Collider? unannounced;
 
     internal Physics2D(Scene scene)
     {
@@ -69,8 +73,9 @@ public sealed class Physics2D
             if (!touching.Remove(pair)) continue;
             c.Contacts.Remove(other);
             other.Contacts.Remove(c);
-            Send(other, c, enter: false);
-            Send(c, other, enter: false);
+            bool half = unannounced != null && announcing.Equals(pair);
+            if (!half || unannounced != other) Send(other, c, enter: false);
+            if (!half || unannounced != c) Send(c, other, enter: false);
         }
         c.Contacts.Clear();
     }
@@ -118,8 +123,12 @@ public sealed class Physics2D
             touching.Add(p);
             p.A.Contacts.Add(p.B);
             p.B.Contacts.Add(p.A);
+            announcing = p;
+            unannounced = p.B;
             Send(p.A, p.B, enter: true);
-            if (p.A.PhysicsSlot >= 0 && p.B.PhysicsSlot >= 0) Send(p.B, p.A, enter: true);
+            unannounced = null;
+            // The pair is gone if A's callback took either side away, even if it came straight back.
+            if (touching.Contains(p)) Send(p.B, p.A, enter: true);
         }
     }
 
