@@ -55,11 +55,18 @@ public sealed class UiSystem
         {
             var item = items[i];
             if (!item.BlocksPointer) continue;
-            var g = item.Element.GetComponent<Graphic>();
-            if (g == null || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
+            if (!CatchesPointer(item.Element)) continue;
             var p = screen / item.Canvas.ScaleFactor;
             if (item.Rect.Contains(p)) results.Add(item.Element);
         }
+    }
+
+    // Any one of the element's graphics will do: a caption beside its picture must not hide it.
+    static bool CatchesPointer(GameObject element)
+    {
+        foreach (var c in element.Components)
+            if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true }) return true;
+        return false;
     }
 
     public bool IsOverInterface(Vector2 screen)
