@@ -3,19 +3,45 @@ using HolySpring.Engine;
 using HolySpring.Game.Campaign;
 using HolySpring.Game.Core;
 using HolySpring.Game.Persistence;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Map;
 
-/// <summary>The map, the cursor and the start of a game scene.</summary>
-public sealed class MapManager : Manager<MapManager>
+/// <summary>The map, the selection cursor and build mode, the game speed, zoom, and the start of a game scene.</summary>
+public sealed partial class MapManager : Manager<MapManager>
 {
     public const string NewGame = "开始游戏";
     public const string LoadGame = "读取游戏";
+    public const string LEVELDATA = LevelManager.LEVELDATA;
+    public const float MinViewSize = 4, MaxViewSize = 11;
+    static readonly Rgba SpeedOn = new(255, 0, 0);
+    static readonly Rgba SpeedOff = new(0x3D, 0x95, 0x2A);
 
     /// <summary>What the main menu asked for: a new game or the saved one.</summary>
     public static string gameType = NewGame;
 
-    public TileMap? tileMap;
+    public Camera? main_camera;
+    public TileMap? tilemap;
+    /// <summary>The ground tile: the one tile that may be built on.</summary>
+    public int tile_0_障碍物 = TileKind.Grass;
+    public List<ConsturctionPos_X_Y> ConPos_List = new();
+    public GameObject? 选择光标;
+    public Label? 预览模式_Text;
+    public Label? 快速建造_Text;
+    public bool in_conInfo_mode;
+    public bool quick_build_Mode;
+    public GameObject? quick_Con;
+    public bool in_build_mode;
+    public bool can_build;
+    public bool isDragging;
+    public GameObject? 底部菜单栏;
+    public Vector2 constructPosition;
+    public GameObject? 关卡选择页面;
+    public GameObject? 成就兑换页面;
+    public GameObject? 新手指引页面;
+    public Image? 游戏0倍速_image;
+    public Image? 游戏1倍速_image;
+    public Image? 游戏2倍速_image;
 
     /// <summary>Whether an interface element lies under a screen position.</summary>
     public bool CheckGuiRaycastObjects(Vector2 position) => Scene.Ui.IsOverInterface(position);
@@ -23,10 +49,12 @@ public sealed class MapManager : Manager<MapManager>
     public static bool CheckGuiRaycastObjects(Scene scene, Vector2 position) =>
         instance != null ? instance.CheckGuiRaycastObjects(position) : scene.Ui.IsOverInterface(position);
 
-    /// <summary>The scene start: level progress, then a new game or the saved one.</summary>
+    /// <summary>The scene start: the map register, level progress, then a new game or the saved one.</summary>
     protected override void Start()
     {
-        if (SaveLoadManager.SaveFileExists(LevelManager.LEVELDATA)) LevelManager.instance?.LoadLevelData();
+        main_camera ??= Scene.MainCamera;
+        InitTileMap();
+        if (SaveLoadManager.SaveFileExists(LEVELDATA)) LevelManager.instance?.LoadLevelData();
         var gm = GameManager.instance;
         if (gm == null) return;
         if (gameType == LoadGame)
@@ -37,14 +65,151 @@ public sealed class MapManager : Manager<MapManager>
         }
         // Until the level choice exists a new game begins on level 1 at once.
         gm.currentLevel = 1;
-        gm.隐藏新手指引步骤();
+        开始新手关卡(gm.currentLevel);
         gm.FirstStartGame();
         Time.TimeScale = 1;
     }
 
+    /// <summary>Registers every scanned cell: the ground tile as 0, no tile as -1.</summary>
+    public void InitTileMap()
+    {
+        if (tilemap == null) return;
+        var (ox, oy) = tilemap.Origin;
+        var (sx, sy) = tilemap.Size;
+        // The size itself bounds the scan, as the map's register has always been kept.
+        for (int x = ox; x < sx; x++)
+            for (int y = oy; y < sy; y++)
+            {
+                int tile = tilemap.GetTile(x, y);
+                if (tile == TileKind.None) ConPos_List.Add(new ConsturctionPos_X_Y { con_id = -1, con_x = x, con_y = y });
+                else if (tile == tile_0_障碍物) ConPos_List.Add(new ConsturctionPos_X_Y { con_id = 0, con_x = x, con_y = y });
+            }
+    }
+
+    /// <summary>Places a level's starting map contents.</summary>
+    public void 开始新手关卡(int level_ID)
+    {
+        var gm = GameManager.instance;
+        if (level_ID == 0)
+        {
+            CreateFood(100);
+            Monsters.MonsterManager.instance?.CreateMonster(0, 2);
+            CreateTree(30);
+        }
+        else
+        {
+            CreateTree(20);
+            gm?.隐藏新手指引步骤();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (in_build_mode && Scene.Pointer.PressedThisFrame && !CheckGuiRaycastObjects(Scene.Pointer.Position) && main_camera != null)
+        {
+            if (!SelectCell(main_camera.ScreenToWorld(Scene.Pointer.Position))) return;
+        }
+        if (!in_build_mode) 选择光标?.SetActive(false);
+        showGameSpeed();
+    }
+
+    /// <summary>Moves the cursor to the tapped cell; false when that cell cannot take a building.</summary>
+    bool SelectCell(Vector3 world)
+    {
+        var (cx, cy) = TileMap.WorldToCell(world);
+        var centre = TileMap.CellCenter(cx, cy);
+        constructPosition = new Vector2(centre.X, centre.Y);
+        if (选择光标 != null) 选择光标.Position = centre;
+        int tile = tilemap?.GetTile(cx, cy) ?? TileKind.None;
+        if (tile == TileKind.None || IsOccupied(constructPosition.X, constructPosition.Y))
+        {
+            can_build = false;
+            return false;
+        }
+        if (tile == tile_0_障碍物) can_build = true;
+        if (quick_build_Mode && can_build && quick_Con != null) QuickBuild(quick_Con);
+        return true;
+    }
+
+    public void 切换建筑预览模式()
+    {
+        in_conInfo_mode = !in_conInfo_mode;
+        if (预览模式_Text != null) 预览模式_Text.Text = in_conInfo_mode ? "预览模式:开" : "预览模式:关";
+    }
+
+    public void 切换快速建造模式()
+    {
+        quick_build_Mode = !quick_build_Mode;
+        if (快速建造_Text != null) 快速建造_Text.Text = quick_build_Mode ? "快速建造:开" : "快速建造:关";
+    }
+
+    /// <summary>Shows the cursor on the cell next to the middle of the view (halves go to the even cell).</summary>
+    public void 光标显示在正中间()
+    {
+        var cam = main_camera ?? Scene.MainCamera;
+        if (选择光标 == null || cam == null) return;
+        选择光标.SetActive(true);
+        float x = MathF.Round(cam.Position.X, MidpointRounding.ToEven) + 0.5f;
+        float y = MathF.Round(cam.Position.Y, MidpointRounding.ToEven) + 0.5f;
+        选择光标.Position = new Vector3(x, y, 0);
+        constructPosition = new Vector2(x, y);
+    }
+
+    public void 光标向右移动一格()
+    {
+        if (选择光标 == null) { constructPosition += new Vector2(1, 0); return; }
+        var p = 选择光标.Position;
+        选择光标.Position = new Vector3(p.X + 1, p.Y, 0);
+        constructPosition = new Vector2(p.X + 1, p.Y);
+    }
+
+    // ---- Game speed ----
+
+    public void 游戏暂停() => Time.TimeScale = 0;
+    public void 游戏1倍速() => Time.TimeScale = 1;
+
+    public void 游戏2倍速()
+    {
+        Time.TimeScale = 2;
+        MesManager.Show("游戏已加速!");
+    }
+
+    /// <summary>The active speed's button is red, the others green.</summary>
+    public void showGameSpeed()
+    {
+        float scale = Time.TimeScale;
+        if (scale != 0 && scale != 1 && scale != 2) return;
+        if (游戏0倍速_image != null) 游戏0倍速_image.Color = scale == 0 ? SpeedOn : SpeedOff;
+        if (游戏1倍速_image != null) 游戏1倍速_image.Color = scale == 1 ? SpeedOn : SpeedOff;
+        if (游戏2倍速_image != null) 游戏2倍速_image.Color = scale == 2 ? SpeedOn : SpeedOff;
+    }
+
+    // ---- Camera ----
+
+    CameraControl? CameraControl => (main_camera ?? Scene.MainCamera)?.GetComponent<CameraControl>();
+
+    public void 缩小视距()
+    {
+        var cam = main_camera ?? Scene.MainCamera;
+        if (cam == null) return;
+        if (cam.OrthographicSize <= MinViewSize) MesManager.Show("当前已是最小视距!");
+        else cam.OrthographicSize -= 1;
+    }
+
+    public void 放大视距()
+    {
+        var cam = main_camera ?? Scene.MainCamera;
+        if (cam == null) return;
+        if (cam.OrthographicSize >= MaxViewSize) MesManager.Show("当前已是最大视距!");
+        else cam.OrthographicSize += 1;
+    }
+
+    /// <summary>The bomber's shake; the camera's own length and strength are used.</summary>
+    public void shake(float duration, float magnitude) => CameraControl?.Shake();
+
     public void SaveCameraPos()
     {
-        var cam = Scene.MainCamera;
+        var cam = main_camera ?? Scene.MainCamera;
         if (cam == null) return;
         var p = cam.Position;
         var settings = Scene.Services.Settings;
@@ -56,7 +221,7 @@ public sealed class MapManager : Manager<MapManager>
 
     public void LoadCameraPos()
     {
-        var cam = Scene.MainCamera;
+        var cam = main_camera ?? Scene.MainCamera;
         if (cam == null) return;
         var settings = Scene.Services.Settings;
         cam.Position = new Vector3(settings.GetFloat("camera_posx"), settings.GetFloat("camera_posy"), settings.GetFloat("camera_posz"));

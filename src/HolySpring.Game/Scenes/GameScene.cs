@@ -35,17 +35,21 @@ public static class GameScene
             for (int y = GroundMinY; y < GroundMinY + GroundHeight; y++)
                 tiles.SetTile(x, y, GroundTile(x, y));
 
+        cam.AddComponent<CameraControl>();
+        BuildGridLines(scene);
+
         var canvasObj = scene.CreateObject("Canvas");
         canvasObj.AddComponent<Canvas>();
-        var hud = BuildHud(scene, canvasObj);
+        var hud = HudLayout.Build(scene, canvasObj);
 
         // Managers register in this order; the monsters' manager builds the pools before the map's
         // scene start may restore a saved game and report through a message box.
         var managers = scene.CreateObject("Managers");
         Manager<SaveLoadManager>(scene, managers);
-        var gm = Manager<GameManager>(scene, managers);
-        var mes = Manager<MesManager>(scene, managers);
-        mes.mes_parent = hud.MessageParent;
+        Manager<GameManager>(scene, managers);
+        Manager<MesManager>(scene, managers).mes_parent = hud.MessageParent;
+        Manager<UIManager>(scene, managers).canvas = canvasObj;
+        BuildAudio(scene, managers, hud);
         Manager<PeopleManager>(scene, managers);
         Manager<WeaponManager>(scene, managers);
         Manager<ScienceManager>(scene, managers);
@@ -63,35 +67,54 @@ public static class GameScene
 
         Manager<MonsterManager>(scene, managers);
         var map = Manager<MapManager>(scene, managers);
-        map.tileMap = tiles;
-        _ = gm;
+        map.main_camera = scene.MainCamera;
+        map.tilemap = tiles;
+        map.选择光标 = hud.Cursor;
+        map.预览模式_Text = hud.PreviewText;
+        map.快速建造_Text = hud.QuickText;
+        map.底部菜单栏 = hud.Bottom.GameObject;
+        (map.游戏0倍速_image, map.游戏1倍速_image, map.游戏2倍速_image) = (hud.Speed0, hud.Speed1, hud.Speed2);
+    }
+
+    /// <summary>Grid lines one unit apart over the whole ground, drawn faintly above the tiles.</summary>
+    static void BuildGridLines(Scene scene)
+    {
+        var gridObj = scene.CreateObject("GirdManager");
+        var grid = gridObj.AddComponent<GirdManager>();
+        grid.竖线起始点 = GroundMinX + GroundWidth;
+        grid.横线起始点 = GroundMinY + GroundHeight;
+        for (int i = 0; i <= GroundWidth; i++) grid.竖线列表.Add(Line(scene, gridObj, "竖线", new Vector2(0.03f, GroundHeight)));
+        for (int j = 0; j <= GroundHeight; j++) grid.横线列表.Add(Line(scene, gridObj, "横线", new Vector2(GroundWidth, 0.03f)));
+    }
+
+    static GameObject Line(Scene scene, GameObject parent, string name, Vector2 size)
+    {
+        var go = scene.CreateObject(name, parent);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = "fx/gridline";
+        sprite.Size = size;
+        sprite.Color = new Rgba(0, 0, 0, 28);
+        sprite.SortingOrder = -900;
+        return go;
+    }
+
+    /// <summary>Music follows one source's volume, effects play on the other; the clips are made at start.</summary>
+    static void BuildAudio(Scene scene, GameObject managers, HudLayout.Parts hud)
+    {
+        var audio = Manager<AudioManager>(scene, managers);
+        audio.gameSource = audio.GameObject.AddComponent<AudioSource>();
+        audio.bgmSource = audio.GameObject.AddComponent<AudioSource>();
+        audio.gameSource.Volume = 1;
+        audio.bgmSource.Volume = 1;
+        foreach (var name in SoundSynth.EffectNames)
+            if (scene.Services.Resources.LoadClip("Sounds/Effect/" + name) is { } clip) audio.音效列表.Add(clip);
+        audio.背景音乐 = hud.MusicSlider;
+        audio.游戏音效 = hud.EffectSlider;
     }
 
     static T Manager<T>(Scene scene, GameObject parent) where T : Component, new() =>
         scene.CreateObject(typeof(T).Name, parent).AddComponent<T>();
 
-    static int GroundTile(int x, int y)
-    {
-        // A quiet, fixed pattern of lighter and darker grass so the ground is never a flat sheet.
-        int h = (x * 73856093) ^ (y * 19349663);
-        return (h & 15) == 0 ? TileKind.GrassDark : TileKind.Grass;
-    }
-
-    public sealed record Hud(GameObject MessageParent, Label DayText);
-
-    static Hud BuildHud(Scene scene, GameObject canvas)
-    {
-        var top = UiBuild.Element(scene, canvas, "TopUI", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(1920, 90));
-        top.GetComponent<RectTransform>()!.Set(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, 90));
-        UiBuild.Panel(top, new Rgba(38, 30, 22, 200), null).CornerRadius = 0;
-        var dayObj = UiBuild.Element(scene, top, "天数", new(0, 0.5f), new(0, 0.5f), new(30, 0), new(260, 70));
-        var day = UiBuild.Text(scene, dayObj, "第0天", 40, TextAlign.MiddleLeft);
-        dayObj.AddComponent<DayLabel>().label = day;
-
-        UiBuild.Button(scene, top, "保存按钮", "保存", nameof(SaveLoadManager.保存所有数据),
-            () => SaveLoadManager.instance?.保存所有数据(), new(1, 0.5f), new(-100, 0), new(160, 64));
-
-        var mesParent = UiBuild.Element(scene, canvas, "mes_parent", new(0.5f, 0.78f), new(0.5f, 0.5f), Vector2.Zero, new(10, 10));
-        return new Hud(mesParent, day);
-    }
+    // Every ground cell carries the one buildable tile; the renderer varies its look by position.
+    static int GroundTile(int x, int y) => TileKind.Grass;
 }

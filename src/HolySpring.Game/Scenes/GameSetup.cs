@@ -1,4 +1,5 @@
 using HolySpring.Engine;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Scenes;
 
@@ -14,6 +15,14 @@ public static class GameSetup
     /// <summary>The scene the window opens on.</summary>
     public static int StartScene => GameSceneIndex;
 
-    /// <summary>Registers the game's embedded tables with the services.</summary>
-    public static void Configure(EngineServices services) => services.Resources.AddAssembly(typeof(GameSetup).Assembly);
+    // The effects are the same every time; making them once keeps new scenes quick.
+    static readonly Lazy<AudioClip[]> Effects = new(SoundSynth.MakeEffects);
+
+    /// <summary>Registers the game's embedded tables and its made-at-start sound effects with the services.</summary>
+    public static void Configure(EngineServices services)
+    {
+        services.Resources.AddAssembly(typeof(GameSetup).Assembly);
+        var clips = Effects.Value;
+        for (int i = 0; i < clips.Length; i++) services.Resources.AddClip("Sounds/Effect/" + SoundSynth.EffectNames[i], clips[i]);
+    }
 }

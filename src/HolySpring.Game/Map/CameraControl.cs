@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using HolySpring.Engine;
+
+namespace HolySpring.Game.Map;
+
+/// <summary>Drags the main camera with the pointer, keeps it inside the map's bounds, and shakes it.</summary>
+public sealed class CameraControl : Component
+{
+    public const float MaxY = 31, MinY = -31, MinX = -35, MaxX = 35;
+
+    Vector3 startPos;
+    public Camera? this_camera;
+    public float scaleSpeed;
+    /// <summary>World units moved per screen pixel of drag.</summary>
+    public float moveSpeed = 0.02f;
+    Camera? mainCamera;
+    public Vector3 originalPosition;
+    /// <summary>Shake length in seconds of game time.</summary>
+    public float duration = 0.5f;
+    /// <summary>Largest shake offset per axis, in world units.</summary>
+    public float magnitude = 0.3f;
+
+    protected override void Start()
+    {
+        mainCamera = Scene.MainCamera;
+        if (mainCamera != null) originalPosition = mainCamera.Position;
+    }
+
+    protected override void Update()
+    {
+        var cam = mainCamera;
+        var map = MapManager.instance;
+        if (cam == null || map == null) return;
+        originalPosition = cam.Position;
+        var pointer = Scene.Pointer;
+        if (pointer.PressedThisFrame)
+        {
+            startPos = new Vector3(pointer.Position, 0);
+            map.isDragging = true;
+        }
+        else if (pointer.ReleasedThisFrame) map.isDragging = false;
+
+        if (map.isDragging && !map.CheckGuiRaycastObjects(pointer.Position))
+        {
+            var p = new Vector3(pointer.Position, 0);
+            var d = (p - startPos) * moveSpeed;
+            cam.Position -= new Vector3(d.X, d.Y, 0);
+            ResetCameraPos();
+            startPos = p;
+        }
+
+        // The mouse wheel zooms through the same two operations as the zoom buttons.
+        if (pointer.Wheel != 0 && !map.CheckGuiRaycastObjects(pointer.Position))
+        {
+            if (pointer.Wheel > 0) map.缩小视距();
+            else map.放大视距();
+        }
+    }
+
+    /// <summary>Holds the camera inside the allowed rectangle.</summary>
+    public void ResetCameraPos()
+    {
+        var cam = mainCamera ?? Scene.MainCamera;
+        if (cam == null) return;
+        var p = cam.Position;
+        if (p.Y >= MaxY) p.Y = MaxY;
+        if (p.Y <= MinY) p.Y = MinY;
+        if (p.X <= MinX) p.X = MinX;
+        if (p.X >= MaxX) p.X = MaxX;
+        cam.Position = p;
+    }
+
+    public void Shake() => StartCoroutine(ShakeSteps(duration, magnitude));
+
+    // One step a frame around the resting position; elapsed counts game time, so a pause holds the shake.
+    IEnumerator ShakeSteps(float length, float size)
+    {
+        float elapsed = 0;
+        while (elapsed < length)
+        {
+            var cam = mainCamera ?? Scene.MainCamera;
+            if (cam == null) yield break;
+            float a = Scene.Random.Range(-1f, 1f), b = Scene.Random.Range(-1f, 1f);
+            cam.Position = new Vector3(originalPosition.X + a * size, originalPosition.Y + b * size, originalPosition.Z);
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+        if ((mainCamera ?? Scene.MainCamera) is { } c) c.Position = originalPosition;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using HolySpring.Engine;
+using HolySpring.Game.Core;
+using HolySpring.Game.Map;
+using HolySpring.Game.Persistence;
+using HolySpring.Game.UI;
+
+namespace HolySpring.Game.Scenes;
+
+/// <summary>The game screen's bars and menus, laid out in reference units (1920×1080).</summary>
+public static class HudLayout
+{
+    public const float TopBarHeight = 92;
+    public const float BottomBarHeight = 100;
+    public static readonly Vector2 TabSize = new(210, 80);
+    public static readonly Vector2 BuildPanelSize = new(1500, 340);
+
+    /// <summary>What the managers need to know about the interface once it is built.</summary>
+    public sealed class Parts
+    {
+        public GameObject MessageParent = null!;
+        public TopUI Top = null!;
+        public BottomUI Bottom = null!;
+        public GameObject BuildPanel = null!;
+        public 打开分类建筑页面 Categories = null!;
+        public List<GameObject> CategoryPages = new();
+        public GameObject SettingsPanel = null!;
+        public 打开设置界面 Settings = null!;
+        public Slider MusicSlider = null!, EffectSlider = null!;
+        public Label PreviewText = null!, QuickText = null!;
+        public Image Speed0 = null!, Speed1 = null!, Speed2 = null!;
+        public GameObject Cursor = null!;
+        /// <summary>Panels the research panel and others slot into; the bottom bar toggles panel 0 for research.</summary>
+        public GameObject ResearchSlot = null!;
+        public GameObject Canvas = null!;
+    }
+
+    public static Parts Build(Scene scene, GameObject canvas)
+    {
+        var p = new Parts { Canvas = canvas };
+        BuildTopBar(scene, canvas, p);
+        BuildBottomBar(scene, canvas, p);
+        BuildBuildPanel(scene, canvas, p);
+        BuildSettingsPanel(scene, canvas, p);
+        p.MessageParent = UiBuild.Element(scene, canvas, "mes_parent", new(0.5f, 0.8f), new(0.5f, 0.5f), Vector2.Zero, new(10, 10));
+
+        p.Cursor = scene.CreateObject("选择光标", active: false);
+        var cursorSprite = p.Cursor.AddComponent<SpriteRenderer>();
+        cursorSprite.Sprite = "ui/cursor";
+        cursorSprite.SortingOrder = 500;
+        p.Bottom.panel_list.AddRange(new[] { p.ResearchSlot, p.BuildPanel, p.SettingsPanel });
+        return p;
+    }
+
+    static void BuildTopBar(Scene scene, GameObject canvas, Parts p)
+    {
+        var top = scene.CreateObject("TopUI", canvas);
+        top.AddComponent<RectTransform>().Set(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, TopBarHeight));
+        UiBuild.Panel(top, new Rgba(40, 31, 22, 215), null).CornerRadius = 0;
+        var bar = top.AddComponent<TopUI>();
+
+        bar.days = Value(scene, top, "天数", null, 24, 230, 44);
+        float x = 270;
+        bar.food = Stat(scene, top, "食物", ref x, 200);
+        bar.wood = Stat(scene, top, "木材", ref x, 200);
+        bar.stone = Stat(scene, top, "石材", ref x, 200);
+        bar.idel_people_house = Stat(scene, top, "空闲/村民/床位", ref x, 330);
+        bar.happiness = Stat(scene, top, "电力", ref x, 260);
+
+        var map = (Func<MapManager?>)(() => MapManager.instance);
+        float right = -30;
+        UiBuild.Button(scene, top, "保存按钮", "保存", nameof(SaveLoadManager.保存所有数据), () => SaveLoadManager.instance?.保存所有数据(), new(1, 0.5f), new(right - 65, 0), new(130, 64));
+        right -= 170;
+        UiBuild.Button(scene, top, "放大视距", "－", nameof(MapManager.放大视距), () => map()?.放大视距(), new(1, 0.5f), new(right - 32, 0), new(64, 64), 40);
+        UiBuild.Button(scene, top, "缩小视距", "＋", nameof(MapManager.缩小视距), () => map()?.缩小视距(), new(1, 0.5f), new(right - 106, 0), new(64, 64), 40);
+        right -= 170;
+        p.Speed2 = SpeedButton(scene, top, "2倍速", "▶▶", nameof(MapManager.游戏2倍速), () => map()?.游戏2倍速(), right - 40);
+        p.Speed1 = SpeedButton(scene, top, "1倍速", "▶", nameof(MapManager.游戏1倍速), () => map()?.游戏1倍速(), right - 130);
+        p.Speed0 = SpeedButton(scene, top, "暂停", "❚❚", nameof(MapManager.游戏暂停), () => map()?.游戏暂停(), right - 220);
+        p.Top = bar;
+    }
+
+    static Image SpeedButton(Scene scene, GameObject parent, string name, string caption, string op, Action act, float x)
+    {
+        var b = UiBuild.Button(scene, parent, name, caption, op, act, new(1, 0.5f), new(x, 0), new(80, 64), 30);
+        var img = b.GameObject.GetComponent<Image>()!;
+        img.Sprite = "ui/button";
+        b.GameObject.GetComponentInChildren<Label>()!.Color = Rgba.White;
+        return img;
+    }
+
+    static Label Value(Scene scene, GameObject parent, string name, string? caption, float x, float width, float size)
+    {
+        var go = UiBuild.Element(scene, parent, name, new(0, 0.5f), new(0, 0.5f), new(x, 0), new(width, 70));
+        return UiBuild.Text(scene, go, caption ?? "", size, TextAlign.MiddleLeft);
+    }
+
+    // A small caption above its number.
+    static Label Stat(Scene scene, GameObject parent, string caption, ref float x, float width)
+    {
+        var go = UiBuild.Element(scene, parent, caption, new(0, 0.5f), new(0, 0.5f), new(x, 0), new(width, 80));
+        var cap = UiBuild.Fill(scene, go, "标题");
+        cap.GetComponent<RectTransform>()!.Set(new(0, 0.55f), new(1, 1), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var capLabel = cap.AddComponent<Label>();
+        capLabel.Text = caption;
+        capLabel.FontSize = 22;
+        capLabel.Alignment = TextAlign.MiddleLeft;
+        capLabel.Color = new Rgba(214, 190, 150);
+        var val = UiBuild.Fill(scene, go, "数值");
+        val.GetComponent<RectTransform>()!.Set(Vector2.Zero, new(1, 0.6f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var label = val.AddComponent<Label>();
+        label.FontSize = 32;
+        label.Alignment = TextAlign.MiddleLeft;
+        label.Color = UiBuild.TextColor;
+        x += width;
+        return label;
+    }
+
+    static void BuildBottomBar(Scene scene, GameObject canvas, Parts p)
+    {
+        var bottom = UiBuild.Element(scene, canvas, "BottomUI", new(0.5f, 0), new(0.5f, 0), new(0, 8), new(3 * TabSize.X + 60, BottomBarHeight));
+        UiBuild.Panel(bottom, new Rgba(40, 31, 22, 215), null);
+        var bar = bottom.AddComponent<BottomUI>();
+        UiBuild.Button(scene, bottom, "研究", "研究", nameof(BottomUI.openSciPanel), bar.openSciPanel, new(0.5f, 0.5f), new(-TabSize.X - 10, 0), TabSize, 34);
+        UiBuild.Button(scene, bottom, "建造", "建造", nameof(BottomUI.GoToBuildMode), bar.GoToBuildMode, new(0.5f, 0.5f), Vector2.Zero, TabSize, 34);
+        UiBuild.Button(scene, bottom, "设置", "设置", nameof(BottomUI.openSettingPanel), bar.openSettingPanel, new(0.5f, 0.5f), new(TabSize.X + 10, 0), TabSize, 34);
+        p.Bottom = bar;
+        // The research tab's panel goes here; it is filled by the research panel's layout.
+        p.ResearchSlot = UiBuild.Element(scene, canvas, "科技钻研界面槽", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        p.ResearchSlot.SetActive(false);
+    }
+
+    static void BuildBuildPanel(Scene scene, GameObject canvas, Parts p)
+    {
+        var panel = UiBuild.Element(scene, canvas, "建造面板", new(0.5f, 0), new(0.5f, 0), new(0, BottomBarHeight + 20), BuildPanelSize);
+        UiBuild.Panel(panel);
+        var tabs = panel.AddComponent<打开分类建筑页面>();
+        string[] names = { "基础建筑", "防御工事", "科技发展", "农业生产" };
+        Action[] acts = { tabs.打开基础建筑列表, tabs.打开防御工事列表, tabs.打开科技发展列表, tabs.打开农业生产列表 };
+        string[] ops = { nameof(tabs.打开基础建筑列表), nameof(tabs.打开防御工事列表), nameof(tabs.打开科技发展列表), nameof(tabs.打开农业生产列表) };
+        for (int i = 0; i < 4; i++)
+        {
+            UiBuild.Button(scene, panel, names[i], names[i], ops[i], acts[i], new(0, 1), new(120 + i * 230, -40), new(210, 60), 28);
+            var page = UiBuild.Element(scene, panel, names[i] + "列表", new(0.5f, 0), new(0.5f, 0), new(0, 16), new(BuildPanelSize.X - 40, 240));
+            page.SetActive(i == 0);
+            tabs.panel_list.Add(page);
+            p.CategoryPages.Add(page);
+        }
+        var map = (Func<MapManager?>)(() => MapManager.instance);
+        var preview = UiBuild.Button(scene, panel, "预览模式", "预览模式:关", nameof(MapManager.切换建筑预览模式), () => map()?.切换建筑预览模式(), new(1, 1), new(-370, -40), new(220, 60), 26);
+        var quick = UiBuild.Button(scene, panel, "快速建造", "快速建造:关", nameof(MapManager.切换快速建造模式), () => map()?.切换快速建造模式(), new(1, 1), new(-130, -40), new(220, 60), 26);
+        p.PreviewText = preview.GameObject.GetComponentInChildren<Label>()!;
+        p.QuickText = quick.GameObject.GetComponentInChildren<Label>()!;
+        p.BuildPanel = panel;
+        p.Categories = tabs;
+        panel.SetActive(false);
+    }
+
+    static void BuildSettingsPanel(Scene scene, GameObject canvas, Parts p)
+    {
+        var panel = UiBuild.Element(scene, canvas, "设置面板", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 20), new(640, 640));
+        UiBuild.Panel(panel);
+        var settings = panel.AddComponent<打开设置界面>();
+        var title = UiBuild.Element(scene, panel, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -20), new(600, 70));
+        UiBuild.Text(scene, title, "设置", 40);
+        var gm = (Func<GameManager?>)(() => GameManager.instance);
+        float y = -130;
+        void Row(string name, string op, Action act)
+        {
+            UiBuild.Button(scene, panel, name, name, op, act, new(0.5f, 1), new(0, y), new(440, 70), 30);
+            y -= 88;
+        }
+        Row("音效设置", nameof(settings.打开音效设置面板), settings.打开音效设置面板);
+        Row("防误触-植物", nameof(GameManager.打开防误触_植物), () => gm()?.打开防误触_植物());
+        Row("防误触-建筑", nameof(GameManager.打开防误触_建筑), () => gm()?.打开防误触_建筑());
+        Row("防误触说明", nameof(settings.打开防止误触介绍面板), settings.打开防止误触介绍面板);
+        Row("退出游戏", nameof(GameManager.退出游戏), () => gm()?.退出游戏());
+        if (scene.Services.DeveloperMode) Row("游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试());
+
+        var sound = UiBuild.Element(scene, canvas, "音效设置面板", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 20), new(700, 420));
+        UiBuild.Panel(sound);
+        var soundTitle = UiBuild.Element(scene, sound, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -20), new(600, 70));
+        UiBuild.Text(scene, soundTitle, "音效设置", 38);
+        p.MusicSlider = SliderRow(scene, sound, "背景音乐", -140);
+        p.EffectSlider = SliderRow(scene, sound, "游戏音效", -240);
+        UiBuild.Button(scene, sound, "关闭", "关闭", nameof(settings.关闭音效设置面板), settings.关闭音效设置面板, new(0.5f, 0), new(0, 60), new(240, 70), 30);
+        sound.SetActive(false);
+
+        var guard = UiBuild.Element(scene, canvas, "防止误触介绍面板", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 20), new(900, 480));
+        UiBuild.Panel(guard);
+        var text = UiBuild.Element(scene, guard, "说明", new(0.5f, 1), new(0.5f, 1), new(0, -30), new(820, 320));
+        UiBuild.Text(scene, text,
+            "防误触-植物：开启后，点击尚未成熟的树木和作物不会打开它们的面板；成熟的仍会直接收获。\n\n" +
+            "防误触-建筑：开启后，点击血量全满的防御塔、房屋和工厂不会打开它们的面板；受损的建筑仍可点开修理。",
+            28, TextAlign.UpperLeft);
+        UiBuild.Button(scene, guard, "关闭", "关闭", nameof(settings.关闭防止误触介绍面板), settings.关闭防止误触介绍面板, new(0.5f, 0), new(0, 60), new(240, 70), 30);
+        guard.SetActive(false);
+
+        settings.音效设置面板 = sound;
+        settings.防止误触介绍面板 = guard;
+        p.SettingsPanel = panel;
+        p.Settings = settings;
+        panel.SetActive(false);
+    }
+
+    static Slider SliderRow(Scene scene, GameObject parent, string caption, float y)
+    {
+        var label = UiBuild.Element(scene, parent, caption + "标题", new(0, 1), new(0, 0.5f), new(40, y), new(180, 60));
+        UiBuild.Text(scene, label, caption, 30, TextAlign.MiddleLeft);
+        var track = UiBuild.Element(scene, parent, caption, new(0, 1), new(0, 0.5f), new(230, y), new(420, 36));
+        var img = UiBuild.Panel(track, new Rgba(90, 70, 50), "ui/slider");
+        img.CornerRadius = 18;
+        var slider = track.AddComponent<Slider>();
+        slider.Operation = caption;
+        slider.SetWithoutNotify(1);
+        return slider;
+    }
+}
