@@ -1,0 +1,79 @@
+using HolySpring.Engine;
+using HolySpring.Game.Core;
+using HolySpring.Game.Map;
+using HolySpring.Game.Tests.Harness;
+using HolySpring.Game.UI;
+
+namespace HolySpring.Game.Tests.UI;
+
+public class HudTests
+{
+    [Fact]
+    public void TopBar_ShowsTheStockpile()
+    {
+        using var g = new GameHarness();
+        (g.Game.idlePeople, g.Game.totalPeople, g.Game.house, g.Game.days) = (12, 20, 24, 7);
+        (g.Game.food, g.Game.wood, g.Game.stone, g.Game.electric, g.Game.maxElectric) = (12.5f, 3, 0, 40, 100);
+        g.Step();
+        var top = g.Scene.Find("TopUI")!.GetComponent<TopUI>()!;
+        Assert.Equal("12/20/24", top.idel_people_house!.Text);
+        Assert.Equal("第7天", top.days!.Text);
+        Assert.Equal(("12.5", "3", "0", "40/100"), (top.food!.Text, top.wood!.Text, top.stone!.Text, top.happiness!.Text));
+    }
+
+    [Fact]
+    public void TouchGuards_ToggleWithTheirMessages()
+    {
+        using var g = new GameHarness();
+        g.Press(nameof(BottomUI.openSettingPanel));
+        g.Press(nameof(GameManager.打开防误触_植物));
+        Assert.True(g.Game.防误触_植物);
+        Assert.Equal("已经开启防误触-植物！", g.LastMessage);
+        g.Press(nameof(GameManager.打开防误触_植物));
+        Assert.Equal("已经关闭防误触-植物！", g.LastMessage);
+        g.Press(nameof(GameManager.打开防误触_建筑));
+        Assert.Equal("已经开启防误触-建筑！", g.LastMessage);
+        Assert.True(g.Game.防误触_建筑);
+    }
+
+    [Fact]
+    public void TestCommand_OnlyOfferedInDeveloperMode()
+    {
+        using (var g = new GameHarness())
+        {
+            g.Press(nameof(BottomUI.openSettingPanel));
+            Assert.Null(g.FindButton(nameof(GameManager.游戏测试)));
+        }
+        using (var g = new GameHarness(configure: s => s.DeveloperMode = true))
+        {
+            g.Press(nameof(BottomUI.openSettingPanel));
+            g.Press(nameof(GameManager.游戏测试));
+            Assert.Equal((1000f, 10000f, 100f, 100f), (g.Game.stone, g.Game.food, g.Game.elecCom, g.Game.totalPeople));
+        }
+    }
+
+    [Fact]
+    public void CategoryTabs_ShowOnePageAtATime()
+    {
+        using var g = new GameHarness();
+        g.Press(nameof(BottomUI.GoToBuildMode));
+        g.Press(nameof(打开分类建筑页面.打开防御工事列表));
+        var tabs = g.Scene.Find("建造面板")!.GetComponent<打开分类建筑页面>()!;
+        Assert.Equal(1, tabs.buttonIndex);
+        Assert.Equal(new[] { false, true, false, false }, tabs.panel_list.Select(p => p.ActiveSelf));
+    }
+
+    [Fact]
+    public void Toggles_PreviewAndQuickBuild_RelabelTheirButtons()
+    {
+        using var g = new GameHarness();
+        var map = MapManager.instance!;
+        g.Press(nameof(BottomUI.GoToBuildMode));
+        g.Press(nameof(MapManager.切换建筑预览模式));
+        g.Press(nameof(MapManager.切换快速建造模式));
+        Assert.True(map.in_conInfo_mode && map.quick_build_Mode);
+        Assert.Equal(("预览模式:开", "快速建造:开"), (map.预览模式_Text!.Text, map.快速建造_Text!.Text));
+        g.Press(nameof(MapManager.切换建筑预览模式));
+        Assert.Equal("预览模式:关", map.预览模式_Text!.Text);
+    }
+}
