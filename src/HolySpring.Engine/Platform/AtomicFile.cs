@@ -26,7 +26,20 @@ public static class AtomicFile
     /// <summary>Moves a flushed temporary file over its target.</summary>
     public static void Commit(string temp, string path) => File.Move(temp, path, overwrite: true);
 
-    public static void WriteAllText(string path, string text) => Commit(WriteTemp(path, text), path);
+    public static void WriteAllText(string path, string text)
+    {
+        var temp = path + TempSuffix;
+        try
+        {
+            Commit(WriteTemp(path, text), path);
+        }
+        catch
+        {
+            // The old file is untouched; only the unfinished temporary copy is cleared away.
+            TryDelete(temp);
+            throw;
+        }
+    }
 
     public static void TryDelete(string path)
     {

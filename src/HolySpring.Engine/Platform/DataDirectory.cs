@@ -20,7 +20,9 @@ public sealed class DataDirectory
     /// <summary>The path of a file directly inside the folder. Only plain file names are accepted.</summary>
     public string PathOf(string fileName)
     {
-        if (string.IsNullOrEmpty(fileName) || fileName != Path.GetFileName(fileName) || fileName is "." or "..")
+        // Both separators count on every system, so a name that is safe here is safe on Windows too.
+        if (string.IsNullOrEmpty(fileName) || fileName.IndexOfAny(['/', '\\']) >= 0 || fileName != Path.GetFileName(fileName)
+            || fileName is "." or "..")
             throw new ArgumentException($"not a plain file name: {fileName}", nameof(fileName));
         return Path.Combine(Root, fileName);
     }

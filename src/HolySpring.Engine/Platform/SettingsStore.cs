@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Unicode;
 
 namespace HolySpring.Engine;
@@ -8,7 +9,12 @@ namespace HolySpring.Engine;
 /// <summary>A key-value store of floats kept in a small JSON file; a damaged file starts empty.</summary>
 public sealed class SettingsStore
 {
-    static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
+    // NaN and infinities are written as named literals; without them one bad value made Flush throw.
+    static readonly JsonSerializerOptions Options = new()
+    {
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
     readonly Dictionary<string, float> values = new();
     readonly string? path;
     readonly DevLog? log;
@@ -20,7 +26,7 @@ public sealed class SettingsStore
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, float>>(File.ReadAllText(path));
+            var loaded = JsonSerializer.Deserialize<Dictionary<string, float>>(File.ReadAllText(path), Options);
             if (loaded != null) foreach (var (k, v) in loaded) values[k] = v;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)

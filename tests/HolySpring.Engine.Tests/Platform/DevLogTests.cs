@@ -1,0 +1,50 @@
+using HolySpring.Engine.Tests.Support;
+
+namespace HolySpring.Engine.Tests.Platform;
+
+public class DevLogTests
+{
+    [Fact]
+    public void Lines_KeptInOrderInMemoryAndInTheFile()
+    {
+        using var folder = new TempFolder();
+        var log = new DevLog(folder.File("developer.log"));
+        log.Log("第1天开始");
+        log.Warning("对象池 monster 已用完");
+        log.Error("boom");
+
+        Assert.Equal(3, log.Lines.Count);
+        Assert.Equal("第1天开始", log.Lines[0]);
+        Assert.Contains("monster", log.Lines[1]);
+        Assert.True(log.Contains("boom"));
+        Assert.False(log.Contains("第2天"));
+        var file = File.ReadAllLines(folder.File("developer.log"));
+        Assert.Equal(3, file.Length);
+        Assert.EndsWith("第1天开始", file[0]);
+        Assert.Contains("boom", file[2]);
+    }
+
+    [Fact]
+    public void Lines_VeryLongRun_KeepsTheNewest()
+    {
+        var log = new DevLog();
+        for (int i = 0; i < 10_000; i++) log.Log($"line {i}");
+        var lines = log.Lines;
+        Assert.Equal("line 9999", lines[^1]);
+        Assert.InRange(lines.Count, 1000, 4000);
+        Assert.Equal(lines.Count, lines.Distinct().Count());
+        Assert.Equal(10_000 - lines.Count, int.Parse(lines[0]["line ".Length..]));
+    }
+
+    [Fact]
+    public void Write_FileCannotBeWritten_KeepsLoggingInMemory()
+    {
+        using var folder = new TempFolder();
+        var log = new DevLog(Path.Combine(folder.Path, "missing", "developer.log"));
+        log.Log("one");
+        log.Log("two");
+        Assert.True(log.Contains("one"));
+        Assert.True(log.Contains("two"));
+        Assert.Equal(3, log.Lines.Count); // plus one line saying the file is out
+    }
+}
