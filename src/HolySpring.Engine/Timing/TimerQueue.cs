@@ -17,6 +17,9 @@ public sealed class TimerQueue
     readonly Scene scene;
     readonly List<Call> calls = new();
     readonly List<Call> due = new();
+    // Owners cancelled while this frame's due calls run: their calls already taken out must not run either.
+    readonly HashSet<Component> cancelledWhileRunning = new();
+    bool runningCalls;
     readonly List<Coroutine> routines = new();
     readonly List<Coroutine> runnable = new();
     long order;
@@ -34,7 +37,11 @@ public sealed class TimerQueue
         calls.Add(new Call { Owner = owner, Action = action, Due = now + Math.Max(0, delay), Realtime = realtime, Order = order++ });
     }
 
-    internal void CancelOwner(Component owner) => calls.RemoveAll(c => c.Owner == owner);
+    internal void CancelOwner(Component owner)
+    {
+        calls.RemoveAll(c => c.Owner == owner);
+        if (runningCalls) cancelledWhileRunning.Add(owner);
+    }
 
     internal Coroutine StartCoroutine(Component owner, IEnumerator routine)
     {
@@ -83,8 +90,17 @@ public sealed class TimerQueue
                 if (c.Due <= now) { due.Add(c); calls.RemoveAt(i); }
             }
             if (due.Count > 1) due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-            foreach (var c in due)
-                if (c.Owner == null || !c.Owner.IsDestroyed) c.Action();
+            runningCalls = true;
+            try
+            {
+                foreach (var c in due)
+                    if (c.Owner == null || (!c.Owner.IsDestroyed && !cancelledWhileRunning.Contains(c.Owner))) c.Action();
+            }
+            finally
+            {
+                runningCalls = false;
+                cancelledWhileRunning.Clear();
+            }
         }
         if (routines.Count > 0)
         {

@@ -98,6 +98,14 @@ public class LifecycleTests
         Assert.Contains("disabled:FixedUpdate", seen);
         Assert.Contains("child:Update", seen);
         Assert.DoesNotContain(seen, e => e.StartsWith("destroyed:"));
+
+        // Switched off by an earlier component in the same frame: skipped at once.
+        AddProbe(scene.CreateObject("first"), "first").OnUpdate = _ => child.SetActive(false);
+        scene.Tick(Short);
+        Take();
+        child.SetActive(true);
+        scene.Tick(Short);
+        Assert.DoesNotContain("child:Update", Take());
     }
 
     [Fact]

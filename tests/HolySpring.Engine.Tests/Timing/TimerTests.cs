@@ -83,6 +83,19 @@ public class TimerTests
         Assert.Equal(100, fired);
     }
 
+    [Fact]
+    public void CancelInvoke_FromACallDueInTheSameFrame_StopsTheOthers()
+    {
+        var fired = new List<string>();
+        var other = scene.CreateObject("other").AddComponent<Probe>();
+        owner.Invoke(() => { fired.Add("close"); other.CancelInvoke(); }, 0.25f);
+        other.Invoke(() => fired.Add("auto-close"), 0.5f);
+        other.Invoke(() => fired.Add("later"), 2f);
+        scene.Tick(1f); // both first calls come due in this one frame
+        scene.Run(20, Frame);
+        Assert.Equal(new[] { "close" }, fired);
+    }
+
     IEnumerator Steps(List<string> log, params object?[] waits)
     {
         log.Add("begin");
