@@ -179,8 +179,15 @@ public sealed class Scene
     public void TearDown()
     {
         if (tornDown) return;
-        for (int i = roots.Count - 1; i >= 0; i--) DestroyImmediate(roots[i]);
         tornDown = true;
+        // Destroyed callbacks may destroy other roots or leave new ones behind, so take the last root
+        // until none is left rather than walking indexes that shift.
+        while (roots.Count > 0)
+        {
+            var last = roots[^1];
+            if (last.IsDestroyed) roots.RemoveAt(roots.Count - 1);
+            else DestroyImmediate(last);
+        }
     }
 
     internal void AddRoot(GameObject go) => roots.Add(go);

@@ -225,6 +225,30 @@ public class LifecycleTests
         Assert.Empty(Take());
     }
 
+    sealed class Cleanup : Component
+    {
+        public Action? Then;
+        protected override void OnDestroy() => Then?.Invoke();
+    }
+
+    [Fact]
+    public void TearDown_DestroyedCallbacksDestroyOrCreateObjects_EverythingEndsOnce()
+    {
+        // A monster that leaves remains behind, and a manager that clears its pool.
+        scene.CreateObject("monster").AddComponent<Cleanup>().Then = () => AddProbe(scene.CreateObject("remains"));
+        var pool = scene.CreateObject("pool");
+        AddProbe(pool);
+        AddProbe(scene.CreateObject("effect"));
+        scene.CreateObject("manager").AddComponent<Cleanup>().Then = () => scene.DestroyImmediate(pool);
+        Take();
+
+        scene.TearDown();
+        var seen = Take();
+        Assert.Empty(scene.Roots);
+        foreach (var name in new[] { "pool", "effect", "remains" })
+            Assert.Equal(1, seen.Count(e => e == name + ":OnDestroy"));
+    }
+
     sealed class Counter : Component
     {
         public int Value;
