@@ -27,6 +27,21 @@ internal sealed class Lifecycle
         return (Declared(nameof(Component.Update)), Declared(nameof(Component.FixedUpdate)));
     });
 
+    static readonly ConcurrentDictionary<Type, bool> pointerListeners = new();
+
+    /// <summary>Whether any component of the object reacts to a press on it.</summary>
+    public static bool ListensForPointer(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            bool listens = pointerListeners.GetOrAdd(c.GetType(), static t =>
+                t.GetMethod(nameof(Component.OnPointerDown), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component));
+            if (listens) return true;
+        }
+        return false;
+    }
+
     public void Activate(Component c)
     {
         if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;

@@ -66,7 +66,7 @@ public sealed class Scene
         return go;
     }
 
-    /// <summary>Marks an object for destruction at the end of the frame; it leaves the game at once.</summary>
+    /// <summary>Marks an object for destruction; it keeps running until the end of the frame, then goes.</summary>
     public void Destroy(GameObject obj)
     {
         if (obj.IsDestroyed || obj.PendingDestroy) return;
@@ -155,16 +155,22 @@ public sealed class Scene
         }
     }
 
+    // A press goes to the first object under the pointer that listens for presses, so a tower's wide
+    // range or a sensor lying over a tree does not swallow the tree's tap.
     void DispatchWorldPointer()
     {
         if (!Pointer.PressedThisFrame || MainCamera == null || Ui.IsOverInterface(Pointer.Position)) return;
         var world = MainCamera.ScreenToWorld(Pointer.Position);
         pointerHits.Clear();
         Physics.OverlapPointAll(new Vector2(world.X, world.Y), Physics2D.AllLayers, pointerHits);
-        if (pointerHits.Count == 0) return;
-        var target = pointerHits[0].GameObject;
-        foreach (var c in target.Components.ToArray())
-            if (c.IsActiveAndEnabled) c.OnPointerDown();
+        foreach (var hit in pointerHits)
+        {
+            var target = hit.GameObject;
+            if (!Lifecycle.ListensForPointer(target)) continue;
+            foreach (var c in target.Components.ToArray())
+                if (c.IsActiveAndEnabled) c.OnPointerDown();
+            return;
+        }
     }
 
     void FlushDestroyed()
