@@ -1,0 +1,190 @@
+using HolySpring.Desktop.Audio;
+using HolySpring.Desktop.Pictures;
+using HolySpring.Desktop.Rendering;
+using HolySpring.Desktop.Text;
+using HolySpring.Engine;
+using HolySpring.Game.Scenes;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace HolySpring.Desktop;
+
+/// <summary>
+/// The window: feeds the pointer and the window size to the scene, ticks it with real elapsed time,
+/// draws it, and takes the screenshot when one was asked for.
+/// </summary>
+public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
+{
+    const float MaxFrameSeconds = 0.1f;
+
+    readonly GraphicsDeviceManager graphics;
+    readonly LaunchOptions options;
+    readonly EngineServices services;
+    readonly FontChoice fontChoice;
+    readonly IReadOnlyList<Action<Scene>> builders;
+    readonly int startScene;
+    SceneHost? host;
+    SpriteLibrary? sprites;
+    FontBook? fonts;
+    SceneRenderer? renderer;
+    MonoGameAudioDevice? audio;
+    int framesRun;
+    int lastWheel;
+    bool resizing;
+
+    /// <param name="builders">The scenes to run; the game's own unless a tool brings its own.</param>
+    public HolySpringGame(LaunchOptions options, EngineServices services, FontChoice fontChoice, IReadOnlyList<Action<Scene>>? builders = null, int? startScene = null)
+    {
+        this.options = options;
+        this.services = services;
+        this.fontChoice = fontChoice;
+        this.builders = builders ?? GameSetup.SceneBuilders;
+        this.startScene = startScene ?? GameSetup.StartScene;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            IsFullScreen = options.Fullscreen,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "圣泉 HolySpring";
+    }
+
+    /// <summary>0 when the run ended normally, 1 when the screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        if (options.Fullscreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.ApplyChanges();
+        }
+        Window.ClientSizeChanged += OnResize;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        var log = services.Log;
+        sprites = new SpriteLibrary(GraphicsDevice, SpritePainters.CreateDefault(), log);
+        fonts = new FontBook(fontChoice);
+        renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
+        audio = new MonoGameAudioDevice(log);
+        services.Audio = audio;
+        log.Log($"字体: {fonts.Description}");
+        UpdateScreenSize();
+        GameSetup.Configure(services);
+        host = new SceneHost(services, builders);
+        host.Load(startScene);
+        lastWheel = Mouse.GetState().ScrollWheelValue;
+    }
+
+    void OnResize(object? sender, EventArgs e)
+    {
+        if (resizing || graphics.IsFullScreen) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return; // minimised
+        resizing = true;
+        graphics.PreferredBackBufferWidth = b.Width;
+        graphics.PreferredBackBufferHeight = b.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    void UpdateScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        services.Screen.Width = Math.Max(1, pp.BackBufferWidth);
+        services.Screen.Height = Math.Max(1, pp.BackBufferHeight);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        UpdateScreenSize();
+        if (host?.Current is { } scene)
+        {
+            var m = Mouse.GetState();
+            float wheel = (m.ScrollWheelValue - lastWheel) / 120f;
+            lastWheel = m.ScrollWheelValue;
+            // The scene counts pixels from the lower left.
+            scene.Pointer.Set(new System.Numerics.Vector2(m.X, services.Screen.Height - 1 - m.Y), m.LeftButton == ButtonState.Pressed, wheel);
+        }
+        float dt = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0, MaxFrameSeconds);
+        host?.Tick(dt);
+        framesRun++;
+        if (services.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (renderer == null) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        bool last = options.Frames is int n && framesRun >= n;
+        if (last && options.ScreenshotFile is { } file)
+        {
+            TakeScreenshot(file, w, h);
+            Exit();
+        }
+        else
+        {
+            renderer.Draw(host?.Current, w, h);
+            if (last) Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// Draws the frame into a target of the back buffer's size and saves that. The back buffer itself is
+    /// not read: without a real display it may be a surface of another size.
+    /// </summary>
+    void TakeScreenshot(string file, int w, int h)
+    {
+        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        renderer!.Draw(host?.Current, w, h);
+        GraphicsDevice.SetRenderTarget(null);
+        // Show the same picture in the window.
+        var batch = new SpriteBatch(GraphicsDevice);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
+        batch.Draw(target, new Rectangle(0, 0, w, h), Color.White);
+        batch.End();
+        batch.Dispose();
+        try
+        {
+            var full = Path.GetFullPath(file);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (var stream = File.Create(full)) target.SaveAsPng(stream, w, h);
+            services.Log.Log($"截图已保存 {full} ({w}x{h})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"截图无法保存 / cannot write the screenshot {file}: {e.Message}");
+            services.Log.Error($"截图无法保存 {file}: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        host?.Current?.TearDown();
+        renderer?.Dispose();
+        sprites?.Dispose();
+        fonts?.Dispose();
+        audio?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,38 @@
+using static HolySpring.Desktop.Pictures.Palette;
+
+namespace HolySpring.Desktop.Pictures;
+
+/// <summary>Effects ("fx/…"): soft shapes tinted by the sprite's colour.</summary>
+public sealed class EffectPictures : IPictureFamily
+{
+    public const string Glow = "fx/glow";
+    public const string Shadow = "fx/shadow";
+    /// <summary>A plain white square, for lines and flat shapes in a tint.</summary>
+    public const string GridLine = "fx/gridline";
+
+    public void Register(SpritePainters painters)
+    {
+        painters.Add(Glow, () =>
+        {
+            var c = new PixelCanvas(64, 64);
+            c.Glow(32, 32, 32, 32, Hex(0xFFFFFF), 1);
+            return new Picture(c);
+        });
+        painters.Add(GridLine, () =>
+        {
+            var c = new PixelCanvas(4, 4);
+            c.FillRect(0, 0, 4, 4, Hex(0xFFFFFF));
+            return new Picture(c);
+        });
+        painters.Add(Shadow, () =>
+        {
+            var c = new PixelCanvas(64, 32);
+            c.FillEllipse(32, 16, 30, 14, (x, y) =>
+            {
+                float dx = (x - 32) / 30, dy = (y - 16) / 14;
+                return Hex(0x1E1812, 0.45f * (1 - MathF.Min(1, dx * dx + dy * dy)));
+            });
+            return new Picture(c);
+        });
+    }
+}

@@ -1,0 +1,84 @@
+using HolySpring.Desktop;
+using HolySpring.Desktop.Text;
+using HolySpring.Engine;
+
+return Launcher.Run(args);
+
+namespace HolySpring.Desktop
+{
+    /// <summary>From the command line to the window, and the exit code back.</summary>
+    public static class Launcher
+    {
+        public const int CannotRunExitCode = 1;
+
+        public static int Run(string[] args)
+        {
+            var parsed = CommandLine.Parse(args);
+            if (!parsed.Ok)
+            {
+                Console.Error.WriteLine(parsed.Error);
+                Console.Error.WriteLine("holyspring --help 查看用法 / for usage");
+                return CommandLine.BadArgumentsExitCode;
+            }
+            var options = parsed.Options!;
+            if (options.ShowHelp)
+            {
+                Console.WriteLine(CommandLine.HelpText);
+                return 0;
+            }
+
+            var services = EngineServices.Create(options.DataDir ?? DataDirectory.DefaultRoot());
+            services.Log.Echo = options.Developer;
+            services.DeveloperMode = options.Developer;
+            if (options.Seed is int seed) services.Seed = seed;
+            services.Log.Log($"启动 数据目录={services.Data.Root} 种子={services.Seed} 窗口={options.WindowWidth}x{options.WindowHeight}{(options.Fullscreen ? " 全屏" : "")}");
+
+            var font = FontLocator.Find(options.FontFile, Environment.GetEnvironmentVariable("HOLYSPRING_FONT"), services.Log.Warning, out var failure);
+            if (font == null)
+            {
+                Console.Error.WriteLine(failure);
+                services.Log.Error(failure ?? "no font");
+                return CannotRunExitCode;
+            }
+
+            HolySpringGame game;
+            try
+            {
+                game = new HolySpringGame(options, services, font);
+            }
+            catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException
+                or DllNotFoundException or TypeInitializationException or PlatformNotSupportedException)
+            {
+                return CannotOpenWindow(services, e);
+            }
+            using (game)
+            {
+                try
+                {
+                    game.Run();
+                }
+                catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or DllNotFoundException or TypeInitializationException)
+                {
+                    return CannotOpenWindow(services, e);
+                }
+                catch (Exception e)
+                {
+                    services.Log.Error($"游戏意外停止: {e}");
+                    Console.Error.WriteLine($"游戏意外停止 / the game stopped unexpectedly (log: {services.Log.FilePath}):");
+                    Console.Error.WriteLine(e);
+                    return CannotRunExitCode;
+                }
+            }
+            return game.ExitCode;
+        }
+
+        static int CannotOpenWindow(EngineServices services, Exception e)
+        {
+            var msg = $"无法打开游戏窗口 / cannot open the game window: {e.Message}";
+            Console.Error.WriteLine(msg);
+            Console.Error.WriteLine("需要图形桌面和 OpenGL（Debian/Ubuntu: sudo apt-get install libgl1 libegl1 libgl1-mesa-dri）/ a desktop with OpenGL is needed.");
+            services.Log.Error($"{msg}\n{e}");
+            return CannotRunExitCode;
+        }
+    }
+}

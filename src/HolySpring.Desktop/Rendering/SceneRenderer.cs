@@ -1,0 +1,250 @@
+using HolySpring.Desktop.Pictures;
+using HolySpring.Desktop.Text;
+using HolySpring.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace HolySpring.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene as it stands: ground, sprites, world texts, then the interface. It only reads the
+/// scene; nothing here changes game state.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    static readonly Rgba NoCameraBackground = new(30, 40, 30);
+    static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    readonly GraphicsDevice device;
+    readonly Draw2D draw;
+    readonly SpriteLibrary sprites;
+    readonly TextRenderer text;
+    readonly Dictionary<TileMap, TileChunks> grounds = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<TileMap> seenMaps = new(ReferenceEqualityComparer.Instance);
+    readonly List<TileMap> goneMaps = new();
+    readonly List<(int X, int Y, Texture2D Texture)> chunkList = new();
+    readonly List<SpriteRenderer> spriteList = new();
+    readonly List<WorldText> textList = new();
+
+    public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontBook fonts)
+    {
+        this.device = device;
+        this.sprites = sprites;
+        draw = new Draw2D(device);
+        text = new TextRenderer(fonts);
+    }
+
+    /// <summary>Draws the scene into the current render target of the given size in pixels.</summary>
+    public void Draw(Scene? scene, int width, int height)
+    {
+        text.NextFrame();
+        var camera = scene?.MainCamera is { IsActiveAndEnabled: true } cam ? cam : null;
+        var bg = camera?.Background ?? NoCameraBackground;
+        device.Clear(new Color(bg.R, bg.G, bg.B, (byte)255));
+        if (scene == null) return;
+        if (camera != null) DrawWorld(scene, camera, width, height);
+        DrawInterface(scene, width, height);
+    }
+
+    void Begin(RasterizerState? raster = null) =>
+        draw.Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, raster ?? RasterizerState.CullNone);
+
+    // ---- world ----
+
+    readonly record struct View(float CenterX, float CenterY, float PixelsPerUnit, int Width, int Height)
+    {
+        public float ScreenX(float wx) => (wx - CenterX) * PixelsPerUnit + Width / 2f;
+        public float ScreenY(float wy) => Height / 2f - (wy - CenterY) * PixelsPerUnit;
+        public float WorldLeft => CenterX - Width / 2f / PixelsPerUnit;
+        public float WorldRight => CenterX + Width / 2f / PixelsPerUnit;
+        public float WorldBottom => CenterY - Height / 2f / PixelsPerUnit;
+        public float WorldTop => CenterY + Height / 2f / PixelsPerUnit;
+    }
+
+    void DrawWorld(Scene scene, Camera camera, int width, int height)
+    {
+        var p = camera.GameObject.Position;
+        float ppu = height / (2 * MathF.Max(0.01f, camera.OrthographicSize));
+        var view = new View(p.X, p.Y, ppu, width, height);
+        Begin();
+        DrawGround(scene, view);
+        DrawSprites(scene, view);
+        DrawWorldTexts(scene, view);
+        draw.Batch.End();
+    }
+
+    void DrawGround(Scene scene, View view)
+    {
+        seenMaps.Clear();
+        foreach (var c in scene.Registry.Of<TileMap>())
+        {
+            var map = (TileMap)c;
+            seenMaps.Add(map);
+            if (!grounds.TryGetValue(map, out var chunks)) grounds[map] = chunks = new TileChunks(device);
+            chunks.Prepare(map, (int)MathF.Floor(view.WorldLeft), (int)MathF.Floor(view.WorldBottom),
+                (int)MathF.Floor(view.WorldRight), (int)MathF.Floor(view.WorldTop), chunkList);
+            const int n = TileChunks.CellsPerChunk;
+            foreach (var (cx, cy, texture) in chunkList)
+            {
+                float x0 = view.ScreenX(cx * n), x1 = view.ScreenX((cx + 1) * n);
+                float y0 = view.ScreenY((cy + 1) * n), y1 = view.ScreenY(cy * n);
+                draw.Batch.Draw(texture, Draw2D.Snap(x0, y0, x1 - x0, y1 - y0), Color.White);
+            }
+        }
+        // Maps that left the scene give their textures back.
+        goneMaps.Clear();
+        foreach (var m in grounds.Keys)
+            if (!seenMaps.Contains(m)) goneMaps.Add(m);
+        foreach (var m in goneMaps)
+        {
+            grounds[m].Dispose();
+            grounds.Remove(m);
+        }
+    }
+
+    void DrawSprites(Scene scene, View view)
+    {
+        spriteList.Clear();
+        foreach (var c in scene.Registry.Of<SpriteRenderer>()) spriteList.Add((SpriteRenderer)c);
+        // Higher orders over lower; within an order, lower on the map (smaller y) in front.
+        spriteList.Sort(static (a, b) =>
+        {
+            int o = a.SortingOrder.CompareTo(b.SortingOrder);
+            if (o != 0) return o;
+            int y = b.GameObject.Position.Y.CompareTo(a.GameObject.Position.Y);
+            return y != 0 ? y : a.GameObject.Id.CompareTo(b.GameObject.Id);
+        });
+        foreach (var s in spriteList)
+        {
+            if (s.Color.A == 0) continue;
+            var go = s.GameObject;
+            var scale = go.LossyScale;
+            float w = s.Size.X * scale.X, h = s.Size.Y * scale.Y;
+            if (w == 0 || h == 0) continue;
+            var pos = go.Position;
+            float reach = MathF.Abs(w) + MathF.Abs(h); // covers any pivot and rotation
+            if (pos.X + reach < view.WorldLeft || pos.X - reach > view.WorldRight || pos.Y + reach < view.WorldBottom || pos.Y - reach > view.WorldTop) continue;
+            var pic = sprites.Get(s.Sprite);
+            bool flip = s.FlipX ^ (w < 0);
+            bool flipY = h < 0;
+            var origin = new Vector2((flip ? 1 - s.Pivot.X : s.Pivot.X) * pic.Width, (flipY ? s.Pivot.Y : 1 - s.Pivot.Y) * pic.Height);
+            var size = new Vector2(MathF.Abs(w) * view.PixelsPerUnit / pic.Width, MathF.Abs(h) * view.PixelsPerUnit / pic.Height);
+            var effects = (flip ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+            float rotation = -go.Rotation * MathF.PI / 180f;
+            var tint = Draw2D.Premultiply(s.Color);
+            if (rotation == 0)
+            {
+                // Whole pixels, and at least one, so thin lines keep one width across the screen.
+                float pw = MathF.Abs(w) * view.PixelsPerUnit, ph = MathF.Abs(h) * view.PixelsPerUnit;
+                float left = view.ScreenX(pos.X) - origin.X / pic.Width * pw, top = view.ScreenY(pos.Y) - origin.Y / pic.Height * ph;
+                var dest = new Rectangle((int)MathF.Round(left), (int)MathF.Round(top), Math.Max(1, (int)MathF.Round(pw)), Math.Max(1, (int)MathF.Round(ph)));
+                draw.Batch.Draw(pic.Texture, dest, null, tint, 0, Vector2.Zero, effects, 0);
+            }
+            else
+                draw.Batch.Draw(pic.Texture, new Vector2(view.ScreenX(pos.X), view.ScreenY(pos.Y)), null, tint, rotation, origin, size, effects, 0);
+        }
+    }
+
+    void DrawWorldTexts(Scene scene, View view)
+    {
+        textList.Clear();
+        foreach (var c in scene.Registry.Of<WorldText>()) textList.Add((WorldText)c);
+        if (textList.Count == 0) return;
+        textList.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
+        foreach (var t in textList)
+        {
+            if (t.Runs.Count == 0 || t.Color.A == 0) continue;
+            var pos = t.GameObject.Position;
+            if (pos.X < view.WorldLeft - 5 || pos.X > view.WorldRight + 5 || pos.Y < view.WorldBottom - 5 || pos.Y > view.WorldTop + 5) continue;
+            int px = FontBook.ClampPixels(t.FontSize * view.PixelsPerUnit * MathF.Abs(t.GameObject.LossyScale.Y));
+            var (laid, size) = text.Layout(t, t.Runs, px, null, null, null);
+            float sx = view.ScreenX(pos.X), sy = view.ScreenY(pos.Y);
+            var box = new ScreenRect(sx - laid.Width / 2, sy - laid.Height / 2, laid.Width, laid.Height);
+            text.Draw(draw.Batch, laid, size, box, TextAlign.MiddleCenter, t.Color, 1, t.Outline ? TextRenderer.Shading.Outline : TextRenderer.Shading.None);
+        }
+    }
+
+    // ---- interface ----
+
+    void DrawInterface(Scene scene, int width, int height)
+    {
+        var items = scene.Ui.Layout();
+        if (items.Count == 0) return;
+        Begin();
+        foreach (var item in items)
+        {
+            if (item.Alpha <= 0) continue;
+            float s = item.Canvas.ScaleFactor;
+            var r = item.Rect;
+            var box = new ScreenRect(r.X * s, height - (r.Y + r.Height) * s, r.Width * s, r.Height * s);
+            if (item.Element.GetComponent<Image>() is { IsActiveAndEnabled: true } image) DrawImage(image, item, box, s, height);
+            if (item.Element.GetComponent<Label>() is { IsActiveAndEnabled: true } label) DrawLabel(label, item, box, s);
+        }
+        draw.Batch.End();
+    }
+
+    void DrawImage(Image image, UiItem item, ScreenRect box, float scale, int screenHeight)
+    {
+        if (image.Color.A == 0 || box.Width <= 0 || box.Height <= 0) return;
+        if (image.Filled && image.FillAmount <= 0) return;
+        bool pressed = item.Element.GetComponent<Button>() is { Pressed: true };
+        var color = Draw2D.Premultiply(image.Color, item.Alpha, pressed ? 0.72f : 1);
+        var dest = box.Snapped;
+
+        if (image.Filled && image.FillDirection == FillDirection.Radial)
+        {
+            var source = image.Sprite == null ? null : sprites.Get(image.Sprite);
+            draw.Batch.Draw(sprites.Radial(source, image.FillAmount).Texture, dest, color);
+            return;
+        }
+
+        bool clip = image.Filled && image.FillAmount < 1;
+        if (clip)
+        {
+            // Horizontal fills grow from the left, vertical ones from the bottom.
+            var c = image.FillDirection == FillDirection.Horizontal
+                ? Draw2D.Snap(box.X, box.Y, box.Width * image.FillAmount, box.Height)
+                : Draw2D.Snap(box.X, box.Bottom - box.Height * image.FillAmount, box.Width, box.Height * image.FillAmount);
+            c = Rectangle.Intersect(c, device.Viewport.Bounds);
+            if (c.Width <= 0 || c.Height <= 0) return;
+            draw.Batch.End();
+            device.ScissorRectangle = c;
+            Begin(Scissored);
+        }
+
+        if (image.Sprite != null)
+        {
+            var pic = sprites.Get(image.Sprite);
+            if (pic.SliceBorder > 0) draw.NineSlice(pic.Texture, pic.SliceBorder, dest, pic.SliceBorder * scale * 1.5f, color);
+            else draw.Batch.Draw(pic.Texture, dest, color);
+        }
+        else
+        {
+            var border = image.Border > 0 ? Draw2D.Premultiply(image.BorderColor, item.Alpha, pressed ? 0.72f : 1) : Color.Transparent;
+            draw.RoundedRect(dest, image.CornerRadius * scale, image.Border * scale, color, border);
+        }
+
+        if (clip)
+        {
+            draw.Batch.End();
+            Begin();
+        }
+    }
+
+    void DrawLabel(Label label, UiItem item, ScreenRect box, float scale)
+    {
+        if (label.Runs.Count == 0 || label.Color.A == 0) return;
+        int px = FontBook.ClampPixels(label.FontSize * scale);
+        float? wrap = label.Wrap && box.Width > 0 ? box.Width : null;
+        var (laid, size) = label.BestFit
+            ? text.Layout(label, label.Runs, px, wrap, label.Wrap ? null : box.Width, box.Height)
+            : text.Layout(label, label.Runs, px, wrap, null, null);
+        text.Draw(draw.Batch, laid, size, box, label.Alignment, label.Color, item.Alpha, label.Shadow ? TextRenderer.Shading.Shadow : TextRenderer.Shading.None);
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in grounds.Values) g.Dispose();
+        draw.Dispose();
+    }
+}

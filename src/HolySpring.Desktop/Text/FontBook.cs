@@ -1,0 +1,47 @@
+using FontStashSharp;
+
+namespace HolySpring.Desktop.Text;
+
+/// <summary>The game's one font family at every pixel size it is drawn in, with cached character widths.</summary>
+public sealed class FontBook : IDisposable
+{
+    readonly FontSystem system;
+    readonly Dictionary<int, DynamicSpriteFont> fonts = new();
+    readonly Dictionary<(int, string), float> advances = new();
+
+    public const int MinPixels = 6;
+    public const int MaxPixels = 400;
+
+    public FontBook(FontChoice choice)
+    {
+        system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        foreach (var face in choice.Faces) system.AddFont(face);
+        Description = choice.Description;
+    }
+
+    public string Description { get; }
+
+    public static int ClampPixels(float px) => Math.Clamp((int)MathF.Round(px), MinPixels, MaxPixels);
+
+    public DynamicSpriteFont Font(int px)
+    {
+        if (!fonts.TryGetValue(px, out var f)) fonts[px] = f = system.GetFont(px);
+        return f;
+    }
+
+    public float LineHeight(int px) => Font(px).LineHeight;
+
+    /// <summary>How far one character moves the pen.</summary>
+    public float Advance(int px, string ch)
+    {
+        if (advances.TryGetValue((px, ch), out var w)) return w;
+        var font = Font(px);
+        // Measured between two letters so that spaces and side bearings count as they do in a line.
+        w = font.MeasureString("|" + ch + "|").X - font.MeasureString("||").X;
+        if (w < 0) w = 0;
+        advances[(px, ch)] = w;
+        return w;
+    }
+
+    public void Dispose() => system.Dispose();
+}
