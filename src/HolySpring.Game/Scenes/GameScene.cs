@@ -50,7 +50,7 @@ public static class GameScene
         Manager<MesManager>(scene, managers).mes_parent = hud.MessageParent;
         Manager<UIManager>(scene, managers).canvas = canvasObj;
         BuildAudio(scene, managers, hud);
-        Manager<PeopleManager>(scene, managers);
+        Manager<PeopleManager>(scene, managers).peoplePrefab = VillagerTemplate.Villager;
         Manager<WeaponManager>(scene, managers);
         Manager<ScienceManager>(scene, managers);
         Manager<ConstructionManager>(scene, managers);

@@ -1,0 +1,14 @@
+namespace HolySpring.Game.People;
+
+/// <summary>One saved villager. Field order is the file's key order.</summary>
+public sealed class PeopleData
+{
+    public string PeopleName = "";
+    public int PeopleWorkDay;
+}
+
+/// <summary>The saved villagers ("people.vat"), in the order of the villager list.</summary>
+public sealed class PeopleDataList
+{
+    public List<PeopleData> peopledata_list = new();
+}
