@@ -1,0 +1,9 @@
+namespace HolySpring.Game.Defence;
+
+/// <summary>The saved ammunition stock ("WEP.dll"). Field order is the file's key order.</summary>
+public sealed class WeaponData
+{
+    public float mine;
+    public float bullet;
+    public float rocketCount;
+}
