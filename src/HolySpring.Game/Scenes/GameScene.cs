@@ -41,6 +41,7 @@ public static class GameScene
         var canvasObj = scene.CreateObject("Canvas");
         canvasObj.AddComponent<Canvas>();
         var hud = HudLayout.Build(scene, canvasObj);
+        ResearchPanelLayout.Build(scene, hud.ResearchSlot);
 
         // Managers register in this order; the monsters' manager builds the pools before the map's
         // scene start may restore a saved game and report through a message box.
