@@ -67,9 +67,33 @@ public static class FontFaces
         return result;
     }
 
-    /// <summary>Which of <paramref name="codepoints"/> a standalone font has glyphs for; null when the rasteriser cannot open it.</summary>
+    /// <summary>
+    /// Whether a standalone font's table directory is sound and holds the tables text needs. The rasteriser
+    /// trusts the directory, so nothing else is handed to it.
+    /// </summary>
+    public static bool LooksLikeFont(ReadOnlySpan<byte> font)
+    {
+        if (font.Length < 12) return false;
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(font);
+        if (version is not (0x00010000 or 0x4F54544F or 0x74727565)) return false; // 1.0, "OTTO", "true"
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        if (numTables == 0 || 12 + 16L * numTables > font.Length) return false;
+        var found = new HashSet<string>();
+        for (int t = 0; t < numTables; t++)
+        {
+            var rec = font.Slice(12 + 16 * t, 16);
+            long off = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]), len = BinaryPrimitives.ReadUInt32BigEndian(rec[12..]);
+            if (off + len > font.Length) return false;
+            found.Add(TagName(BinaryPrimitives.ReadUInt32BigEndian(rec)));
+        }
+        bool outlines = (found.Contains("glyf") && found.Contains("loca")) || found.Contains("CFF ");
+        return outlines && found.Contains("cmap") && found.Contains("head") && found.Contains("hhea") && found.Contains("hmtx");
+    }
+
+    /// <summary>Which of <paramref name="codepoints"/> a standalone font has glyphs for; null when it cannot be opened.</summary>
     public static bool[]? GlyphCoverage(byte[] font, params int[] codepoints)
     {
+        if (!LooksLikeFont(font)) return null;
         StbTrueType.stbtt_fontinfo? info;
         try { info = StbTrueType.CreateFont(font, 0); }
         catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or InvalidOperationException or NullReferenceException)

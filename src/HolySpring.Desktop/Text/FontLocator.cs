@@ -67,7 +67,7 @@ public static class FontLocator
         if (!string.IsNullOrWhiteSpace(explicitFile))
         {
             var chosen = FromFile(explicitFile, out var why);
-            if (chosen == null) failure = $"字体文件无法使用 / cannot use the font file {explicitFile}: {why}";
+            if (chosen == null) failure = $"--font 指定的字体文件无法使用 / cannot use the --font file {explicitFile}: {why}";
             return chosen;
         }
         if (!string.IsNullOrWhiteSpace(envFile))
