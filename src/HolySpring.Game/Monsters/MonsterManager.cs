@@ -22,6 +22,7 @@ public sealed class MonsterManager : Manager<MonsterManager>
     {
         var pools = ObjectPoolManager.instance;
         pools?.particlePool?.CreateMesboxPool();
+        pools?.constrctionPool?.CreateAllConPool();
     }
 
     public void CreateMonsterByBatchList() { }

@@ -66,6 +66,9 @@ public static class GameScene
         boxModel.AddComponent<MesboxPoolItem>().Mesbox_Prefab = boxModel;
         poolManager.particlePool.mesbox_Prefab = boxModel;
 
+        // Buildings: a pool of every type, the build buttons' templates, and the holy spring mid-map.
+        BuildingTemplates.AddToScene(scene, pools, poolManager);
+
         Manager<MonsterManager>(scene, managers);
         var map = Manager<MapManager>(scene, managers);
         map.main_camera = scene.MainCamera;

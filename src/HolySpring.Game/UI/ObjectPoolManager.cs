@@ -1,3 +1,4 @@
+using HolySpring.Game.Buildings;
 using HolySpring.Game.Core;
 
 namespace HolySpring.Game.UI;
@@ -6,4 +7,5 @@ namespace HolySpring.Game.UI;
 public sealed class ObjectPoolManager : Manager<ObjectPoolManager>
 {
     public ParticlePool? particlePool;
+    public ConstructonPool? constrctionPool;
 }

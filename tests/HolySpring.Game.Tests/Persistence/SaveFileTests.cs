@@ -16,7 +16,7 @@ public class SaveFileTests
         g.Game.时间计时器 = 3;
         g.Game.SaveGameData();
         var json = File.ReadAllText(g.PathOf("SDF.MP3"));
-        Assert.StartsWith("{\"城堡血量\":0,\"happiness\":0,\"idlePeople\":5,\"WorkPeople\":0,\"totalPeople\":5,\"house\":0,\"days\":0,\"food\":400,\"wood\":12.5,", json);
+        Assert.StartsWith("{\"城堡血量\":10000,\"happiness\":0,\"idlePeople\":5,\"WorkPeople\":0,\"totalPeople\":5,\"house\":0,\"days\":0,\"food\":400,\"wood\":12.5,", json);
         Assert.EndsWith("\"NoFoodDays\":0,\"时间计时器\":3,\"currentLevel\":1}", json);
         Assert.DoesNotContain("\\u", json);
         Assert.DoesNotContain("\n", json);

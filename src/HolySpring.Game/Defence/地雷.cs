@@ -1,0 +1,8 @@
+using HolySpring.Game.Buildings;
+
+namespace HolySpring.Game.Defence;
+
+/// <summary>A landmine: goes off under the first monster that steps on it.</summary>
+public sealed class 地雷 : ConstrutionBase
+{
+}

@@ -1,0 +1,8 @@
+using HolySpring.Game.Buildings;
+
+namespace HolySpring.Game.Production;
+
+/// <summary>A crop: grows day by day and is harvested for food.</summary>
+public sealed class 农作物 : ConstrutionBase
+{
+}
