@@ -5,7 +5,7 @@ using HolySpring.Game.Persistence;
 namespace HolySpring.Game.Buildings;
 
 /// <summary>The buildings on the map, the build buttons' templates, the catalog look-ups and the daily building work.</summary>
-public sealed class ConstructionManager : Manager<ConstructionManager>
+public sealed partial class ConstructionManager : Manager<ConstructionManager>
 {
     public const string CONSTRUCTION_DATA = "construction.vat";
 
@@ -55,14 +55,6 @@ public sealed class ConstructionManager : Manager<ConstructionManager>
             if (go.GetComponent<ConstrutionBase>()?.ConId == conId) n++;
         return n;
     }
-
-    public void AddGrowDaysByTime() { }
-    public void ReduceConCompletedDaysByTime() { }
-    public void SetWorkPeople() { }
-    public void GetItemByFactory() { }
-    public void RefreshAllConInfo() { }
-    public void RestCondrink() { }
-    public void RestConB2() { }
 
     public void SaveAllConData() { }
     public void LoadAllConData() { }

@@ -7,7 +7,7 @@ namespace HolySpring.Game.Buildings;
 /// The building part of every placed object: the live values of its record, its overlay (construction
 /// marker, health bar, tips) and the operations every building type shares.
 /// </summary>
-public class ConstrutionBase : Component
+public partial class ConstrutionBase : Component
 {
     /// <summary>Set on the template; never changed by <see cref="InitConstruction"/>.</summary>
     public int ConId;
@@ -95,18 +95,6 @@ public class ConstrutionBase : Component
             if (CompletedDays_Text != null) CompletedDays_Text.Text = ConCompletedDays.ToString(CultureInfo.InvariantCulture);
         }
     }
-
-    // The three operations below are the building panels' buttons and the per-step repair; each
-    // building class adds its own panel handling around them once the building actions exist.
-
-    /// <summary>Removal for part of the cost back (left button of the building panels).</summary>
-    public virtual void RemoveConstruction() { }
-
-    /// <summary>Repair for part of the cost (right button of the building panels).</summary>
-    public virtual void RepairConstruction() { }
-
-    /// <summary>One repair step, run every physics step while a repair is under way.</summary>
-    public virtual void ConstructionAddHp() { }
 
     // The bar images are world sprites anchored at their left end: their fill is their width scale.
 

@@ -61,28 +61,31 @@ public static class HudLayout
 
         bar.days = Value(scene, top, "天数", null, 24, 230, 44);
         float x = 270;
-        bar.food = Stat(scene, top, "食物", ref x, 200);
-        bar.wood = Stat(scene, top, "木材", ref x, 200);
-        bar.stone = Stat(scene, top, "石材", ref x, 200);
+        bar.food = Stat(scene, top, "食物", ref x, 220);
+        bar.wood = Stat(scene, top, "木材", ref x, 220);
+        bar.stone = Stat(scene, top, "石材", ref x, 220);
         bar.idel_people_house = Stat(scene, top, "空闲/村民/床位", ref x, 330);
-        bar.happiness = Stat(scene, top, "电力", ref x, 260);
+        bar.happiness = Stat(scene, top, "电力", ref x, 300);
 
         var map = (Func<MapManager?>)(() => MapManager.instance);
-        float right = -30;
-        UiBuild.Button(scene, top, "保存按钮", "保存", nameof(SaveLoadManager.保存所有数据), () => SaveLoadManager.instance?.保存所有数据(), new(1, 0.5f), new(right - 65, 0), new(130, 64));
-        right -= 170;
-        UiBuild.Button(scene, top, "放大视距", "－", nameof(MapManager.放大视距), () => map()?.放大视距(), new(1, 0.5f), new(right - 32, 0), new(64, 64), 40);
-        UiBuild.Button(scene, top, "缩小视距", "＋", nameof(MapManager.缩小视距), () => map()?.缩小视距(), new(1, 0.5f), new(right - 106, 0), new(64, 64), 40);
-        right -= 170;
-        p.Speed2 = SpeedButton(scene, top, "2倍速", "▶▶", nameof(MapManager.游戏2倍速), () => map()?.游戏2倍速(), right - 40);
-        p.Speed1 = SpeedButton(scene, top, "1倍速", "▶", nameof(MapManager.游戏1倍速), () => map()?.游戏1倍速(), right - 130);
-        p.Speed0 = SpeedButton(scene, top, "暂停", "❚❚", nameof(MapManager.游戏暂停), () => map()?.游戏暂停(), right - 220);
+        UiBuild.Button(scene, top, "保存按钮", "保存", nameof(SaveLoadManager.保存所有数据), () => SaveLoadManager.instance?.保存所有数据(), new(1, 0.5f), new(-95, 0), new(150, 64));
+
+        // Speed buttons sit in a row under the bar's right end, the zoom buttons in a column below them.
+        var speed = UiBuild.Element(scene, canvas, "游戏速度", new(1, 1), new(1, 1), new(-20, -TopBarHeight - 14), new(280, 76));
+        UiBuild.Panel(speed, new Rgba(40, 31, 22, 200), null);
+        p.Speed0 = SpeedButton(scene, speed, "暂停", "❚❚", nameof(MapManager.游戏暂停), () => map()?.游戏暂停(), -230);
+        p.Speed1 = SpeedButton(scene, speed, "1倍速", "▶", nameof(MapManager.游戏1倍速), () => map()?.游戏1倍速(), -140);
+        p.Speed2 = SpeedButton(scene, speed, "2倍速", "▶▶", nameof(MapManager.游戏2倍速), () => map()?.游戏2倍速(), -50);
+        var zoom = UiBuild.Element(scene, canvas, "视距", new(1, 1), new(1, 1), new(-20, -TopBarHeight - 110), new(84, 164));
+        UiBuild.Panel(zoom, new Rgba(40, 31, 22, 200), null);
+        UiBuild.Button(scene, zoom, "缩小视距", "＋", nameof(MapManager.缩小视距), () => map()?.缩小视距(), new(0.5f, 1), new(0, -42), new(68, 68), 40);
+        UiBuild.Button(scene, zoom, "放大视距", "－", nameof(MapManager.放大视距), () => map()?.放大视距(), new(0.5f, 0), new(0, 42), new(68, 68), 40);
         p.Top = bar;
     }
 
     static Image SpeedButton(Scene scene, GameObject parent, string name, string caption, string op, Action act, float x)
     {
-        var b = UiBuild.Button(scene, parent, name, caption, op, act, new(1, 0.5f), new(x, 0), new(80, 64), 30);
+        var b = UiBuild.Button(scene, parent, name, caption, op, act, new(1, 0.5f), new(x, 0), new(80, 60), 30);
         var img = b.GameObject.GetComponent<Image>()!;
         img.Sprite = "ui/button";
         b.GameObject.GetComponentInChildren<Label>()!.Color = Rgba.White;

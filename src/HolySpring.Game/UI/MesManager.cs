@@ -4,7 +4,7 @@ using HolySpring.Game.Core;
 namespace HolySpring.Game.UI;
 
 /// <summary>Tells the player things through short message boxes.</summary>
-public sealed class MesManager : Manager<MesManager>
+public sealed partial class MesManager : Manager<MesManager>
 {
     const int HistoryKeep = 200;
 
@@ -32,6 +32,4 @@ public sealed class MesManager : Manager<MesManager>
         if (prefab?.text != null) prefab.text.Text = mes;
     }
 
-    /// <summary>The food warning page; for now its text is shown as a message.</summary>
-    public void 打开食物不足提醒页面(string text) => mes_box(text);
 }
