@@ -50,6 +50,8 @@ public static class GameScene
         Manager<GameManager>(scene, managers);
         Manager<MesManager>(scene, managers).mes_parent = hud.MessageParent;
         Manager<UIManager>(scene, managers).canvas = canvasObj;
+        Manager<BuildingPanels>(scene, managers);
+        BuildingPanelLayout.BuildAll(scene, canvasObj);
         BuildAudio(scene, managers, hud);
         Manager<PeopleManager>(scene, managers).peoplePrefab = VillagerTemplate.Villager;
         Manager<WeaponManager>(scene, managers);
@@ -78,6 +80,8 @@ public static class GameScene
         map.快速建造_Text = hud.QuickText;
         map.底部菜单栏 = hud.Bottom.GameObject;
         (map.游戏0倍速_image, map.游戏1倍速_image, map.游戏2倍速_image) = (hud.Speed0, hud.Speed1, hud.Speed2);
+        // Message boxes slide over every panel.
+        hud.MessageParent.SetAsLastSibling();
     }
 
     /// <summary>Grid lines one unit apart over the whole ground, drawn faintly above the tiles.</summary>

@@ -1,0 +1,35 @@
+using HolySpring.Engine;
+
+namespace HolySpring.Game.Buildings;
+
+/// <summary>
+/// A building information panel shared by every building of its kind: it remembers which building it
+/// shows, and its buttons act on that one.
+/// </summary>
+public sealed class BuildingPanel : Component
+{
+    public ConstrutionBase? Target;
+    public Label? Title;
+    public Label? Body;
+
+    /// <summary>Points the panel at a building.</summary>
+    public static BuildingPanel? Bind(GameObject? panel, ConstrutionBase target)
+    {
+        var bp = panel?.GetComponent<BuildingPanel>();
+        if (bp != null) bp.Target = target;
+        return bp;
+    }
+
+    /// <summary>Whether this panel is open on that building.</summary>
+    public static bool IsShowing(GameObject? panel, ConstrutionBase building) =>
+        panel != null && panel.ActiveSelf && panel.GetComponent<BuildingPanel>()?.Target == building;
+
+    public void Remove() => Target?.RemoveConstruction();
+    public void Repair() => Target?.RepairConstruction();
+
+    public void Close()
+    {
+        GameObject.SetActive(false);
+        Target = null;
+    }
+}
