@@ -77,7 +77,9 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         var log = services.Log;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         sprites = new SpriteLibrary(GraphicsDevice, SpritePainters.CreateDefault(), log);
+        log.Log($"图片已绘制 {watch.ElapsedMilliseconds} ms");
         fonts = new FontBook(fontChoice);
         renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
         audio = new MonoGameAudioDevice(log);

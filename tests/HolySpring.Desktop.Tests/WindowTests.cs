@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
+using HolySpring.Engine;
+using HolySpring.Game.Persistence;
+using HolySpring.Game.Scenes;
 using StbImageSharp;
 
 namespace HolySpring.Desktop.Tests;
@@ -101,6 +105,74 @@ public class WindowTests
         finally
         {
             Directory.Delete(dir, true);
+        }
+    }
+
+    /// <summary>Where the game's own layout puts a button in a window of this size, in X pixels (top-left origin).</summary>
+    static (int X, int Y) ButtonOnScreen(string operation, int width, int height)
+    {
+        var services = EngineServices.CreateInMemory();
+        services.Screen.Width = width;
+        services.Screen.Height = height;
+        GameSetup.Configure(services);
+        var host = new SceneHost(services, GameSetup.SceneBuilders);
+        var scene = host.Load(GameSetup.StartScene);
+        try
+        {
+            var buttons = new List<Button>();
+            scene.FindAll(buttons);
+            var button = buttons.Single(b => b.Operation == operation);
+            var centre = scene.Ui.ScreenCenterOf(button.GameObject) ?? throw new InvalidOperationException($"{operation} is not shown");
+            return ((int)centre.X, height - 1 - (int)centre.Y);
+        }
+        finally
+        {
+            scene.TearDown();
+        }
+    }
+
+    [WindowFact]
+    public void ClickingSaveInTheRealWindowWritesTheSaveFiles()
+    {
+        Assert.True(Executable.OnPath("xvfb-run"), "xvfb-run is needed for the window test under CI (apt-get install xvfb xauth)");
+        Assert.True(Executable.OnPath("xdotool"), "xdotool is needed for the window test (apt-get install xdotool)");
+        var (x, y) = ButtonOnScreen(nameof(SaveLoadManager.保存所有数据), 1280, 720);
+        var data = Path.Combine(Path.GetTempPath(), "hs-click-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // Press and release with a pause between (a bare click is too short for a frame to see),
+            // once a second until something besides the log and settings appears, then stop the game.
+            var script = string.Create(CultureInfo.InvariantCulture, $$"""
+                "$GAME_DOTNET" "$GAME_DLL" --frames 1200 --data-dir "$DATA" &
+                pid=$!
+                xdotool search --sync --name HolySpring >/dev/null
+                for i in $(seq 1 20); do
+                  sleep 1
+                  xdotool mousemove {{x}} {{y}} mousedown 1
+                  sleep 0.2
+                  xdotool mouseup 1
+                  sleep 0.3
+                  if ls "$DATA" | grep -qv -e '^developer.log$' -e '^settings.json$'; then break; fi
+                done
+                kill $pid 2>/dev/null
+                wait $pid
+                exit 0
+                """);
+            var result = Executable.Run("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script }, new Dictionary<string, string>
+            {
+                ["ALSOFT_DRIVERS"] = "null",
+                ["GAME_DOTNET"] = Executable.DotNet(),
+                ["GAME_DLL"] = Executable.GameDll(),
+                ["DATA"] = data,
+            });
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+            var written = Directory.GetFiles(data).Select(Path.GetFileName).Where(f => f is not ("developer.log" or "settings.json")).ToList();
+            Assert.True(written.Count > 0, $"no save file after clicking ({x}, {y})\n{File.ReadAllText(Path.Combine(data, "developer.log"))}");
+            Assert.Contains("SDF.MP3", written);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
 
