@@ -95,7 +95,7 @@ public static class GroundPainter
             for (int ox = -1; ox <= 1; ox++)
             {
                 int tx = gx + ox, ty = gy + oy;
-                if (Noise.Hash(tx, ty, dark ? 21 : 20) < 0.8f) continue;
+                if (Noise.Hash(tx, ty, dark ? 21 : 20) < 0.9f) continue;
                 float bx = (tx + 0.2f + 0.6f * Noise.Hash(tx, ty, 22)) * cell;
                 float by = (ty + 0.3f + 0.4f * Noise.Hash(tx, ty, 23)) * cell;
                 for (int k = -1; k <= 1; k++)
