@@ -1,26 +1,54 @@
+using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Map;
 
 // Where the map meets the buildings: occupancy, quick building and the scattering of trees and food.
 public sealed partial class MapManager
 {
-    bool IsOccupied(float x, float y)
+    /// <summary>The scattering ranges of trees and food plants (cells, both ends included).</summary>
+    public const int ScatterMinX = -31, ScatterMaxX = 31, ScatterMinY = -17, ScatterMaxY = 16;
+
+    bool IsOccupied(float x, float y) => ConstructionManager.instance?.ishaveConstruction(new Vector2(x, y)) ?? false;
+
+    static void QuickBuild(GameObject button) => button.GetComponent<ChooseConstruction>()?.BuildConstrution();
+
+    /// <summary>Scatters trees, an even chance of each wild kind; no tile or occupancy check, no retry.</summary>
+    public void CreateTree(int count)
     {
-        var cm = ConstructionManager.instance;
-        if (cm == null) return false;
-        foreach (var go in cm.cons_list)
+        for (int i = 0; i < count; i++)
         {
-            var con = go.GetComponent<ConstrutionBase>();
-            if (con != null && go.Position.X == x && go.Position.Y == y) return true;
+            int x = Scene.Random.RangeInclusive(ScatterMinX, ScatterMaxX);
+            int y = Scene.Random.RangeInclusive(ScatterMinY, ScatterMaxY);
+            int c = Scene.Random.RangeInclusive(1, 10);
+            Scatter(c % 2 == 1 ? ConIds.FruitTree : ConIds.PineTree, x, y, ripe: false);
         }
-        return false;
     }
 
-    void QuickBuild(GameObject button) { }
+    /// <summary>Scatters food plants, each ripe from the first day.</summary>
+    public void CreateFood(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            int x = Scene.Random.RangeInclusive(ScatterMinX, ScatterMaxX);
+            int y = Scene.Random.RangeInclusive(ScatterMinY, ScatterMaxY);
+            int id = Scene.Random.RangeInclusive(ConIds.Corn, ConIds.Watermelon);
+            Scatter(id, x, y, ripe: true);
+        }
+    }
 
-    public void CreateTree(int count) { }
-
-    public void CreateFood(int count) { }
+    void Scatter(int id, int x, int y, bool ripe)
+    {
+        var obj = ObjectPoolManager.instance?.constrctionPool?.SpawnCon(id);
+        if (obj == null) return;
+        var con = obj.GetComponent<ConstrutionBase>()!;
+        con.InitConstruction();
+        if (ripe) con.GrowDays = con.MaxGrowDays;
+        con.ConPosX = x + 0.5f;
+        con.ConPosY = y + 0.5f;
+        obj.Position = new Vector3(x + 0.5f, y + 0.5f, 0);
+        ConstructionManager.instance?.cons_list.Add(obj);
+    }
 }

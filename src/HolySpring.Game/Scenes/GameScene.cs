@@ -48,7 +48,9 @@ public static class GameScene
         var managers = scene.CreateObject("Managers");
         Manager<SaveLoadManager>(scene, managers);
         Manager<GameManager>(scene, managers);
-        Manager<MesManager>(scene, managers).mes_parent = hud.MessageParent;
+        var mes = Manager<MesManager>(scene, managers);
+        mes.mes_parent = hud.MessageParent;
+        InfoPanelLayout.Build(scene, canvasObj, mes, hud.BuildPanel);
         Manager<UIManager>(scene, managers).canvas = canvasObj;
         Manager<BuildingPanels>(scene, managers);
         BuildingPanelLayout.BuildAll(scene, canvasObj);
@@ -70,6 +72,7 @@ public static class GameScene
 
         // Buildings: a pool of every type, the build buttons' templates, and the holy spring mid-map.
         BuildingTemplates.AddToScene(scene, pools, poolManager);
+        BuildPageLayout.Fill(scene, hud.CategoryPages);
 
         Manager<MonsterManager>(scene, managers);
         var map = Manager<MapManager>(scene, managers);

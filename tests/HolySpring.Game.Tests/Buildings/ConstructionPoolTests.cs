@@ -34,9 +34,9 @@ public class ConstructionPoolTests
         {
             var item = Pool.FindPoolByConID(id)!;
             Assert.False(item.GameObject.ActiveSelf);
-            Assert.Empty(item.liveCon);
-            Assert.Equal(100, item.deadCon.Count);
-            Assert.Equal(100, item.deadCon.Distinct().Count());
+            // The level's starting trees are already out on the map.
+            Assert.Equal(100, item.deadCon.Count + item.liveCon.Count);
+            Assert.Equal(item.deadCon.Count, item.deadCon.Distinct().Count());
             Assert.Equal(ConIds.CategoryOf(id) != BuildCategory.None, buttons.Contains(item.GameObject));
 
             var copy = item.deadCon.Peek();

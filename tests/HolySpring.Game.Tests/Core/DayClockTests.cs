@@ -62,7 +62,9 @@ public class DayClockTests
         g.Game.DailyWork();
         g.Game.DailyWork();
         Assert.Equal(3, g.Game.NoFoodDays);
-        Assert.Equal("注意食物已经耗尽！\n已经断粮3天", g.LastMessage);
+        var page = HolySpring.Game.UI.MesManager.instance!.食物不足提醒页面!;
+        Assert.True(page.ActiveSelf);
+        Assert.Equal("注意食物已经耗尽！\n已经断粮3天", page.Children[1].GetComponentInChildren<HolySpring.Engine.Label>()!.Text);
         g.Game.food = 100;
         g.Game.DailyWork();
         Assert.Equal(0, g.Game.NoFoodDays);

@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using HolySpring.Engine;
+using HolySpring.Game.Core;
+using HolySpring.Game.Map;
+using HolySpring.Game.People;
+using HolySpring.Game.Research;
+using HolySpring.Game.UI;
+
+namespace HolySpring.Game.Buildings;
+
+// Placing a building: occupancy, materials, payment, the builder's days and the new building on its cell.
+public sealed partial class ConstructionManager
+{
+    /// <summary>Construction mastery: from this research level a building goes up a day sooner.</summary>
+    public const int MasteryLevel = 100;
+
+    /// <summary>Whether a building of the list (or the holy spring) stands exactly at that cell centre.</summary>
+    public bool ishaveConstruction(Vector2 pos)
+    {
+        foreach (var go in cons_list)
+        {
+            var con = go.GetComponent<ConstrutionBase>();
+            if (con != null && con.ConPosX == pos.X && con.ConPosY == pos.Y) return true;
+        }
+        // The spring is not in the building list, but nothing may be built on top of it.
+        var spring = GameManager.instance?.城堡;
+        return spring != null && spring.Position.X == pos.X && spring.Position.Y == pos.Y;
+    }
+
+    /// <summary>Places a building of the template's type at a cell centre; nothing when it is refused.</summary>
+    public GameObject? BuildConstruct(GameObject con, Vector2 pos)
+    {
+        var gm = GameManager.instance;
+        var template = con.GetComponent<ConstrutionBase>();
+        var pool = ObjectPoolManager.instance?.constrctionPool;
+        if (gm == null || template == null || pool == null) return null;
+        if (gm.idlePeople == 0)
+        {
+            MesManager.Show("当前无空闲村民！");
+            return null;
+        }
+        if (!验证所需建造材料是否满足(con))
+        {
+            MesManager.Show(string.Format(CultureInfo.InvariantCulture, "材料不足!木头:{0} 石矿:{1}", template.NeedWood, template.NeedStone));
+            return null;
+        }
+        // A type whose copies are all on the map is refused before anything is paid.
+        if (pool.FindPoolByConID(template.ConId) is not { deadCon.Count: > 0 })
+        {
+            MesManager.Show("该建筑数量已达上限！");
+            return null;
+        }
+        减少建造所需材料(con);
+        var obj = pool.SpawnCon(template.ConId)!;
+        var building = obj.GetComponent<ConstrutionBase>()!;
+        building.InitConstruction();
+
+        bool mastery = (ScienceManager.instance?.con_Sci_Lv ?? 0) >= MasteryLevel;
+        int days = building.MaxConCompletedDays <= 0 ? 1 : mastery ? building.MaxConCompletedDays - 1 : building.MaxConCompletedDays;
+        PeopleManager.instance?.PeopleWorkingDays(days);
+        if (mastery && building.MaxConCompletedDays > 0) building.ConCompletedDays -= 1;
+
+        building.ConPosX = pos.X;
+        building.ConPosY = pos.Y;
+        obj.Position = new Vector3(pos.X, pos.Y, 0);
+        cons_list.Add(obj);
+        MapManager.instance?.光标向右移动一格();
+        return obj;
+    }
+
+    public bool 验证所需建造材料是否满足(GameObject go)
+    {
+        var gm = GameManager.instance;
+        var c = go.GetComponent<ConstrutionBase>();
+        if (gm == null || c == null) return false;
+        return gm.wood >= c.NeedWood && gm.stone >= c.NeedStone && gm.iron >= c.NeedIron && gm.elecCom >= c.NeedElecCom && gm.alloy >= c.NeedAlloy;
+    }
+
+    public void 减少建造所需材料(GameObject go)
+    {
+        var gm = GameManager.instance;
+        var c = go.GetComponent<ConstrutionBase>();
+        if (gm == null || c == null) return;
+        gm.wood -= c.NeedWood;
+        gm.stone -= c.NeedStone;
+        gm.iron -= c.NeedIron;
+        gm.elecCom -= c.NeedElecCom;
+        gm.alloy -= c.NeedAlloy;
+    }
+}
