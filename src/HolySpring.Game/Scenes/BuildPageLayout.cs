@@ -8,7 +8,7 @@ namespace HolySpring.Game.Scenes;
 public static class BuildPageLayout
 {
     public const int Columns = 7;
-    public static readonly Vector2 ButtonSize = new(204, 142);
+    public static readonly Vector2 ButtonSize = new(204, 132);
     public const float Gap = 10;
 
     public static void Fill(Scene scene, IReadOnlyList<GameObject> pages)

@@ -13,7 +13,7 @@ public static class HudLayout
     public const float TopBarHeight = 92;
     public const float BottomBarHeight = 100;
     public static readonly Vector2 TabSize = new(210, 80);
-    public static readonly Vector2 BuildPanelSize = new(1540, 420);
+    public static readonly Vector2 BuildPanelSize = new(1540, 395);
 
     /// <summary>What the managers need to know about the interface once it is built.</summary>
     public sealed class Parts
@@ -144,7 +144,7 @@ public static class HudLayout
         for (int i = 0; i < 4; i++)
         {
             UiBuild.Button(scene, panel, names[i], names[i], ops[i], acts[i], new(0, 1), new(120 + i * 230, -40), new(210, 60), 28);
-            var page = UiBuild.Element(scene, panel, names[i] + "列表", new(0.5f, 0), new(0.5f, 0), new(0, 14), new(BuildPanelSize.X - 40, 300));
+            var page = UiBuild.Element(scene, panel, names[i] + "列表", new(0.5f, 0), new(0.5f, 0), new(0, 14), new(BuildPanelSize.X - 40, 280));
             page.SetActive(i == 0);
             tabs.panel_list.Add(page);
             p.CategoryPages.Add(page);

@@ -102,6 +102,43 @@ public sealed class GameHarness : IDisposable
         return all.FirstOrDefault(b => b.Operation == operation && b.IsActiveAndEnabled);
     }
 
+    /// <summary>
+    /// Puts a building of a type straight on a cell (no checks, no payment), as if it had been built;
+    /// <paramref name="complete"/> finishes it at full health.
+    /// </summary>
+    public HolySpring.Game.Buildings.ConstrutionBase Place(int conId, int x, int y, bool complete = true)
+    {
+        var obj = ObjectPoolManager.instance!.constrctionPool!.SpawnCon(conId) ?? throw new InvalidOperationException($"no free {conId}");
+        var con = obj.GetComponent<HolySpring.Game.Buildings.ConstrutionBase>()!;
+        con.InitConstruction();
+        var centre = TileMap.CellCenter(x, y);
+        (con.ConPosX, con.ConPosY) = (centre.X, centre.Y);
+        obj.Position = centre;
+        HolySpring.Game.Buildings.ConstructionManager.instance!.cons_list.Add(obj);
+        if (complete)
+        {
+            con.ConCompletedDays = 0;
+            con.ConHp = con.ConMaxHp;
+            con.ProgressMarker?.SetActive(false);
+        }
+        return con;
+    }
+
+    /// <summary>A ground cell near the middle of the view with nothing on it (the level's trees are random).</summary>
+    public (int X, int Y) FreeCell(int nearX = 2, int nearY = 2)
+    {
+        var cm = HolySpring.Game.Buildings.ConstructionManager.instance!;
+        for (int r = 0; r < 20; r++)
+            for (int dx = -r; dx <= r; dx++)
+                for (int dy = -r; dy <= r; dy++)
+                {
+                    int x = nearX + dx, y = nearY + dy;
+                    var c = TileMap.CellCenter(x, y);
+                    if (!cm.ishaveConstruction(new Vector2(c.X, c.Y)) && !cm.ishaveConstruction(new Vector2(c.X + 1, c.Y))) return (x, y);
+                }
+        throw new InvalidOperationException("no free cell");
+    }
+
     public void Dispose()
     {
         Host.Current?.TearDown();
