@@ -143,15 +143,15 @@ public static class HudLayout
         string[] ops = { nameof(tabs.打开基础建筑列表), nameof(tabs.打开防御工事列表), nameof(tabs.打开科技发展列表), nameof(tabs.打开农业生产列表) };
         for (int i = 0; i < 4; i++)
         {
-            UiBuild.Button(scene, panel, names[i], names[i], ops[i], acts[i], new(0, 1), new(120 + i * 230, -40), new(210, 60), 28);
+            UiBuild.Button(scene, panel, names[i], names[i], ops[i], acts[i], new(0, 1), new(115 + i * 200, -40), new(190, 60), 28);
             var page = UiBuild.Element(scene, panel, names[i] + "列表", new(0.5f, 0), new(0.5f, 0), new(0, 14), new(BuildPanelSize.X - 40, 280));
             page.SetActive(i == 0);
             tabs.panel_list.Add(page);
             p.CategoryPages.Add(page);
         }
         var map = (Func<MapManager?>)(() => MapManager.instance);
-        var preview = UiBuild.Button(scene, panel, "预览模式", "预览模式:关", nameof(MapManager.切换建筑预览模式), () => map()?.切换建筑预览模式(), new(1, 1), new(-370, -40), new(220, 60), 26);
-        var quick = UiBuild.Button(scene, panel, "快速建造", "快速建造:关", nameof(MapManager.切换快速建造模式), () => map()?.切换快速建造模式(), new(1, 1), new(-130, -40), new(220, 60), 26);
+        var preview = UiBuild.Button(scene, panel, "预览模式", "预览模式:关", nameof(MapManager.切换建筑预览模式), () => map()?.切换建筑预览模式(), new(1, 1), new(-355, -40), new(220, 60), 26);
+        var quick = UiBuild.Button(scene, panel, "快速建造", "快速建造:关", nameof(MapManager.切换快速建造模式), () => map()?.切换快速建造模式(), new(1, 1), new(-125, -40), new(220, 60), 26);
         p.PreviewText = preview.GameObject.GetComponentInChildren<Label>()!;
         p.QuickText = quick.GameObject.GetComponentInChildren<Label>()!;
         p.BuildPanel = panel;

@@ -13,8 +13,8 @@ public static class InfoPanelLayout
         BuildLivestock(scene, canvas, mes);
         BuildFoodShortage(scene, canvas, mes);
         BuildPreviewHelp(scene, canvas, mes);
-        UiBuild.Button(scene, buildPanel, "牲畜", "牲畜", nameof(MesManager.OpenConLogPanel), mes.OpenConLogPanel, new(1, 1), new(-610, -40), new(140, 60), 26);
-        UiBuild.Button(scene, buildPanel, "预览说明", "?", nameof(MesManager.打开预览模式介绍页面), mes.打开预览模式介绍页面, new(1, 1), new(-500, -40), new(60, 60), 30);
+        UiBuild.Button(scene, buildPanel, "牲畜", "牲畜", nameof(MesManager.OpenConLogPanel), mes.OpenConLogPanel, new(1, 1), new(-600, -40), new(120, 60), 26);
+        UiBuild.Button(scene, buildPanel, "预览说明", "?", nameof(MesManager.打开预览模式介绍页面), mes.打开预览模式介绍页面, new(1, 1), new(-500, -40), new(56, 60), 30);
     }
 
     static GameObject Panel(Scene scene, GameObject canvas, string name, Vector2 size)
