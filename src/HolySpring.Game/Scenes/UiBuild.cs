@@ -6,7 +6,7 @@ namespace HolySpring.Game.Scenes;
 /// <summary>Small helpers that lay out interface elements in reference units (1920×1080).</summary>
 public static class UiBuild
 {
-    public static readonly Rgba PanelColor = new(38, 30, 22, 230);
+    public static readonly Rgba PanelColor = new(38, 30, 22, 245);
     public static readonly Rgba ButtonColor = new(196, 150, 82);
     public static readonly Rgba TextColor = new(250, 240, 220);
     public static readonly Rgba DarkText = new(50, 34, 20);
