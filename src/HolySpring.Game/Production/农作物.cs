@@ -1,10 +1,155 @@
+using HolySpring.Engine;
 using HolySpring.Game.Buildings;
+using HolySpring.Game.Core;
+using HolySpring.Game.Map;
+using HolySpring.Game.People;
+using HolySpring.Game.Research;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Production;
 
-/// <summary>A crop: grows day by day and is harvested for food.</summary>
+/// <summary>
+/// A crop: grows a day each day, showing one of three pictures; harvested once ripe for food (and for
+/// some kinds wood), or rooted out before for a little food.
+/// </summary>
 public sealed class 农作物 : ConstrutionBase
 {
-    /// <summary>A tap: harvests a ripe crop, otherwise opens its panel.</summary>
-    public void can_HarvestCrop() { }
+    public const string PanelKind = "农作物";
+
+    /// <summary>The three pictures: early growth, middle growth, ripe.</summary>
+    public const int EarlyPicture = 0, MiddlePicture = 1, RipePicture = 2;
+
+    /// <summary>Sound effect of a harvest.</summary>
+    public const int HarvestSound = 1;
+
+    SpriteRenderer? sp;
+    /// <summary>Picture keys in growth order; the scene set-up gives three.</summary>
+    public List<string> crop_sp = new();
+    public GameObject? 资源面板;
+    public Label? 资源名称;
+    public Label? 资源介绍文本;
+
+    /// <summary>The panel text of the last daily refresh (blank before the first one).</summary>
+    public string PanelText { get; private set; } = "";
+
+    public bool IsRipe => Plants.IsRipe(this);
+
+    /// <summary>The picture key shown now.</summary>
+    public string Picture => Renderer?.Sprite ?? "";
+
+    SpriteRenderer? Renderer => sp ??= GetComponent<SpriteRenderer>();
+
+    protected override void Start() => sp = GetComponent<SpriteRenderer>();
+
+    void ShowPicture(int index)
+    {
+        if (Renderer != null && index < crop_sp.Count) Renderer.Sprite = crop_sp[index];
+    }
+
+    /// <summary>One day of growth; between a third of its days and ripeness a crop keeps its middle picture.</summary>
+    public void CropGrowth()
+    {
+        if (IsRipe)
+        {
+            ShowPicture(RipePicture);
+            return;
+        }
+        GrowDays += 1;
+        float g = GrowDays, m = MaxGrowDays;
+        if (g <= m / 6) ShowPicture(EarlyPicture);
+        else if (g <= m / 3) ShowPicture(MiddlePicture);
+        else if (g >= m) ShowPicture(RipePicture);
+    }
+
+    /// <summary>A tap: harvests a ripe crop at once, otherwise opens its panel.</summary>
+    public void can_HarvestCrop()
+    {
+        if (IsRipe) HarvestCrop();
+        else OpenPanel();
+    }
+
+    /// <summary>Shows the texts of the last daily refresh; under the plant touch guard an unripe crop does not open.</summary>
+    public void OpenPanel()
+    {
+        if (GameManager.instance is { 防误触_植物: true } && !IsRipe) return;
+        资源面板 ??= BuildingPanels.Get(PanelKind);
+        var panel = BuildingPanel.Bind(资源面板, this);
+        资源名称 ??= panel?.Title;
+        资源介绍文本 ??= panel?.Body;
+        资源面板?.SetActive(true);
+        // The panel is shared by every crop, so it takes this crop's texts as they were last written.
+        PanelTexts.Write(资源名称, 资源介绍文本, PanelText.Length == 0 ? "" : ConName ?? "", PanelText);
+    }
+
+    public override void ClosePanel()
+    {
+        if (BuildingPanel.IsShowing(资源面板, this)) 资源面板!.SetActive(false);
+    }
+
+    /// <summary>The ripe yields (without research) and the growth so far; refreshed once a day.</summary>
+    public void ShowInfo()
+    {
+        // Both last lines carry the number 2, as the panel has always read.
+        PanelText = "操作介绍：\n"
+            + PanelTexts.Format("1.收获时需要一个空闲村民一天时间，成熟时可获得：[{0}]个木材，[{1}]个食物。\n", PanelTexts.Num(GetWood), PanelTexts.Num(GetFood))
+            + "2.收获未完全成熟的植物时，相比成熟收益锐减。\n"
+            + PanelTexts.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", PanelTexts.Num(GrowDays), PanelTexts.Num(MaxGrowDays));
+        if (BuildingPanel.IsShowing(资源面板, this)) PanelTexts.Write(资源名称, 资源介绍文本, ConName ?? "", PanelText);
+    }
+
+    /// <summary>Harvest: one villager for a day, food and wood raised by research, and the cell is free.</summary>
+    public void HarvestCrop()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        if (gm.idlePeople <= 0)
+        {
+            MesManager.Show("当前无村民处于空闲状态！");
+            return;
+        }
+        if (!IsRipe)
+        {
+            MesManager.Show(ConName + ":让我在长长吧！");
+            return;
+        }
+        PeopleManager.instance?.PeopleWorkingDays(1);
+        var science = ScienceManager.instance;
+        float food = Plants.Yield(GetFood, science?.crop_Sci_Lv ?? 0);
+        float wood = Plants.Yield(GetWood, science?.tree_Sci_Lv ?? 0);
+        gm.food += food;
+        gm.wood += wood;
+        MesManager.Show(PanelTexts.Format("收获{0}，获得{1}食物", ConName, PanelTexts.Num(food)));
+        AudioManager.Play(HarvestSound);
+        bool atCursor = Plants.AtCursor(this);
+        ConstructionManager.instance?.cons_list.Remove(GameObject);
+        if (atCursor && MapManager.instance != null) MapManager.instance.can_build = true;
+        Leave();
+    }
+
+    /// <summary>Rooting out an unripe crop: one food before half-grown, then its growth share.</summary>
+    public void RootOutCrop()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        if (IsRipe)
+        {
+            MesManager.Show(ConName + ":我已经长大了!");
+            return;
+        }
+        float food = GrowDays < MaxGrowDays / 2 ? 1 : Plants.RootOutYield(this, Plants.CropRootOutShare);
+        gm.food += food;
+        MesManager.Show(PanelTexts.Format("铲除成功,获得 {0} 个食物", PanelTexts.Num(food)));
+        // The cell stays unbuildable until the player taps it again in build mode.
+        ConstructionManager.instance?.cons_list.Remove(GameObject);
+        Leave();
+    }
+
+    // Back to the pool showing the first picture, with no texts left over for its next use.
+    void Leave()
+    {
+        ClosePanel();
+        ShowPicture(EarlyPicture);
+        PanelText = "";
+        Plants.Remove(this);
+    }
 }

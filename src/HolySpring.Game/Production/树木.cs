@@ -1,10 +1,136 @@
+using System.Numerics;
+using HolySpring.Engine;
 using HolySpring.Game.Buildings;
+using HolySpring.Game.Core;
+using HolySpring.Game.Map;
+using HolySpring.Game.People;
+using HolySpring.Game.Research;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Production;
 
-/// <summary>A tree: grows day by day and is felled for wood.</summary>
+/// <summary>
+/// A tree: grows a day each day (a little more by a manned well), is felled once ripe for wood and
+/// perhaps fruit, or rooted out before for a little wood depending on how far it grew.
+/// </summary>
 public sealed class 树木 : ConstrutionBase
 {
-    /// <summary>A tap: fells a grown tree, otherwise opens its panel.</summary>
-    public void can_HarvestTree() { }
+    public const string PanelKind = "树木";
+
+    /// <summary>Displayed sizes: a sapling up to a sixth of its days, half-grown up to a third, full once ripe.</summary>
+    public const float SmallSize = 0.3f, HalfSize = 0.6f, FullSize = 1f;
+
+    /// <summary>Sound effect of felling.</summary>
+    public const int FellingSound = 0;
+
+    public GameObject? 资源面板;
+    public Label? 资源名称;
+    public Label? 资源介绍文本;
+
+    /// <summary>The panel text as last written by <see cref="ShowInfo"/>.</summary>
+    public string PanelText { get; private set; } = "";
+
+    public bool IsRipe => Plants.IsRipe(this);
+
+    /// <summary>The uniform scale the tree is drawn at.</summary>
+    public float DisplayedSize => GameObject.LocalScale.X;
+
+    /// <summary>One day of growth; between a third of its days and ripeness a tree keeps its half size.</summary>
+    public void TreeGrowth()
+    {
+        if (IsRipe) return;
+        GrowDays += 1;
+        float g = GrowDays, m = MaxGrowDays;
+        if (g <= m / 6) SetSize(SmallSize);
+        else if (g <= m / 3) SetSize(HalfSize);
+        else if (g >= m) SetSize(FullSize);
+    }
+
+    void SetSize(float size) => GameObject.LocalScale = new Vector3(size, size, size);
+
+    /// <summary>A tap: fells a ripe tree at once, otherwise opens its panel.</summary>
+    public void can_HarvestTree()
+    {
+        if (IsRipe) HarvestTree();
+        else OpenPanel();
+    }
+
+    /// <summary>Under the plant touch guard an unripe tree does not open.</summary>
+    public void OpenPanel()
+    {
+        if (GameManager.instance is { 防误触_植物: true } && !IsRipe) return;
+        资源面板 ??= BuildingPanels.Get(PanelKind);
+        var panel = BuildingPanel.Bind(资源面板, this);
+        资源名称 ??= panel?.Title;
+        资源介绍文本 ??= panel?.Body;
+        资源面板?.SetActive(true);
+        ShowInfo();
+    }
+
+    public override void ClosePanel()
+    {
+        if (BuildingPanel.IsShowing(资源面板, this)) 资源面板!.SetActive(false);
+    }
+
+    /// <summary>The base yields (without research) and the growth so far.</summary>
+    public void ShowInfo()
+    {
+        PanelText = "操作介绍：\n"
+            + PanelTexts.Format("1.砍伐需要一个空闲村民一天时间，可以获得：[{0}]木材,[{1}]食物。\n", PanelTexts.Num(GetWood), PanelTexts.Num(GetFood))
+            + PanelTexts.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", PanelTexts.Num(GrowDays), PanelTexts.Num(MaxGrowDays))
+            + "3.铲除树木时,获得的木材跟生长天数有关。\n";
+        // The panel is shared by every tree: only the one it shows writes into it.
+        if (BuildingPanel.IsShowing(资源面板, this)) PanelTexts.Write(资源名称, 资源介绍文本, ConName ?? "", PanelText);
+    }
+
+    /// <summary>Felling: one villager for a day, wood and food raised by research, and the cell is free.</summary>
+    public void HarvestTree()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        if (gm.idlePeople <= 0)
+        {
+            MesManager.Show("当前无村民处于空闲状态！");
+            return;
+        }
+        if (!IsRipe)
+        {
+            MesManager.Show(ConName + ":让我在长长吧！");
+            return;
+        }
+        PeopleManager.instance?.PeopleWorkingDays(1);
+        var science = ScienceManager.instance;
+        float wood = Plants.Yield(GetWood, science?.tree_Sci_Lv ?? 0);
+        float food = Plants.Yield(GetFood, science?.crop_Sci_Lv ?? 0);
+        gm.wood += wood;
+        gm.food += food;
+        MesManager.Show(PanelTexts.Format("砍伐[{0}]获得：[{1}]木材,[{2}]食物", ConName, PanelTexts.Num(wood), PanelTexts.Num(food)));
+        AudioManager.Play(FellingSound);
+        if (Plants.AtCursor(this) && MapManager.instance != null) MapManager.instance.can_build = true;
+        Plants.Remove(this);
+        ClosePanel();
+    }
+
+    /// <summary>Rooting out an unripe tree: nothing when young, one wood before half-grown, then its growth share.</summary>
+    public void RootOutTree()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        if (IsRipe)
+        {
+            MesManager.Show(ConName + ":我已经长大了!");
+            return;
+        }
+        float g = GrowDays;
+        if (g <= Plants.TreeRootOutNothingDays) MesManager.Show("铲除成功!");
+        else
+        {
+            float wood = g < MaxGrowDays / 2 ? 1 : Plants.RootOutYield(this, Plants.TreeRootOutShare);
+            gm.wood += wood;
+            MesManager.Show(PanelTexts.Format("铲除成功,获得 {0} 个木材", PanelTexts.Num(wood)));
+        }
+        // The cell stays unbuildable until the player taps it again in build mode.
+        Plants.Remove(this);
+        ClosePanel();
+    }
 }

@@ -1,8 +1,39 @@
+using HolySpring.Engine;
 using HolySpring.Game.Buildings;
 
 namespace HolySpring.Game.Production;
 
-/// <summary>The banyan: a display-only tree that shows a panel when tapped.</summary>
+/// <summary>The banyan: a display-only tree; a press on it shows what felling it would take, nothing more.</summary>
 public sealed class 榕树 : ConstrutionBase
 {
+    public const string PanelKind = "榕树";
+
+    public GameObject? 资源面板;
+    public Label? 资源名称;
+    public Label? 需求介绍文本;
+
+    /// <summary>The panel text, written when the banyan first became active.</summary>
+    public string PanelText { get; private set; } = "";
+
+    protected override void Start() => FillTexts();
+
+    void FillTexts() => PanelText = "砍伐需求：\n" + PanelTexts.Format("1.需要一个空闲村民，获得2个木材[{0}]。", PanelTexts.Num(ConHp));
+
+    protected override void OnPointerDown() => OpenPanel();
+
+    public void OpenPanel()
+    {
+        if (!IsStarted) FillTexts();
+        资源面板 ??= BuildingPanels.Get(PanelKind);
+        var panel = BuildingPanel.Bind(资源面板, this);
+        资源名称 ??= panel?.Title;
+        需求介绍文本 ??= panel?.Body;
+        PanelTexts.Write(资源名称, 需求介绍文本, ConName ?? "", PanelText);
+        资源面板?.SetActive(true);
+    }
+
+    public override void ClosePanel()
+    {
+        if (BuildingPanel.IsShowing(资源面板, this)) 资源面板!.SetActive(false);
+    }
 }

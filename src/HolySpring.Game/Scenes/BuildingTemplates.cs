@@ -131,6 +131,7 @@ public static class BuildingTemplates
         box.IsTrigger = true;
 
         var con = AddClass(go, id);
+        if (con is 农作物 crop) PlantPanelLayout.DressCrop(crop, id);
         con.ConId = id;
         con.CompletedDays_Text = days;
         con.HpSlider = bar;

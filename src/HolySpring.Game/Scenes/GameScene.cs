@@ -74,6 +74,12 @@ public static class GameScene
         BuildingTemplates.AddToScene(scene, pools, poolManager);
         BuildPageLayout.Fill(scene, hud.CategoryPages);
 
+        // Production and nature: the factory and plant panels, the spring's panel and defeat panel, the fishing pond.
+        FactoryPanelLayout.Build(scene, canvasObj);
+        PlantPanelLayout.Build(scene, canvasObj);
+        if (GameManager.instance?.城堡?.GetComponent<城堡>() is { } spring) SpringPanelLayout.Build(scene, canvasObj, spring);
+        FishingPlatform.AddToScene(scene, tiles, canvasObj);
+
         Manager<MonsterManager>(scene, managers);
         var map = Manager<MapManager>(scene, managers);
         map.main_camera = scene.MainCamera;

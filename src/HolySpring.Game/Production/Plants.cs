@@ -1,0 +1,45 @@
+using HolySpring.Game.Buildings;
+using HolySpring.Game.Map;
+using HolySpring.Game.UI;
+
+namespace HolySpring.Game.Production;
+
+/// <summary>What trees and crops share: the watered flag, ripeness, research-scaled yields and leaving the map.</summary>
+public static class Plants
+{
+    /// <summary>The watered flag's two values, as the saved buildings hold them.</summary>
+    public const string Dry = "no", Watered = "yes";
+
+    /// <summary>Extra yield per research level of the matching line (level 200 gives a fifth more).</summary>
+    public const float YieldPerLevel = 0.001f;
+
+    /// <summary>Share of the plant's health scale a tree gives as wood when rooted out half-grown or more.</summary>
+    public const float TreeRootOutShare = 0.7f;
+    /// <summary>Share of the plant's health scale a crop gives as food when rooted out half-grown or more.</summary>
+    public const float CropRootOutShare = 0.3f;
+    /// <summary>A tree rooted out at this many days or fewer gives nothing.</summary>
+    public const float TreeRootOutNothingDays = 15;
+
+    public static bool IsRipe(ConstrutionBase plant) => plant.GrowDays >= plant.MaxGrowDays;
+
+    /// <summary>A base yield raised by a research level, rounded in 32-bit floats, halves to even.</summary>
+    public static float Yield(float baseYield, int researchLevel) => ConstrutionBase.Round(baseYield * (1 + YieldPerLevel * researchLevel));
+
+    /// <summary>What a half-grown or older plant gives when rooted out: its growth share of the health scale, times a share.</summary>
+    public static float RootOutYield(ConstrutionBase plant, float share) => ConstrutionBase.Round(plant.GrowDays / plant.MaxGrowDays * plant.ConMaxHp * share);
+
+    /// <summary>Whether the plant stands exactly on the build cursor's cell.</summary>
+    public static bool AtCursor(ConstrutionBase plant)
+    {
+        var map = MapManager.instance;
+        var p = plant.GameObject.Position;
+        return map != null && p.X == map.constructPosition.X && p.Y == map.constructPosition.Y;
+    }
+
+    /// <summary>The plant leaves the building list and goes back to its pool.</summary>
+    public static void Remove(ConstrutionBase plant)
+    {
+        ConstructionManager.instance?.cons_list.Remove(plant.GameObject);
+        ObjectPoolManager.instance?.constrctionPool?.KillCon(plant.ConId, plant.GameObject);
+    }
+}
