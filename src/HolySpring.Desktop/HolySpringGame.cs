@@ -129,6 +129,8 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    bool firstFrameLogged;
+
     protected override void Draw(GameTime gameTime)
     {
         if (renderer == null) return;
@@ -144,6 +146,12 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         {
             renderer.Draw(host?.Current, w, h);
             if (last) Exit();
+        }
+        if (!firstFrameLogged)
+        {
+            // Tools that drive the window wait for this line before they click.
+            firstFrameLogged = true;
+            host?.Services.Log.Log("第一帧已绘制");
         }
         base.Draw(gameTime);
     }

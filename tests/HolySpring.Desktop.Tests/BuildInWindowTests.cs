@@ -10,6 +10,7 @@ using StbImageSharp;
 namespace HolySpring.Desktop.Tests;
 
 /// <summary>A player's first building, done with the mouse in the real window.</summary>
+[Collection("real window")]
 public class BuildInWindowTests
 {
     const int Width = 1280, Height = 720, Seed = 7;
@@ -80,9 +81,9 @@ public class BuildInWindowTests
                 "$GAME_DOTNET" "$GAME_DLL" --dev --seed {{Seed}} --frames 3600 --data-dir "$DATA" &
                 pid=$!
                 xdotool search --sync --name HolySpring >/dev/null
-                # Wait until the game has drawn its first frames (it logs its font first).
-                for i in $(seq 1 60); do grep -q "字体" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done
-                sleep 2
+                # Wait until the game has drawn its first frame.
+                for i in $(seq 1 120); do grep -q "第一帧已绘制" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done
+                sleep 1
                 {{presses}}
                 sleep 1
                 import -window root "$SHOT"

@@ -67,6 +67,7 @@ internal static class Executable
     }
 }
 
+[Collection("real window")]
 public class WindowTests
 {
     [WindowFact]
