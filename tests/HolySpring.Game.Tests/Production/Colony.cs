@@ -44,6 +44,7 @@ public static class Colony
     public static Factory Factory(int conId, int x, int y, int workers = 0)
     {
         var f = Put<Factory>(conId, x, y);
+        f.MaxWorkPeople = Math.Max(f.MaxWorkPeople, workers);
         for (int i = 0; i < workers; i++) f.GarrisonPeople();
         return f;
     }
