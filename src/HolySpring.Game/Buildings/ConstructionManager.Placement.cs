@@ -65,6 +65,8 @@ public sealed partial class ConstructionManager
         building.ConPosY = pos.Y;
         obj.Position = new Vector3(pos.X, pos.Y, 0);
         cons_list.Add(obj);
+        // A building with no days left (a one-day type under mastery, say) stands complete at once.
+        if (building.ConCompletedDays <= 0) CompleteConstruction(building);
         Scene.Log.Log(string.Format(CultureInfo.InvariantCulture, "开始建造{0} ({1}, {2})", building.ConName, pos.X, pos.Y));
         MapManager.instance?.光标向右移动一格();
         return obj;

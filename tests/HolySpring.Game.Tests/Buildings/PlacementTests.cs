@@ -176,4 +176,23 @@ public class PlacementTests
         var busy = PeopleManager.instance!.people_list.Select(p => p.GetComponent<HolySpring.Game.People.PeopleBase>()!.PeopleWorkDay).Max();
         Assert.Equal(1, busy);
     }
+
+    [Fact]
+    public void OneDayTypeUnderMastery_IsCompleteAtOnce_WithItsBed()
+    {
+        using var g = new GameHarness();
+        g.Game.wood = 100;
+        ScienceManager.instance!.con_Sci_Lv = 100;
+        Ready(g);
+        g.Press("建造_0");
+        var hut = Cons.cons_list[^1].GetComponent<ConstrutionBase>()!;
+        Assert.Equal(0, hut.ConCompletedDays);
+        Assert.Equal(1, g.Game.house);
+        Assert.False(hut.ProgressMarker!.ActiveSelf);
+        // Nobody was booked for zero days, and no day later gives the bed twice.
+        Assert.Equal(5, g.Game.idlePeople);
+        g.Game.food = 1e6f;
+        g.Game.DailyWork();
+        Assert.Equal(1, g.Game.house);
+    }
 }
