@@ -139,6 +139,8 @@ public static class BuildingTemplates
         con.hp_Img = fill;
         con.TipsImg = tips;
         con.TipsImg_2 = tips2;
+        if (con is Tower tower) DefenceTemplates.SetUpTower(go, tower);
+        else if (con is 地雷 mine) DefenceTemplates.SetUpMine(go, mine);
     }
 
     static ConstrutionBase AddClass(GameObject go, int id) => id switch

@@ -81,6 +81,12 @@ public static class GameScene
         FishingPlatform.AddToScene(scene, tiles, canvasObj);
 
         Manager<MonsterManager>(scene, managers);
+        // The fight: which layers meet, the monster pools walking to the holy spring, the effect and
+        // projectile pools' models, and the tower and landmine panels.
+        CombatLayers.Apply(scene.Physics);
+        MonsterTemplates.AddToScene(scene, pools, poolManager, GameManager.instance?.城堡, canvasObj);
+        DefenceTemplates.AddToScene(scene, poolManager.particlePool);
+        TowerPanelLayout.Build(scene, canvasObj);
         var map = Manager<MapManager>(scene, managers);
         map.main_camera = scene.MainCamera;
         map.tilemap = tiles;

@@ -3,7 +3,7 @@ using HolySpring.Engine;
 namespace HolySpring.Game.UI;
 
 /// <summary>The pools of effects, projectiles, damage numbers and message boxes.</summary>
-public sealed class ParticlePool : Component
+public sealed partial class ParticlePool : Component
 {
     /// <summary>The model box; it carries the pool's bookkeeping.</summary>
     public GameObject? mesbox_Prefab;

@@ -1,0 +1,170 @@
+using System.Numerics;
+using HolySpring.Engine;
+
+namespace HolySpring.Game.Monsters;
+
+/// <summary>
+/// While its monster is off screen, an arrow on the screen's edge shows where it is: the arrow sits
+/// where the line from the screen centre to the monster crosses a rectangle just inside the border,
+/// turned along that line. Screen points are pixels from the lower left; depth is the distance in
+/// front of the camera.
+/// </summary>
+public sealed class MonsterTipsIcon : Component
+{
+    /// <summary>Share of the screen width kept free at the left and right of the rectangle.</summary>
+    public const float SideInsetShare = 0.05f;
+    /// <summary>Pixels kept free at the top and bottom.</summary>
+    public const float TopBottomInset = 20;
+    /// <summary>Two distances that differ by no more than this count as equal on the segment test.</summary>
+    public const double OnLineTolerance = 0.001;
+
+    public Vector3 BPoint;
+    public Vector3 APoint;
+    public GameObject? enemyPos;
+    Vector2 la, lb, ra, rb;
+    /// <summary>The horizontal inset, worked out once for the class from the first screen seen.</summary>
+    public static float viewLerp;
+    static bool viewLerpSet;
+    Vector3 target;
+
+    RectTransform? enemyRect;
+    Canvas? canvas;
+
+    /// <summary>The last crossing point found (pixels).</summary>
+    public Vector3 Target => target;
+
+    /// <summary>
+    /// The rectangle's corners from the screen size when the component is made; a later change of the
+    /// screen size keeps them.
+    /// </summary>
+    public void Construct(Screen screen)
+    {
+        if (!viewLerpSet)
+        {
+            viewLerp = screen.Width * SideInsetShare;
+            viewLerpSet = true;
+        }
+        float m = viewLerp;
+        la = new Vector2(m, TopBottomInset);
+        lb = new Vector2(m, screen.Height - TopBottomInset);
+        ra = new Vector2(screen.Width - m, TopBottomInset);
+        rb = new Vector2(screen.Width - m, screen.Height - TopBottomInset);
+    }
+
+    protected override void Start()
+    {
+        enemyRect = enemyPos?.GetComponent<RectTransform>();
+        for (var p = enemyPos; p != null && canvas == null; p = p.Parent) canvas = p.GetComponent<Canvas>();
+    }
+
+    // A monster back in its pool leaves no arrow behind.
+    protected override void OnDisable()
+    {
+        if (enemyPos != null && enemyPos.ActiveSelf) enemyPos.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var camera = Scene.MainCamera;
+        if (camera == null || enemyPos == null) return;
+        int width = Scene.Screen.Width, height = Scene.Screen.Height;
+        var world = Position;
+        var screen = camera.WorldToScreen(world);
+        BPoint = new Vector3(screen.X, screen.Y, world.Z - camera.GameObject.Position.Z);
+        APoint = new Vector3(width / 2, height / 2, 0);
+        if (BPoint.X > 0 && BPoint.X < width && BPoint.Y > 0 && BPoint.Y < height)
+        {
+            if (enemyPos.ActiveSelf) enemyPos.SetActive(false);
+            return;
+        }
+        if (!enemyPos.ActiveSelf) enemyPos.SetActive(true);
+        UILookAt(enemyPos, BPoint - APoint, Vector3.UnitY);
+        OnLinearAlgebra(APoint, BPoint);
+    }
+
+    /// <summary>
+    /// Turns the arrow so that its up axis points along <paramref name="dir"/>: the rotation that takes
+    /// <paramref name="lookAxis"/> onto it, kept about x and z with none about y. The interface is
+    /// flat, so the object carries the turn about the view axis; the tilt about x is kept in <see cref="LookTilt"/>.
+    /// </summary>
+    public void UILookAt(GameObject ctrlObj, Vector3 dir, Vector3 lookAxis)
+    {
+        var (x, z) = FromToEuler(lookAxis, dir);
+        LookTilt = x;
+        ctrlObj.LocalRotation = z;
+    }
+
+    /// <summary>The turn about x (degrees) of the last pointing.</summary>
+    public float LookTilt { get; private set; }
+
+    /// <summary>
+    /// Euler angles about x and z (degrees, z applied first, then x, then y) of the shortest rotation
+    /// taking <paramref name="from"/> onto <paramref name="to"/>.
+    /// </summary>
+    public static (float X, float Z) FromToEuler(Vector3 from, Vector3 to)
+    {
+        float lf = from.Length(), lt = to.Length();
+        if (lf == 0 || lt == 0) return (0, 0);
+        var u = from / lf;
+        var v = to / lt;
+        float c = Math.Clamp(Vector3.Dot(u, v), -1, 1);
+        var axis = Vector3.Cross(u, v);
+        float s = axis.Length();
+        // Along or straight against the axis any turn axis will do; the view axis keeps the arrow flat.
+        axis = s < 1e-6f ? Vector3.UnitZ : axis / s;
+        float k = 1 - c;
+        float m10 = axis.X * axis.Y * k + axis.Z * s;
+        float m11 = c + axis.Y * axis.Y * k;
+        float m12 = axis.Y * axis.Z * k - axis.X * s;
+        const float deg = 180f / MathF.PI;
+        return (MathF.Asin(Math.Clamp(-m12, -1, 1)) * deg, MathF.Atan2(m10, m11) * deg);
+    }
+
+    /// <summary>Places the arrow on the first side of the rectangle the centre-to-monster line crosses; otherwise it stays.</summary>
+    public void OnLinearAlgebra(Vector3 pos1, Vector3 pos2)
+    {
+        bool found = GetPoint(pos1, pos2, Point(la), Point(lb))
+            || GetPoint(pos1, pos2, Point(ra), Point(rb))
+            || GetPoint(pos1, pos2, Point(lb), Point(rb))
+            || GetPoint(pos1, pos2, Point(la), Point(ra));
+        if (found && enemyPos != null) PlaceOnScreen(target.X, target.Y);
+    }
+
+    static Vector3 Point(Vector2 p) => new(p.X, p.Y, 0);
+
+    void PlaceOnScreen(float x, float y)
+    {
+        if (enemyRect == null) return;
+        float scale = canvas?.ScaleFactor ?? 1;
+        enemyRect.AnchoredPosition = new Vector2(x / scale, y / scale);
+    }
+
+    /// <summary>Where the line through p1 and p2 crosses the line through p3 and p4, if that lies on the screen and on p1–p2.</summary>
+    public bool GetPoint(Vector3 p1, Vector3 p2, Vector3 p3, Vector3 p4)
+    {
+        float a = p3.Y * p4.X - p3.X * p4.Y;
+        float b = p1.Y * p2.X - p1.X * p2.Y;
+        float c = (p2.Y - p1.Y) * (p3.X - p4.X) - (p1.X - p2.X) * (p4.Y - p3.Y);
+        if (c == 0) return false;
+        float x = ((p1.X - p2.X) * a - b * (p3.X - p4.X)) / c;
+        if (x < 0) return false;
+        float y = (b * (p4.Y - p3.Y) - (p2.Y - p1.Y) * a) / c;
+        if (y < 0 || x > Scene.Screen.Width || y > Scene.Screen.Height) return false;
+        var p = new Vector3(x, y, 0);
+        if (!GetOnLine(p1, p2, p)) return false;
+        target = p;
+        return true;
+    }
+
+    /// <summary>Whether p3 lies on the segment p1–p2 (in the screen plane).</summary>
+    public static bool GetOnLine(Vector3 p1, Vector3 p2, Vector3 p3)
+    {
+        // Distances in double: with a monster far off screen float sums drift past the tolerance.
+        static double Dist(Vector3 a, Vector3 b)
+        {
+            double dx = (double)a.X - b.X, dy = (double)a.Y - b.Y;
+            return Math.Sqrt(dx * dx + dy * dy);
+        }
+        return Math.Abs(Dist(p1, p3) + Dist(p2, p3) - Dist(p1, p2)) <= OnLineTolerance;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using HolySpring.Engine;
+using HolySpring.Game.Buildings;
+using HolySpring.Game.Core;
+using HolySpring.Game.UI;
+
+namespace HolySpring.Game.Monsters;
+
+/// <summary>
+/// The monster part every weapon hurts through: a randomised, rounded blow shows its number, flashes
+/// the monster red and shortens its health bar; at 0 health the monster leaves a death puff, pays its
+/// type's reward and goes back to its pool.
+/// </summary>
+public sealed class MonsterUnit : FightUnit
+{
+    /// <summary>A blow lands at its nominal strength times a factor from this range (both ends included).</summary>
+    public const float BlowFactorMin = 0.9f, BlowFactorMax = 1.1f;
+    /// <summary>Seconds of game time a hit monster stays red.</summary>
+    public const float FlashSeconds = 0.2f;
+    public static readonly Rgba FlashColor = new(255, 0, 0);
+
+    public SpriteRenderer? EffectImg;
+    public SpriteRenderer? hp_Img;
+    public SpriteRenderer? sp;
+    public Rgba current_color;
+
+    readonly Action restColor;
+    static readonly string?[] numberTexts = new string?[1000];
+
+    public MonsterUnit() => restColor = rest_color;
+
+    protected override void Start()
+    {
+        sp = GetComponent<SpriteRenderer>();
+        if (sp != null) current_color = sp.Color;
+    }
+
+    /// <summary>A blow of nominal strength <paramref name="atk"/> from any weapon.</summary>
+    public void MonsterTakeDamage(float atk)
+    {
+        // A monster already back in its pool takes nothing more: a second killing blow in the same
+        // step must not pay the reward or return it twice.
+        if (!GameObject.ActiveInHierarchy) return;
+        float damage = ConstrutionBase.Round(atk * Scene.Random.Range(BlowFactorMin, BlowFactorMax));
+        ShowDamageNumber(damage);
+        monHp -= damage;
+        flash_color();
+        displayHp();
+        if (monHp <= 0) Die();
+    }
+
+    void ShowDamageNumber(float damage)
+    {
+        var font = ObjectPoolManager.instance?.particlePool?.SpawnDamageFont();
+        if (font == null) return;
+        if (font.Children.Count > 0 && font.Children[0].GetComponent<WorldText>() is { } text) text.Text = DamageText(damage);
+        font.Position = Position;
+    }
+
+    /// <summary>The damage as shown ("{0}"); the common small numbers are made once.</summary>
+    public static string DamageText(float damage)
+    {
+        int n = (int)damage;
+        if (n == damage && n >= 0 && n < numberTexts.Length)
+            return numberTexts[n] ??= string.Format(CultureInfo.InvariantCulture, "{0}", damage);
+        return string.Format(CultureInfo.InvariantCulture, "{0}", damage);
+    }
+
+    void Die()
+    {
+        var puff = ObjectPoolManager.instance?.particlePool?.SpawnParticle();
+        if (puff != null) puff.Position = Position;
+        判断怪物死亡奖励();
+        MonsterManager.instance?.KillMonsterByPool(monID, GameObject);
+    }
+
+    /// <summary>The reward of the bounty types 100 to 105; every other type pays nothing.</summary>
+    public void 判断怪物死亡奖励()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        switch (monID)
+        {
+            case 100: gm.gold += 1; break;
+            case 101: gm.gold += 2; break;
+            case 102: gm.gold += 3; break;
+            case 103: gm.gold += 20; break;
+            case 104: gm.rooster += 1; break;
+            case 105: gm.cow += 1; break;
+        }
+    }
+
+    public void displayHp()
+    {
+        if (hp_Img != null) ConstrutionBase.SetFill(hp_Img, monHp / monMaxHp);
+    }
+
+    public void flash_color()
+    {
+        if (sp == null) return;
+        sp.Color = FlashColor;
+        Invoke(restColor, FlashSeconds);
+    }
+
+    public void rest_color()
+    {
+        if (sp != null) sp.Color = current_color;
+    }
+}

@@ -1,0 +1,33 @@
+using HolySpring.Engine;
+
+namespace HolySpring.Game.Scenes;
+
+/// <summary>
+/// The physics layers of the fight and which of them meet. A monster's sensor only looks for
+/// buildings; tower ranges, projectiles, blasts and mines only look for monsters. Nothing else needs
+/// to be paired, so a crowded field costs no needless overlap tests.
+/// </summary>
+public static class CombatLayers
+{
+    /// <summary>Monster bodies (tag "Enemy").</summary>
+    public const int Monster = 9;
+    /// <summary>Monsters' building sensors.</summary>
+    public const int MonsterSensor = 10;
+    /// <summary>Towers' range circles.</summary>
+    public const int TowerRange = 11;
+    /// <summary>Arrows, rockets and their blasts, landmines and their blasts.</summary>
+    public const int Weapon = 12;
+
+    public static void Apply(Physics2D physics)
+    {
+        for (int layer = 0; layer < 32; layer++)
+        {
+            physics.SetLayerCollision(MonsterSensor, layer, layer == BuildingTemplates.BuildingLayer);
+            physics.SetLayerCollision(TowerRange, layer, layer == Monster);
+            physics.SetLayerCollision(Weapon, layer, layer == Monster);
+        }
+        physics.SetLayerCollision(Monster, Monster, false);
+        physics.SetLayerCollision(Monster, BuildingTemplates.BuildingLayer, false);
+        physics.SetLayerCollision(Monster, BuildingTemplates.PlantLayer, false);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using HolySpring.Engine;
+using HolySpring.Game.Monsters;
+using HolySpring.Game.UI;
+
+namespace HolySpring.Game.Scenes;
+
+/// <summary>
+/// Every monster type's template (picture, size, walking speed, body, building sensor, health bar and
+/// the off-screen arrow) and the pools made from them. Speeds and sizes of monsters live here and
+/// nowhere else; their fighting values are the monster catalog's.
+/// </summary>
+public static class MonsterTemplates
+{
+    public const string EnemyTag = "Enemy";
+    public const int MonsterOrder = 20;
+    public const int HpBackOrder = 64, HpFillOrder = 65;
+    /// <summary>Body radius as a share of the picture's size.</summary>
+    public const float BodyShare = 0.35f;
+    /// <summary>Sensor radius of a type without a catalog row; otherwise the row's AtkRange.</summary>
+    public const float DefaultSensorRadius = 3;
+    public static readonly Vector2 HpBarSize = new(0.7f, 0.08f);
+    public const float HpBarGap = 0.08f;
+    public static readonly Rgba HpBackColor = new(28, 20, 16, 200);
+    public static readonly Rgba HpFillColor = new(226, 52, 40);
+    /// <summary>The off-screen arrow, in interface units; its picture points up.</summary>
+    public static readonly Vector2 IndicatorSize = new(54, 54);
+    public const string IndicatorSprite = "ui/enemy_arrow";
+    public static readonly Rgba IndicatorColor = new(235, 60, 45, 230);
+
+    /// <summary>A monster type's look and walk: map units per second of game time, picture size in map units.</summary>
+    public readonly record struct Kind(int Id, float Speed, float Size);
+
+    public static readonly IReadOnlyList<Kind> Kinds = new Kind[]
+    {
+        // Ordinary wave types.
+        new(0, 1.2f, 0.7f),    // 史莱姆
+        new(1, 1.6f, 0.8f),    // 哥布林
+        new(2, 2.6f, 0.8f),    // 野狼
+        new(3, 1.4f, 0.85f),   // 骷髅兵
+        new(4, 3.0f, 0.7f),    // 吸血蝙蝠
+        new(5, 1.3f, 1.0f),    // 兽人战士
+        new(6, 2.2f, 0.9f),    // 毒蜘蛛
+        new(7, 1.5f, 1.1f),    // 石像鬼
+        new(8, 1.0f, 1.35f),   // 食人魔
+        new(9, 2.8f, 0.9f),    // 暗影刺客
+        new(10, 1.1f, 1.4f),   // 巨魔
+        new(11, 0.85f, 1.6f),  // 熔岩巨人
+        new(12, 2.0f, 1.3f),   // 死亡骑士
+        // Bounty types of the random events.
+        new(100, 1.7f, 0.75f), // 金币小妖
+        new(101, 1.25f, 0.8f), // 宝石甲虫
+        new(102, 1.15f, 0.9f), // 宝箱怪
+        new(103, 0.95f, 1.3f), // 黄金史莱姆王
+        new(104, 2.4f, 0.7f),  // 野公鸡
+        new(105, 1.8f, 1.1f),  // 疯牛
+        // Bosses.
+        new(198, 0.9f, 2.6f),  // 魔王主帅
+        new(199, 1.35f, 2.6f), // 千年青龙
+        new(200, 0.8f, 2.2f),  // 巨型哥布林
+        new(201, 1.05f, 2.0f), // 暗黑法师
+        new(202, 1.45f, 2.2f), // 地狱三头犬
+    };
+
+    /// <summary>
+    /// Adds the monster pools: one model object per type, ready to be copied 60 times. Every monster
+    /// walks to <paramref name="crystal"/> while no building is in reach; its off-screen arrow lives on
+    /// the interface, under every other element.
+    /// </summary>
+    public static MonsterPool AddToScene(Scene scene, GameObject poolsParent, ObjectPoolManager pools, GameObject? crystal, GameObject canvas)
+    {
+        var owner = scene.CreateObject(nameof(MonsterPool), poolsParent);
+        var pool = owner.AddComponent<MonsterPool>();
+        pools.monsterPool = pool;
+        var arrows = UiBuild.Fill(scene, canvas, "怪物来袭指示");
+        arrows.SetAsFirstSibling();
+        foreach (var kind in Kinds)
+        {
+            var template = new Template("mon_" + kind.Id, go => Build(go, kind, crystal, arrows));
+            var model = scene.Instantiate(template, owner.Position, owner, active: false);
+            var item = model.AddComponent<MonsterPoolItem>();
+            item.monsterPrefab = model;
+            pool.monsterPoolItems.Add(item);
+            MonsterManager.instance?.mon_prefabList.Add(model);
+        }
+        return pool;
+    }
+
+    static void Build(GameObject go, Kind kind, GameObject? crystal, GameObject arrows)
+    {
+        var scene = go.Scene;
+        go.Tag = EnemyTag;
+        go.Layer = CombatLayers.Monster;
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = SpriteKeys.Monster(kind.Id);
+        sprite.Size = new Vector2(kind.Size, kind.Size);
+        sprite.SortingOrder = MonsterOrder;
+        go.AddComponent<CircleCollider>().Radius = kind.Size * BodyShare;
+
+        var unit = go.AddComponent<MonsterUnit>();
+        unit.monID = kind.Id;
+        var move = go.AddComponent<MonsterMove>();
+        move.moveSpeed = kind.Speed;
+        move.主水晶 = crystal;
+        go.AddComponent<Monster>();
+
+        var bar = scene.CreateObject("HpBar", go);
+        bar.LocalPosition = new Vector3(0, kind.Size / 2 + HpBarGap, 0);
+        var back = bar.AddComponent<SpriteRenderer>();
+        back.Sprite = SpriteKeys.HpBarBack;
+        back.Size = HpBarSize;
+        back.Color = HpBackColor;
+        back.SortingOrder = HpBackOrder;
+        var fillObj = scene.CreateObject("hp_Img", bar);
+        fillObj.LocalPosition = new Vector3(-HpBarSize.X / 2, 0, 0);
+        var fill = fillObj.AddComponent<SpriteRenderer>();
+        fill.Sprite = SpriteKeys.HpBarFill;
+        fill.Size = HpBarSize;
+        fill.Pivot = new Vector2(0, 0.5f);
+        fill.Color = HpFillColor;
+        fill.SortingOrder = HpFillOrder;
+        unit.hp_Img = fill;
+
+        var sensorObj = scene.CreateObject("AtkRange", go);
+        sensorObj.Layer = CombatLayers.MonsterSensor;
+        var circle = sensorObj.AddComponent<CircleCollider>();
+        circle.IsTrigger = true;
+        circle.Radius = MonsterManager.FindMonData(kind.Id)?.AtkRange ?? DefaultSensorRadius;
+        var sensor = sensorObj.AddComponent<MonsterAtkRange>();
+        sensor.怪物本身 = go;
+        sensor.cr2d = circle;
+
+        var indicator = scene.CreateObject("怪物指示", arrows, active: false);
+        indicator.AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, IndicatorSize);
+        var arrow = indicator.AddComponent<Image>();
+        arrow.Sprite = IndicatorSprite;
+        arrow.Color = IndicatorColor;
+        arrow.RaycastTarget = false;
+        var tips = go.AddComponent<MonsterTipsIcon>();
+        tips.Construct(scene.Screen);
+        tips.enemyPos = indicator;
+    }
+}

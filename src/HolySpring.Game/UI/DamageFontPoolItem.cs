@@ -1,0 +1,24 @@
+using HolySpring.Engine;
+
+namespace HolySpring.Game.UI;
+
+/// <summary>
+/// The damage-number pool's model: the number's root object (copied), the child that carries its
+/// text, and the numbers shown and free.
+/// </summary>
+public sealed class DamageFontPoolItem : Component
+{
+    public const int DefaultPoolSize = 100;
+
+    public GameObject? font_Father;
+    public GameObject? font_Child;
+    public int poolSize = DefaultPoolSize;
+    public List<GameObject> liveFont = new();
+    public Queue<GameObject> deadFont = new();
+
+    protected override void Awake()
+    {
+        font_Father = GameObject;
+        poolSize = DefaultPoolSize;
+    }
+}
