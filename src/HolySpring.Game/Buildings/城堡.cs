@@ -155,7 +155,9 @@ public sealed class 城堡 : ConstrutionBase
     void Lose()
     {
         Time.TimeScale = 0;
-        游戏失败界面?.SetActive(true);
+        if (游戏失败界面 == null || 游戏失败界面.ActiveSelf) return;
+        游戏失败界面.SetAsLastSibling(); // over every panel that happens to be open
+        游戏失败界面.SetActive(true);
     }
 
     /// <summary>The repair of every building, paid from the spring's own costs, then the panel is refilled.</summary>

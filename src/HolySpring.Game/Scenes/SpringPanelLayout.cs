@@ -16,6 +16,8 @@ public static class SpringPanelLayout
     public static readonly Vector2 HomeButtonSize = new(150, 64);
     public static readonly Vector2 HomeButtonPosition = new(95, -HudLayout.TopBarHeight - 50);
     static readonly Rgba BlockColor = new(62, 50, 36, 235);
+    /// <summary>The text keeps this much room inside its block, across and down.</summary>
+    static readonly Vector2 BlockPadding = new(48, 12);
 
     public static void Build(Scene scene, GameObject canvas, 城堡 spring)
     {
@@ -56,6 +58,7 @@ public static class SpringPanelLayout
         var block = UiBuild.Element(scene, panel, name, new(0.5f, 1), new(0.5f, 1), new(0, top), new(PanelSize.X - 80, height));
         UiBuild.Panel(block, BlockColor, null).RaycastTarget = false;
         var label = UiBuild.Text(scene, block, "", 28, TextAlign.MiddleLeft);
+        label.GameObject.GetComponent<RectTransform>()!.SizeDelta = -BlockPadding;
         label.BestFit = true;
         return label;
     }
