@@ -1,3 +1,4 @@
+using HolySpring.Game.Defence;
 using HolySpring.Game.Production;
 
 namespace HolySpring.Game.Buildings;
@@ -12,11 +13,12 @@ public partial class ConstrutionBase
     public static bool GetsWorkerOnCompletion(int conId) => conId is ConIds.MineWorkshop or ConIds.BulletWorkshop or ConIds.RocketWorkshop
         or ConIds.TntWorkshop or ConIds.ElectronicsWorkshop or (>= ConIds.Quarry and <= ConIds.OilFactory) or ConIds.ThermalPlant;
 
-    /// <summary>A finished tower takes one soldier if a villager is idle (with the garrison's messages).</summary>
+    /// <summary>A finished tower takes one soldier if a villager is idle (with the garrison's messages), through its own garrison button.</summary>
     public void 防御塔建造完成自动派驻士兵()
     {
         if (!GetsSoldierOnCompletion(ConId)) return;
-        GarrisonPeople();
+        if (this is Tower tower) tower.派驻士兵();
+        else GarrisonPeople();
     }
 
     /// <summary>A finished workshop takes one worker if a villager is idle, then rewrites its panel.</summary>

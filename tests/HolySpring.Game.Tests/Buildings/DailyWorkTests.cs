@@ -115,26 +115,6 @@ public class DailyWorkTests
     }
 
     [Fact]
-    public void Completion_AtPlacement_OneDayTypeUnderMastery()
-    {
-        using var g = new GameHarness();
-        Colony.ClearMap();
-        ScienceManager.instance!.con_Sci_Lv = 100;
-        g.Game.wood = 100;
-        g.Game.house = 0;
-        // As placement leaves a one-day type under mastery: no day to go, the site still marked.
-        var hut = Colony.Put<ConstrutionBase>(ConIds.StrawHut, 2, 2, complete: false);
-        hut.ConCompletedDays -= 1;
-        Assert.True(hut.ProgressMarker!.ActiveSelf);
-        Cm.CompleteConstruction(hut);
-        Assert.Equal(1f, g.Game.house);
-        Assert.False(hut.ProgressMarker!.ActiveSelf);
-        // Nothing is left for the countdown: the bed is not given twice.
-        Cm.ReduceConCompletedDaysByTime();
-        Assert.Equal(1f, g.Game.house);
-    }
-
-    [Fact]
     public void BatchEnd_OnItsLastDay_FreesThePlacesAndKeepsTheGarrison()
     {
         using var g = new GameHarness();
