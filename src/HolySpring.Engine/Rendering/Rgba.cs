@@ -39,9 +39,10 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
         return Named.TryGetValue(text.ToLowerInvariant(), out color);
     }
 
+    // Named colours as the game shows them on its dark panels: purple is lightened to stay readable.
     static readonly Dictionary<string, Rgba> Named = new()
     {
-        ["red"] = new(255, 0, 0), ["purple"] = new(128, 0, 128), ["green"] = new(0, 128, 0),
+        ["red"] = new(255, 0, 0), ["purple"] = new(196, 132, 255), ["green"] = new(0, 128, 0),
         ["yellow"] = new(255, 255, 0), ["blue"] = new(0, 0, 255), ["white"] = White, ["black"] = Black,
         ["orange"] = new(255, 165, 0), ["cyan"] = new(0, 255, 255), ["aqua"] = new(0, 255, 255),
         ["lime"] = new(0, 255, 0), ["magenta"] = new(255, 0, 255), ["fuchsia"] = new(255, 0, 255),

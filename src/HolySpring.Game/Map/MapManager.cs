@@ -126,7 +126,8 @@ public sealed partial class MapManager : Manager<MapManager>
             can_build = false;
             return false;
         }
-        if (tile == tile_0_障碍物) can_build = true;
+        // Only the ground tile takes buildings; water and rock clear the flag rather than keep an old "yes".
+        can_build = tile == tile_0_障碍物;
         if (quick_build_Mode && can_build && quick_Con != null) QuickBuild(quick_Con);
         return true;
     }

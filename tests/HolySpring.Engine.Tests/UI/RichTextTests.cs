@@ -2,7 +2,7 @@ namespace HolySpring.Engine.Tests.UI;
 
 public class RichTextTests
 {
-    static readonly Rgba Red = new(255, 0, 0), Purple = new(128, 0, 128), Green = new(0, 255, 0);
+    static readonly Rgba Red = new(255, 0, 0), Purple = new(196, 132, 255), Green = new(0, 255, 0);
 
     static string Show(string markup) => string.Join("|", RichText.Parse(markup).Select(r =>
         r.Color is Rgba c ? $"{r.Text}@{c.R},{c.G},{c.B},{c.A}" : r.Text));
@@ -11,8 +11,8 @@ public class RichTextTests
     [InlineData("plain", "plain")]
     [InlineData("<color=red>火</color>", "火@255,0,0,255")]
     [InlineData("生命 <color=red>-5</color> 点", "生命 |-5@255,0,0,255| 点")]
-    [InlineData("<color=purple>紫</color>", "紫@128,0,128,255")]
-    [InlineData("<COLOR=Purple>紫</color>", "紫@128,0,128,255")]
+    [InlineData("<color=purple>紫</color>", "紫@196,132,255,255")]
+    [InlineData("<COLOR=Purple>紫</color>", "紫@196,132,255,255")]
     [InlineData("<color=\"red\">q</color>", "q@255,0,0,255")]
     [InlineData("<color=#00ff00>g</color>", "g@0,255,0,255")]
     [InlineData("<color=#0F0>g</color>", "g@0,255,0,255")]

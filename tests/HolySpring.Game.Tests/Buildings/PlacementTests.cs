@@ -112,6 +112,20 @@ public class PlacementTests
     }
 
     [Fact]
+    public void WaterCell_AfterAGroundCell_CannotBeBuiltOn()
+    {
+        using var g = new GameHarness();
+        Ready(g);
+        var water = Enumerable.Range(-20, 40).SelectMany(x => Enumerable.Range(-15, 30).Select(y => (x, y)))
+            .First(c => Map.tilemap!.GetTile(c.x, c.y) == HolySpring.Game.Map.TileKind.Water);
+        g.Scene.MainCamera!.Position = new Vector3(water.x + 0.5f, water.y - 2.5f, -10);
+        g.TapCell(water.x, water.y);
+        Assert.False(Map.can_build);
+        g.Press("建造_0");
+        Assert.Equal("当前区域无法建造！", g.LastMessage);
+    }
+
+    [Fact]
     public void PreviewMode_ShowsTheDescriptionAndBuildsNothing()
     {
         using var g = new GameHarness();
