@@ -1,5 +1,7 @@
 using HolySpring.Desktop.Pictures;
+using HolySpring.Game.Buildings;
 using HolySpring.Game.Map;
+using HolySpring.Game.Scenes;
 using HolySpring.Game.UI;
 
 namespace HolySpring.Desktop.Tests;
@@ -61,5 +63,136 @@ public class PictureTests
         var water = GroundPainter.Pixel(Tiles, 3.5f, 1.5f);
         var grass = GroundPainter.Pixel(Tiles, 0.5f, 1.5f);
         Assert.True(water.Z > water.Y && grass.Y > grass.Z);
+    }
+
+    /// <summary>Every sprite painted once, shared by the tests below.</summary>
+    static readonly Lazy<IReadOnlyDictionary<string, Picture>> Painted = new(() =>
+    {
+        var painters = SpritePainters.CreateDefault();
+        var keys = painters.Keys.ToArray();
+        var pictures = new Picture[keys.Length];
+        Parallel.For(0, keys.Length, i => pictures[i] = painters.Paint(keys[i]));
+        return keys.Zip(pictures).ToDictionary(p => p.First, p => p.Second);
+    });
+
+    const int Banyan = 51;
+    static readonly int[] StagedPlants = ConIds.FoodPlants.Concat(new[] { ConIds.PineTree, ConIds.FruitTree, ConIds.Sapling }).ToArray();
+
+    static string Stage(int id, int stage) => $"{SpriteKeys.Building(id)}/{stage}";
+
+    [Fact]
+    public void EveryBuildingItsGrowthStagesAndTheMarksOverItHaveTheirOwnPicture()
+    {
+        var painters = SpritePainters.CreateDefault();
+        var wanted = ConIds.All.Append(Banyan).Select(SpriteKeys.Building)
+            .Concat(StagedPlants.SelectMany(id => Enumerable.Range(0, 3).Select(s => Stage(id, s))))
+            .Concat(new[]
+            {
+                SpriteKeys.ConstructionSite, SpriteKeys.HpBarBack, SpriteKeys.HpBarEffect, SpriteKeys.HpBarFill,
+                SpriteKeys.TipsNeedPeople, SpriteKeys.TipsNeedSupply, InterfacePictures.Cursor,
+            });
+        var missing = wanted.Where(k => !painters.Has(k)).ToList();
+        Assert.True(missing.Count == 0, "no picture for " + string.Join(", ", missing));
+    }
+
+    /// <summary>A coarse look at a picture: its colours averaged over an 8×8 grid, laid over mid grey.</summary>
+    static float[] Thumbnail(PixelCanvas c)
+    {
+        const int n = 8;
+        var t = new float[n * n * 3];
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                var p = c[x, y];
+                int cell = (y * n / c.Height * n + x * n / c.Width) * 3;
+                float grey = 0.5f * (1 - p.W);
+                t[cell] += p.X + grey;
+                t[cell + 1] += p.Y + grey;
+                t[cell + 2] += p.Z + grey;
+            }
+        float per = (float)c.Width * c.Height / (n * n);
+        for (int i = 0; i < t.Length; i++) t[i] /= per;
+        return t;
+    }
+
+    [Fact]
+    public void NoTwoBuildingTypesLookAlike()
+    {
+        var buildings = ConIds.All.Append(Banyan).Select(id => (Key: SpriteKeys.Building(id), Look: Thumbnail(Painted.Value[SpriteKeys.Building(id)].Pixels))).ToList();
+        var closest = (Distance: float.MaxValue, A: "", B: "");
+        for (int i = 0; i < buildings.Count; i++)
+            for (int j = i + 1; j < buildings.Count; j++)
+            {
+                float d = buildings[i].Look.Zip(buildings[j].Look, (a, b) => MathF.Abs(a - b)).Average();
+                if (d < closest.Distance) closest = (d, buildings[i].Key, buildings[j].Key);
+            }
+        // A painter registered under two keys, or two types painted from one recipe, comes out (nearly) equal.
+        Assert.True(closest.Distance > 0.01f, $"{closest.A} and {closest.B} look alike ({closest.Distance:F3})");
+    }
+
+    static int Visible(PixelCanvas c)
+    {
+        int n = 0;
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+                if (c[x, y].W > 0.5f) n++;
+        return n;
+    }
+
+    [Fact]
+    public void PlantsGrowThroughThreeStagesAndTheLastIsThePlantItself()
+    {
+        foreach (var id in StagedPlants)
+        {
+            var stages = Enumerable.Range(0, 3).Select(s => Painted.Value[Stage(id, s)].Pixels).ToArray();
+            Assert.True(Painted.Value[SpriteKeys.Building(id)].Pixels.ToBytes().SequenceEqual(stages[2].ToBytes()), $"{Stage(id, 2)} is not con/{id}");
+            Assert.False(stages[0].ToBytes().SequenceEqual(stages[1].ToBytes()), $"{Stage(id, 0)} and {Stage(id, 1)} are one picture");
+            Assert.False(stages[1].ToBytes().SequenceEqual(stages[2].ToBytes()), $"{Stage(id, 1)} and {Stage(id, 2)} are one picture");
+        }
+        // Trees stand on open ground, so growing shows as more of the picture covered.
+        foreach (var id in new[] { ConIds.PineTree, ConIds.FruitTree })
+        {
+            var cover = Enumerable.Range(0, 3).Select(s => Visible(Painted.Value[Stage(id, s)].Pixels)).ToArray();
+            Assert.True(cover[0] < cover[1] && cover[1] < cover[2], $"con/{id} covers {string.Join(", ", cover)} pixels over its stages");
+        }
+    }
+
+    [Fact]
+    public void MarksKeepTheShapeTheyAreDrawnAtAndTheBarsTakeTheirColourFromTheTint()
+    {
+        static void Proportion(string key, System.Numerics.Vector2 drawn)
+        {
+            var c = Painted.Value[key].Pixels;
+            float painted = (float)c.Width / c.Height, wanted = drawn.X / drawn.Y;
+            Assert.True(MathF.Abs(painted / wanted - 1) < 0.05f, $"{key} is {c.Width}×{c.Height} but drawn {drawn.X}×{drawn.Y}");
+        }
+        foreach (var id in ConIds.All.Append(Banyan)) Proportion(SpriteKeys.Building(id), id == ConIds.Landmine ? BuildingTemplates.MineSize : BuildingTemplates.BodySize);
+        Proportion(SpriteKeys.ConstructionSite, BuildingTemplates.SiteSize);
+        Proportion(SpriteKeys.TipsNeedPeople, BuildingTemplates.TipsSize);
+        Proportion(SpriteKeys.TipsNeedSupply, BuildingTemplates.TipsSize);
+        foreach (var key in new[] { SpriteKeys.HpBarBack, SpriteKeys.HpBarEffect, SpriteKeys.HpBarFill }) Proportion(key, BuildingTemplates.HpBarSize);
+
+        var back = Painted.Value[SpriteKeys.HpBarBack].Pixels;
+        foreach (var key in new[] { SpriteKeys.HpBarEffect, SpriteKeys.HpBarFill })
+        {
+            var bar = Painted.Value[key].Pixels;
+            Assert.Equal((back.Width, back.Height), (bar.Width, bar.Height));
+            for (int y = 0; y < bar.Height; y++)
+                for (int x = 0; x < bar.Width; x++)
+                {
+                    var p = bar[x, y];
+                    if (p.W <= 0) continue;
+                    // Grey only, so the tint alone colours it, and inside the back so its rim shows round it.
+                    Assert.True(MathF.Abs(p.X - p.Y) < 1e-4f && MathF.Abs(p.Y - p.Z) < 1e-4f, $"{key} is coloured at ({x}, {y})");
+                    Assert.True(back[x, y].W > 0.99f, $"{key} spills past the back at ({x}, {y})");
+                }
+        }
+
+        // The site is see-through, so the building going up shows beneath the scaffolding.
+        var site = Painted.Value[SpriteKeys.ConstructionSite].Pixels;
+        float most = 0;
+        for (int y = 0; y < site.Height; y++)
+            for (int x = 0; x < site.Width; x++) most = MathF.Max(most, site[x, y].W);
+        Assert.InRange(most, 0.3f, 0.9f);
     }
 }

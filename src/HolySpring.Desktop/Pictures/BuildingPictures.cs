@@ -12,6 +12,15 @@ public sealed class BuildingPictures : IPictureFamily
     public void Register(SpritePainters painters)
     {
         painters.Add(SpriteKeys.Building(HolySpringId), HolySpring);
+        Buildings.Houses.Register(painters);
+        Buildings.Walls.Register(painters);
+        Buildings.Towers.Register(painters);
+        Buildings.Workshops.Register(painters);
+        Buildings.Works.Register(painters);
+        Buildings.Nature.Register(painters);
+        Buildings.Crops.Register(painters);
+        Buildings.Farms.Register(painters);
+        Buildings.Marks.Register(painters);
     }
 
     /// <summary>The holy spring: a round basin of fitted stones holding glowing water.</summary>

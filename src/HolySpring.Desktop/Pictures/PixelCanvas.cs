@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace HolySpring.Desktop.Pictures;
@@ -25,6 +26,7 @@ public sealed class PixelCanvas
     public Vector4 this[int x, int y] => px[y * Width + x];
 
     /// <summary>Lays a straight-alpha colour over a pixel with the given coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Vector4 color, float coverage = 1)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
@@ -35,6 +37,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Lays a colour underneath a pixel: it shows only where the pixel is not yet covered.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Behind(int x, int y, Vector4 color, float coverage = 1)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
@@ -72,6 +75,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Fills where <paramref name="sdf"/> is negative, coloured per pixel by <paramref name="shade"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shape(Func<float, float, float> sdf, Func<float, float, Vector4> shade, (int X0, int Y0, int X1, int Y1)? bounds = null)
     {
         var (x0, y0, x1, y1) = bounds ?? (0, 0, Width, Height);
@@ -87,6 +91,61 @@ public sealed class PixelCanvas
     }
 
     public void Shape(Func<float, float, float> sdf, Vector4 color, (int, int, int, int)? bounds = null) => Shape(sdf, (_, _) => color, bounds);
+
+    /// <summary>Fills a form, coloured per pixel by <paramref name="shade"/>.</summary>
+    public void Fill(Form form, Func<float, float, Vector4> shade) => Paint(form, shade, default, 0, behind: false);
+
+    public void Fill(Form form, Vector4 color) => Paint(form, (_, _) => color, color, 0, behind: false);
+
+    /// <summary>
+    /// Fills a form with a rim of <paramref name="rimColor"/> <paramref name="rim"/> pixels wide round it, in
+    /// one pass: the rim first, then the fill over it.
+    /// </summary>
+    public void FillRimmed(Form form, Func<float, float, Vector4> shade, Vector4 rimColor, float rim) => Paint(form, shade, rimColor, rim, behind: false);
+
+    /// <summary>Fills a form underneath what is already painted (shadows cast on the ground).</summary>
+    public void FillBehind(Form form, Vector4 color) => Paint(form, (_, _) => color, color, 0, behind: true);
+
+    /// <summary>
+    /// The loop every form is painted by. Blocks of 8×8 pixels far outside the form are skipped after
+    /// one distance sample; blocks deep inside a form whose distances are exact skip the per-pixel
+    /// distance and are covered fully.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Paint(Form form, Func<float, float, Vector4> shade, Vector4 rimColor, float rim, bool behind)
+    {
+        const int block = 8;
+        // From a block's centre to its farthest pixel centre, plus a pixel of slack for approximate distances.
+        const float reach = 4.95f + 0.5f + 1.5f;
+        var (bx0, by0, bx1, by1) = form.Grow(rim).Pixels;
+        bx0 = Math.Max(0, bx0); by0 = Math.Max(0, by0);
+        bx1 = Math.Min(Width, bx1); by1 = Math.Min(Height, by1);
+        var sdf = form.Distance;
+        for (int y0 = by0; y0 < by1; y0 += block)
+            for (int x0 = bx0; x0 < bx1; x0 += block)
+            {
+                int x1 = Math.Min(bx1, x0 + block), y1 = Math.Min(by1, y0 + block);
+                float dc = sdf(x0 + (x1 - x0) / 2f, y0 + (y1 - y0) / 2f);
+                if (dc > reach + rim) continue;
+                bool full = form.Exact && dc < -reach;
+                for (int y = y0; y < y1; y++)
+                    for (int x = x0; x < x1; x++)
+                    {
+                        float fx = x + 0.5f, fy = y + 0.5f;
+                        float d = full ? -reach : sdf(fx, fy);
+                        if (rim > 0)
+                        {
+                            float rc = Math.Clamp(0.5f + rim - d, 0, 1);
+                            if (rc <= 0) continue;
+                            Blend(x, y, rimColor, rc);
+                        }
+                        float cover = Math.Clamp(0.5f - d, 0, 1);
+                        if (cover <= 0) continue;
+                        if (behind) Behind(x, y, shade(fx, fy), cover);
+                        else Blend(x, y, shade(fx, fy), cover);
+                    }
+            }
+    }
 
     public void FillRect(float x, float y, float w, float h, Vector4 color) =>
         Shape((px, py) => Sdf.Box(px, py, x + w / 2, y + h / 2, w / 2, h / 2), color, Box(x, y, w, h));
@@ -147,33 +206,65 @@ public sealed class PixelCanvas
             }
     }
 
+    /// <summary>Scales the opacity of everything painted, making the picture see-through.</summary>
+    public void Fade(float alpha)
+    {
+        float a = Math.Clamp(alpha, 0, 1);
+        for (int i = 0; i < px.Length; i++) px[i] *= a;
+    }
+
     /// <summary>Lays a dark rim just outside everything painted so far, for the outlined look.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Outline(Vector4 color, float width = 1.5f)
     {
-        var copy = (Vector4[])px.Clone();
         int r = (int)MathF.Ceiling(width);
+        // Alpha on a canvas with an empty margin of r pixels, so the neighbours need no bounds checks.
+        int w = Width + 2 * r, h = Height + 2 * r;
+        var alpha = new float[w * h];
+        var rowUsed = new bool[h];
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
-                float own = copy[y * Width + x].W;
-                if (own >= 0.99f) continue;
+                float a = px[y * Width + x].W;
+                if (a <= 0) continue;
+                alpha[(y + r) * w + x + r] = a;
+                rowUsed[y + r] = true;
+            }
+        // The neighbours that reach this far, with how strongly each one counts.
+        var offsets = new List<int>();
+        var weights = new List<float>();
+        for (int dy = -r; dy <= r; dy++)
+            for (int dx = -r; dx <= r; dx++)
+            {
+                float k = Math.Clamp(width + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
+                if (k <= 0) continue;
+                offsets.Add(dy * w + dx);
+                weights.Add(k);
+            }
+        var off = offsets.ToArray();
+        var wt = weights.ToArray();
+        for (int y = 0; y < Height; y++)
+        {
+            bool near = false;
+            for (int dy = 0; dy <= 2 * r && !near; dy++) near = rowUsed[y + dy];
+            if (!near) continue;
+            for (int x = 0; x < Width; x++)
+            {
+                int centre = (y + r) * w + x + r;
+                if (alpha[centre] >= 0.99f) continue;
                 float best = 0;
-                for (int dy = -r; dy <= r; dy++)
-                    for (int dx = -r; dx <= r; dx++)
-                    {
-                        int sx = x + dx, sy = y + dy;
-                        if ((uint)sx >= (uint)Width || (uint)sy >= (uint)Height) continue;
-                        float dist = MathF.Sqrt(dx * dx + dy * dy);
-                        if (dist > width + 0.5f) continue;
-                        float w = Math.Clamp(width + 0.5f - dist, 0, 1);
-                        best = MathF.Max(best, copy[sy * Width + sx].W * w);
-                    }
+                for (int t = 0; t < off.Length; t++)
+                {
+                    float a = alpha[centre + off[t]] * wt[t];
+                    if (a > best) best = a;
+                }
                 if (best <= 0) continue;
                 // Under what is there: the rim only shows where the picture is thin or empty.
                 ref var d = ref px[y * Width + x];
-                float a = best * color.W * (1 - d.W);
-                d += new Vector4(color.X * a, color.Y * a, color.Z * a, a);
+                float k = best * color.W * (1 - d.W);
+                d += new Vector4(color.X * k, color.Y * k, color.Z * k, k);
             }
+        }
     }
 
     /// <summary>Bytes in R, G, B, A order, premultiplied, ready for a texture.</summary>
@@ -198,9 +289,11 @@ public sealed class PixelCanvas
 /// <summary>Signed distances (negative inside) of the shapes pictures are made of, in pixels.</summary>
 public static class Sdf
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(float x, float y, float cx, float cy, float r) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r;
 
     /// <summary>Close to the true distance near the edge, which is all anti-aliasing needs.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ellipse(float x, float y, float cx, float cy, float rx, float ry)
     {
         float dx = (x - cx) / rx, dy = (y - cy) / ry;
@@ -211,6 +304,7 @@ public static class Sdf
         return (k - 1) / MathF.Max(grad, 1e-5f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Box(float x, float y, float cx, float cy, float hx, float hy)
     {
         float dx = MathF.Abs(x - cx) - hx, dy = MathF.Abs(y - cy) - hy;
@@ -218,12 +312,29 @@ public static class Sdf
         return outside + MathF.Min(MathF.Max(dx, dy), 0);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float RoundBox(float x, float y, float cx, float cy, float hx, float hy, float r)
     {
         r = MathF.Min(r, MathF.Min(hx, hy));
         return Box(x, y, cx, cy, hx - r, hy - r) - r;
     }
 
+    /// <summary>Exact distance to a closed polygon (any winding, may be concave).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Polygon(float x, float y, Vector2[] pts)
+    {
+        float d = float.MaxValue, sign = 1;
+        for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i, i++)
+        {
+            var (a, b) = (pts[j], pts[i]);
+            d = MathF.Min(d, Segment(x, y, a.X, a.Y, b.X, b.Y));
+            // Crossing count along a ray to the right decides inside.
+            if ((b.Y > y) != (a.Y > y) && x < (a.X - b.X) * (y - b.Y) / (a.Y - b.Y) + b.X) sign = -sign;
+        }
+        return sign * d;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Segment(float x, float y, float x0, float y0, float x1, float y1)
     {
         float vx = x1 - x0, vy = y1 - y0, wx = x - x0, wy = y - y0;

@@ -1,0 +1,298 @@
+using System.Numerics;
+using static HolySpring.Desktop.Pictures.Palette;
+using static HolySpring.Desktop.Pictures.Buildings.Brush;
+
+namespace HolySpring.Desktop.Pictures.Buildings;
+
+/// <summary>
+/// Crops on their tilled patch, each in three stages: "/0" seedlings, "/1" half grown, "/2" ripe
+/// (the crop's own picture). Ripe crops show their fruit large and in its own colour.
+/// </summary>
+public static class Crops
+{
+    public static void Register(SpritePainters painters)
+    {
+        Nature.Staged(painters, 100, Corn);
+        Nature.Staged(painters, 101, Wheat);
+        Nature.Staged(painters, 102, Potato);
+        Nature.Staged(painters, 103, Pumpkin);
+        Nature.Staged(painters, 104, Carrot);
+        Nature.Staged(painters, 105, Watermelon);
+    }
+
+    const float FieldX = 8, FieldY = 46, FieldW = 112, FieldH = 70;
+
+    /// <summary>The patch of earth every crop grows in, with <paramref name="rows"/> ridges.</summary>
+    static PixelCanvas Patch(int rows)
+    {
+        var c = Canvas();
+        Field(c, FieldX, FieldY, FieldW, FieldH, rows);
+        return c;
+    }
+
+    static float RowY(int rows, int i) => FurrowY(FieldY, FieldH, rows, i) + 3;
+
+    static Picture Done(PixelCanvas c) => Finish(c, Form.Rect(FieldX + 4, FieldY + 6, FieldW, FieldH, 10));
+
+    /// <summary>A blade of leaf from (x, y), bending the way it leans.</summary>
+    static void Blade(PixelCanvas c, float x, float y, float dx, float dy, float width, Vector4 color)
+    {
+        var blade = Form.Curve(x, y, x + dx * 0.3f, y + dy * 0.7f, x + dx, y + dy, width, 0.8f);
+        c.Part(blade, (px, py) => Mix(Shade(color, 1.15f), Shade(color, 0.85f), blade.Across(px, py).U), 1);
+    }
+
+    /// <summary>A round leaf of a vine: three overlapping lobes with a vein.</summary>
+    static void VineLeaf(PixelCanvas c, float x, float y, float r, Vector4 color)
+    {
+        var leaf = Form.Circle(x, y, r).Or(Form.Circle(x - r * 0.6f, y - r * 0.35f, r * 0.7f)).Or(Form.Circle(x + r * 0.6f, y - r * 0.35f, r * 0.7f));
+        c.Part(leaf, Round(leaf, color, 0.4f), 1.2f);
+        c.Fill(Form.Line(x, y + r * 0.6f, x, y - r * 0.5f, 1), Hex(0xD8F0A8, 0.55f));
+    }
+
+    // ---- corn ----
+
+    static Picture Corn(int stage)
+    {
+        var c = Patch(2);
+        float[] xs = { 30, 64, 98 };
+        for (int row = 0; row < 2; row++)
+            foreach (float x0 in xs)
+            {
+                float x = x0 + (row == 0 ? -6 : 6), foot = RowY(2, row);
+                if (stage == 0)
+                {
+                    Blade(c, x, foot, -6, -10, 3, LeafLight);
+                    Blade(c, x, foot, 6, -12, 3, Leaf);
+                    continue;
+                }
+                float h = stage == 1 ? 30 : 52;
+                var stalk = Form.Line(x, foot, x, foot - h, 4);
+                c.Part(stalk, Cylinder(stalk, Leaf, 0.35f), 1.1f);
+                for (int i = 0; i < 4; i++)
+                {
+                    float ly = foot - h * (0.2f + 0.2f * i), side = i % 2 == 0 ? -1 : 1;
+                    Blade(c, x, ly, side * (16 - i * 2), 4 - i * 3, 4, i % 2 == 0 ? LeafLight : Leaf);
+                }
+                if (stage < 2) continue;
+                // The cob, half wrapped in its husk, and the tassel on top.
+                var cob = Form.Rect(x + 1.5f, foot - h * 0.5f - 10, 9, 20, 4.5f);
+                c.Part(cob, (px, py) =>
+                {
+                    var col = RoundAt(px, py, cob, CornYellow, 0.4f);
+                    // Kernels in rows.
+                    return (((int)MathF.Floor(py / 2.6f) + (int)MathF.Floor((px - x) / 3)) & 1) == 0 ? Shade(col, 0.88f) : col;
+                }, 1.1f);
+                c.Part(Form.Leaf(x + 2, foot - h * 0.5f + 11, -100, 18, 6), LeafLight, 1);
+                c.Part(Form.Leaf(x + 4, foot - h * 0.5f + 11, -70, 16, 5), Leaf, 1);
+                c.Fill(Form.Line(x, foot - h, x - 4, foot - h - 7, 1.6f), WheatGold);
+                c.Fill(Form.Line(x, foot - h, x + 4, foot - h - 8, 1.6f), WheatGold);
+                c.Fill(Form.Line(x, foot - h, x, foot - h - 9, 1.6f), WheatLight);
+            }
+        return Done(c);
+    }
+
+    // ---- wheat ----
+
+    static Picture Wheat(int stage)
+    {
+        var c = Patch(3);
+        for (int row = 0; row < 3; row++)
+            for (int i = 0; i < 6; i++)
+            {
+                float x = 18 + i * 18.4f + (row % 2) * 6, foot = RowY(3, row);
+                if (stage == 0)
+                {
+                    Blade(c, x, foot, -4, -8, 2.2f, LeafLight);
+                    Blade(c, x, foot, 3, -9, 2.2f, Leaf);
+                    continue;
+                }
+                bool ripe = stage == 2;
+                float h = ripe ? 34 : 22;
+                var stem = ripe ? WheatGold : Leaf;
+                var ear = ripe ? WheatLight : LeafLight;
+                for (int s = -1; s <= 1; s++)
+                {
+                    float tx = x + s * 5, ty = foot - h + MathF.Abs(s) * 4;
+                    c.Part(Form.Curve(x + s, foot, x + s * 3, foot - h * 0.5f, tx, ty, 1.8f, 1.6f), stem, 0.8f);
+                    // The ear: grains in pairs up the tip, with fine awns.
+                    var grains = Form.Ellipse(tx, ty - 5, 2.8f, 7);
+                    c.Part(grains, (px, py) =>
+                    {
+                        var col = RoundAt(px, py, grains, ear, 0.4f);
+                        return (((int)((py - ty) / 2.4f)) & 1) == 0 ? Shade(col, 0.88f) : col;
+                    }, 1);
+                    if (ripe) c.Fill(Form.Line(tx, ty - 11, tx + s * 2, ty - 17, 0.8f), Hex(0xF5DC8E, 0.9f));
+                }
+            }
+        return Done(c);
+    }
+
+    // ---- potato ----
+
+    static Picture Potato(int stage)
+    {
+        var c = Patch(2);
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < 3; i++)
+            {
+                float x = 28 + i * 36 + (row == 0 ? -4 : 4), foot = RowY(2, row);
+                if (stage == 0)
+                {
+                    foreach (var (dx, dy) in new[] { (-4f, -5f), (4f, -6f), (0f, -9f) })
+                    {
+                        var leaf = Form.Ellipse(x + dx, foot + dy, 3.4f, 2.6f);
+                        c.Part(leaf, Round(leaf, LeafLight, 0.4f), 1);
+                    }
+                    continue;
+                }
+                float size = stage == 1 ? 0.75f : 1;
+                if (stage == 2)
+                    foreach (var (dx, dy, r) in new[] { (-12f, 4f, 6.4f), (11f, 5f, 5.8f), (0f, 8f, 6.4f) })
+                    {
+                        var tuber = Form.Ellipse(x + dx, foot + dy, r * 1.3f, r);
+                        c.Part(tuber, Round(tuber, Tuber, 0.45f), 1.3f);
+                        c.Fill(Form.Circle(x + dx + 2, foot + dy - 1, 0.9f), Hex(0x7A5430));
+                        c.Fill(Form.Circle(x + dx - 2.5f, foot + dy + 1.5f, 0.8f), Hex(0x7A5430));
+                    }
+                // The leafy bush: clumps of small oval leaves.
+                for (int j = 0; j < 9; j++)
+                {
+                    float a = j * 0.7f + row, d = (j % 3) * 5 * size;
+                    float lx = x + MathF.Cos(a) * (6 + d), ly = foot - 10 * size - MathF.Abs(MathF.Sin(a)) * (4 + d) - j * 0.6f;
+                    var leaf = Form.Leaf(lx - 5 * size, ly, j % 2 == 0 ? -20 : 20, 13 * size, 8 * size);
+                    c.Part(leaf, Round(leaf, j % 2 == 0 ? Leaf : Shade(Leaf, 0.86f), 0.45f), 1.1f);
+                }
+                if (stage == 2)
+                    c.Fill(Form.Circle(x + 2, foot - 22, 2.2f), Hex(0xF4EEF8));
+            }
+        return Done(c);
+    }
+
+    // ---- pumpkin ----
+
+    /// <summary>A ribbed round fruit with a stalk: pumpkins orange, unripe ones green.</summary>
+    static void Pumpkin(PixelCanvas c, float x, float y, float rx, float ry, Vector4 color)
+    {
+        var body = Form.Ellipse(x, y, rx, ry);
+        c.Part(body, (px, py) =>
+        {
+            var col = RoundAt(px, py, body, color, 0.45f);
+            // Ribs: darker grooves curving round the fruit.
+            float u = (px - x) / rx;
+            float rib = MathF.Abs(MathF.Sin(MathF.Asin(Math.Clamp(u, -1, 1)) * 2.5f));
+            return rib < 0.2f ? Shade(col, 0.78f) : col;
+        }, 1.5f);
+        c.Part(Form.Curve(x, y - ry + 2, x + 1, y - ry - 3, x + 5, y - ry - 5, 3.2f, 2.4f), Hex(0x6E7A3A), 1);
+    }
+
+    static Picture Pumpkin(int stage)
+    {
+        var c = Patch(2);
+        // The vine wandering over the patch.
+        c.Part(Form.Curve(14, 70, 50, 50, 72, 72, 2.4f, 2.4f), LeafDark, 0.8f);
+        c.Part(Form.Curve(72, 72, 100, 96, 118, 76, 2.4f, 2), LeafDark, 0.8f);
+        if (stage == 0)
+        {
+            foreach (var (x, y) in new[] { (32f, 66f), (72f, 78f), (100f, 98f) })
+            {
+                c.Part(Form.Ellipse(x - 4, y - 4, 4.4f, 3), LeafLight, 1);
+                c.Part(Form.Ellipse(x + 4, y - 5, 4.4f, 3), Leaf, 1);
+            }
+            return Done(c);
+        }
+        foreach (var (x, y, r) in new[] { (26f, 62f, 11f), (56f, 54f, 12f), (100f, 66f, 12f), (108f, 96f, 10f), (20f, 96f, 10f) })
+            VineLeaf(c, x, y, r, r > 11 ? Leaf : LeafLight);
+        if (stage == 1) Pumpkin(c, 64, 90, 12, 9, Hex(0x9ABE4E));
+        else
+        {
+            Pumpkin(c, 96, 72, 12, 9, PumpkinLight);
+            Pumpkin(c, 60, 88, 30, 20, Palette.Pumpkin);
+            VineLeaf(c, 30, 104, 9, LeafLight);
+        }
+        return Done(c);
+    }
+
+    // ---- carrot ----
+
+    static Picture Carrot(int stage)
+    {
+        var c = Patch(3);
+        float size = stage switch { 0 => 0.4f, 1 => 0.75f, _ => 1 };
+        for (int row = 0; row < 3; row++)
+            for (int i = 0; i < 3; i++)
+            {
+                float x = 26 + i * 36 + (row % 2) * 10, foot = RowY(3, row);
+                // Feathery fronds fanning up.
+                for (int f = -2; f <= 2; f++)
+                {
+                    float tx = x + f * 5 * size, ty = foot - (20 - MathF.Abs(f) * 3) * size;
+                    c.Fill(Form.Curve(x, foot - 2, x + f * 2 * size, foot - 10 * size, tx, ty, 1.6f, 1), LeafDark);
+                    for (int k = 1; k <= 3; k++)
+                    {
+                        float t = k / 3.5f;
+                        var puff = Form.Circle(x + (tx - x) * t + (k % 2 == 0 ? 1.5f : -1.5f), foot - 2 + (ty - foot + 2) * t, 2.4f * size + 0.6f);
+                        c.Fill(puff, f % 2 == 0 ? LeafLight : Leaf);
+                    }
+                }
+                if (stage == 2)
+                {
+                    // The root's broad orange shoulder standing out of the earth.
+                    var shoulder = Form.Polygon(x - 7, foot - 3, x + 7, foot - 3, x + 5, foot + 6, x, foot + 9, x - 5, foot + 6).Or(Form.Ellipse(x, foot - 3, 7, 3));
+                    c.Part(shoulder, (px, py) => Mix(Shade(CarrotOrange, 1.12f), Shade(CarrotOrange, 0.8f), shoulder.Across(px, py).U * 0.6f + shoulder.Across(px, py).V * 0.4f), 1.2f);
+                    c.Fill(Form.Line(x - 3, foot + 1, x + 1, foot + 1.5f, 0.9f), Hex(0xB0501A));
+                }
+            }
+        if (stage == 2)
+        {
+            // One pulled carrot lying in front.
+            var root = Form.Polygon(34, 110, 38, 102, 88, 106, 92, 109);
+            c.Part(root, (x, y) => Mix(Shade(CarrotOrange, 1.12f), Shade(CarrotOrange, 0.82f), root.Across(x, y).V), 1.3f);
+            for (int k = 0; k < 4; k++) c.Fill(Form.Line(46 + k * 10, 104.5f, 47 + k * 10, 108.5f, 0.9f), Hex(0xB0501A));
+            c.Part(Form.Curve(34, 106, 26, 98, 18, 100, 2.4f, 1.6f), LeafLight, 0.8f);
+            c.Part(Form.Curve(34, 106, 28, 112, 18, 111, 2.4f, 1.6f), Leaf, 0.8f);
+        }
+        return Done(c);
+    }
+
+    // ---- watermelon ----
+
+    /// <summary>A big green melon with dark stripes running its length.</summary>
+    static void Melon(PixelCanvas c, float x, float y, float rx, float ry)
+    {
+        var body = Form.Ellipse(x, y, rx, ry);
+        c.Part(body, (px, py) =>
+        {
+            var col = RoundAt(px, py, body, MelonLight, 0.4f);
+            float u = (px - x) / rx, v = (py - y) / ry;
+            // Stripes along the long axis, bulging with the melon.
+            float stripe = MathF.Sin((v / MathF.Sqrt(MathF.Max(0.05f, 1 - u * u))) * 4.2f + Noise.Value(px * 0.4f, py * 0.4f, 5) * 1.2f);
+            return stripe > 0.15f ? Mix(col, Shade(MelonStripe, 1.1f - 0.2f * v), 0.85f) : col;
+        }, 1.5f);
+        c.Fill(Form.Ellipse(x - rx * 0.35f, y - ry * 0.45f, rx * 0.3f, ry * 0.16f), Hex(0xFFFFFF, 0.28f));
+    }
+
+    static Picture Watermelon(int stage)
+    {
+        var c = Patch(2);
+        c.Part(Form.Curve(10, 64, 46, 84, 70, 62, 2.4f, 2.4f), LeafDark, 0.8f);
+        c.Part(Form.Curve(70, 62, 100, 50, 118, 90, 2.4f, 2), LeafDark, 0.8f);
+        if (stage == 0)
+        {
+            foreach (var (x, y) in new[] { (30f, 74f), (70f, 66f), (104f, 84f) })
+            {
+                c.Part(Form.Ellipse(x - 4, y - 4, 4, 3.4f), LeafLight, 1);
+                c.Part(Form.Ellipse(x + 4, y - 5, 4, 3.4f), Leaf, 1);
+            }
+            return Done(c);
+        }
+        foreach (var (x, y, r) in new[] { (20f, 62f, 9f), (56f, 62f, 10f), (96f, 54f, 10f), (112f, 92f, 9f), (24f, 100f, 9f) })
+            VineLeaf(c, x, y, r, LeafDark);
+        if (stage == 1) Melon(c, 66, 90, 14, 10);
+        else
+        {
+            Melon(c, 94, 74, 16, 11);
+            Melon(c, 58, 92, 30, 19);
+        }
+        return Done(c);
+    }
+}

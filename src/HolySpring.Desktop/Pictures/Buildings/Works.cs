@@ -1,0 +1,280 @@
+using System.Numerics;
+using HolySpring.Game.UI;
+using static HolySpring.Desktop.Pictures.Palette;
+using static HolySpring.Desktop.Pictures.Buildings.Brush;
+
+namespace HolySpring.Desktop.Pictures.Buildings;
+
+/// <summary>
+/// Works that dig and smelt, and the two power plants. The smelting works share one kiln; what lies
+/// in front of it (crystals, sulfur, ore, ingots) tells them apart.
+/// </summary>
+public static class Works
+{
+    public static void Register(SpritePainters painters)
+    {
+        painters.Add(SpriteKeys.Building(70), Quarry);
+        painters.Add(SpriteKeys.Building(71), Silicon);
+        painters.Add(SpriteKeys.Building(72), Sulfur);
+        painters.Add(SpriteKeys.Building(73), BlastFurnace);
+        painters.Add(SpriteKeys.Building(74), CopperWorks);
+        painters.Add(SpriteKeys.Building(75), GoldWorks);
+        painters.Add(SpriteKeys.Building(76), AlloyFactory);
+        painters.Add(SpriteKeys.Building(77), Pumpjack);
+        painters.Add(SpriteKeys.Building(80), PowerPlant);
+        painters.Add(SpriteKeys.Building(81), WindTurbine);
+    }
+
+    const float Ground = 116;
+
+    static Form Shadow => GroundShadow(64, Ground - 2, 56, 6);
+
+    /// <summary>A pit of broken grey rock with a pickaxe leaning on its rim.</summary>
+    static Picture Quarry()
+    {
+        var c = Canvas();
+        var rim = Form.Ellipse(64, 70, 60, 44);
+        c.Part(rim, (x, y) => Grain(Mix(Rock, RockDark, rim.Across(x, y).V * 0.4f), x, y, 0.12f, 0.25f, 3));
+        // The inner wall: lit on the far (lower) side, in shadow near the top.
+        var pit = Form.Ellipse(64, 74, 48, 32);
+        c.Fill(pit.Grow(1.4f), Hex(0x3B2A22, 0.8f));
+        c.Fill(pit, (x, y) =>
+        {
+            float v = pit.Across(x, y).V;
+            return Grain(Mix(Hex(0x4A453E), Hex(0x8E877C), v), x, y, 0.15f, 0.35f, 4);
+        });
+        // Ledges cut into the wall.
+        c.StrokeEllipse(64, 80, 38, 22, 1.4f, Hex(0x3E3A34, 0.6f));
+        c.StrokeEllipse(64, 86, 26, 13, 1.4f, Hex(0x3E3A34, 0.6f));
+        Heap(c, 58, 90, 22, 10, Stone, 9, 5);
+        // Loose boulders on the rim.
+        foreach (var (x, y, r) in new[] { (16f, 56f, 7f), (24f, 98f, 6f), (108f, 52f, 5.5f), (100f, 104f, 8f) })
+        {
+            var b = Form.Ellipse(x, y, r * 1.2f, r);
+            c.Part(b, Round(b, StoneLight, 0.45f), 1.3f);
+        }
+        // The pickaxe: handle from the lower right, head up top.
+        c.Part(Form.Line(104, 98, 82, 30, 5), WoodLight, 1.3f);
+        var head = Form.Curve(66, 40, 84, 22, 104, 32, 6, 2.5f);
+        c.Part(head, (x, y) => Mix(Hex(0xC8CED6), IronDark, (y - 22) / 22), 1.3f);
+        c.Fill(Form.Line(70, 36, 84, 26, 1.2f), Hex(0xFFFFFF, 0.5f));
+        return Finish(c, Form.Ellipse(68, 74, 60, 44));
+    }
+
+    /// <summary>The kiln on the left, its product spread on the right.</summary>
+    static void Kiln(PixelCanvas c, Vector4 glow) => Furnace(c, 8, 96, 64, 64, glow);
+
+    /// <summary>A kiln with a cluster of white-blue glassy crystals.</summary>
+    static Picture Silicon()
+    {
+        var c = Canvas();
+        Kiln(c, Fire);
+        c.Part(Form.Ellipse(92, 106, 30, 9), Shade(Stone, 0.9f), 1.2f);
+        Crystal(c, 82, 108, 34, 12, -0.18f, CrystalBlue);
+        Crystal(c, 104, 108, 30, 11, 0.2f, CrystalBlue);
+        Crystal(c, 93, 110, 48, 15, 0.02f, Hex(0x7CB4E6));
+        Crystal(c, 72, 112, 18, 8, -0.3f, CrystalBlue);
+        Crystal(c, 114, 112, 16, 8, 0.3f, CrystalBlue);
+        c.Sparkle(90, 70, 7, Spark);
+        c.Sparkle(108, 86, 4.5f, Spark);
+        c.Glow(93, 90, 26, 26, Hex(0xCFEFFF), 0.3f);
+        return Finish(c, Shadow);
+    }
+
+    /// <summary>A kiln with yellow heaps of sulfur and pale fumes rising from them.</summary>
+    static Picture Sulfur()
+    {
+        var c = Canvas();
+        Kiln(c, Fire);
+        Powder(c, 94, 110, 30, 30);
+        Powder(c, 66, 113, 14, 12);
+        Smoke(c, 90, 72, 8.5f, Fumes);
+        Smoke(c, 108, 84, 6, Fumes);
+        return Finish(c, Shadow);
+    }
+
+    /// <summary>A smooth mound of yellow powder with a few crystals on it, its foot at (cx, foot).</summary>
+    static void Powder(PixelCanvas c, float cx, float foot, float rx, float h)
+    {
+        var mound = Form.Ellipse(cx, foot, rx, h).And(Form.Rect(cx - rx - 2, foot - h - 2, 2 * rx + 4, h + 2)).Or(Form.Ellipse(cx, foot, rx, 3.5f));
+        c.Part(mound, (x, y) =>
+        {
+            var (u, v) = mound.Across(x, y);
+            var col = Mix(SulfurLight, SulfurDark, MathF.Max(0, u - 0.3f) * 0.9f + v * 0.35f);
+            // Fine powdery speckle.
+            float n = Noise.Hash((int)x, (int)y, 72);
+            return n > 0.86f ? Shade(col, 1.1f) : n < 0.1f ? Shade(col, 0.9f) : col;
+        });
+        foreach (var (dx, dy) in new[] { (-0.35f, 0.55f), (0.2f, 0.75f), (0.45f, 0.35f) })
+        {
+            var chip = Form.Polygon(cx + dx * rx - 3, foot - dy * h + 2, cx + dx * rx, foot - dy * h - 3, cx + dx * rx + 3.5f, foot - dy * h + 1.5f);
+            c.Part(chip, Palette.Sulfur, 0.9f);
+        }
+    }
+
+    /// <summary>A tall tapering blast furnace with a glowing mouth and a heap of red ore.</summary>
+    static Picture BlastFurnace()
+    {
+        var c = Canvas();
+        var stack = Form.Polygon(26, Ground - 4, 36, 22, 72, 22, 82, Ground - 4);
+        c.Part(stack, (x, y) => Shade(BlocksAt(x, y, stack, Brick, 8, 12, 71), 1 - 0.25f * Math.Clamp((x - 54) / 28, 0, 1)));
+        // Iron bands round it and a lip on top.
+        foreach (float y in new[] { 44f, 72f })
+        {
+            float t = (y - 22) / (Ground - 26);
+            float half = 18 + 10 * t;
+            var band = Form.Rect(54 - half - 1, y, 2 * half + 2, 5, 1);
+            c.Part(band, Cylinder(band, Iron, 0.35f), 1.1f);
+        }
+        var lip = Form.Rect(32, 14, 44, 9, 2);
+        c.Part(lip, Cylinder(lip, IronLight, 0.35f), 1.3f);
+        c.Fill(Form.Ellipse(54, 15, 18, 2.6f), Hex(0xFFB35A));
+        c.Glow(54, 10, 20, 12, Fire, 0.8f);
+        // The mouth at the foot, white-hot in the middle.
+        var mouth = Form.Rect(40, 84, 28, 32, 14).And(Form.Rect(30, 80, 48, 32));
+        c.Part(mouth.Grow(2.5f), IronDark, 1.2f);
+        c.Fill(mouth, (x, y) => Mix(FireCore, Ember, Math.Clamp(MathF.Abs(x - 54) / 14 + (112 - y) / 40, 0, 1)));
+        c.Glow(54, 102, 34, 22, Fire, 0.75f);
+        // Molten run-off and the ore heap.
+        c.Fill(Form.Ellipse(54, 115, 16, 3), Hex(0xFFC060));
+        Heap(c, 100, 106, 24, 16, Ore, 12, 9);
+        c.Sparkle(78, 96, 4, Hex(0xFFE592));
+        return Finish(c, Shadow);
+    }
+
+    /// <summary>A kiln on the right, a broad pyramid of orange copper bars on the left.</summary>
+    static Picture CopperWorks()
+    {
+        var c = Canvas();
+        Furnace(c, 56, 96, 64, 64, Fire);
+        IngotStack(c, 6, 106, 19, Copper, 3, glint: true);
+        Ingot(c, 30, 84, 19, CopperLight);
+        return Finish(c, Shadow);
+    }
+
+    /// <summary>A kiln with gold bars glinting on a wooden chest before it.</summary>
+    static Picture GoldWorks()
+    {
+        var c = Canvas();
+        Kiln(c, Fire);
+        Crate(c, 68, 90, 54, 24, WoodDark);
+        IngotStack(c, 70, 86, 17, Gold, 3, glint: true);
+        c.Glow(96, 76, 34, 24, GoldLight, 0.4f);
+        c.Sparkle(112, 58, 7, Spark);
+        c.Sparkle(76, 70, 5, Spark);
+        c.Sparkle(100, 94, 4, Spark);
+        return Finish(c, Shadow);
+    }
+
+    /// <summary>A metal-clad factory hall with a tall chimney and silver-blue bars stacked in front.</summary>
+    static Picture AlloyFactory()
+    {
+        var c = Canvas();
+        Chimney(c, 92, 10, 16, 54, StoneDark);
+        Smoke(c, 100, 4, 6);
+        var hall = Form.Rect(8, 40, 96, 60, 2);
+        c.Part(hall, (x, y) =>
+        {
+            var col = LitAt(x, y, hall, Hex(0x8796A8), 0.15f);
+            return MathF.Abs(((x - 8) / 8) % 1 - 0.5f) > 0.42f ? Shade(col, 0.82f) : col;
+        });
+        // Sawtooth roof.
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 8 + i * 32;
+            var tooth = Form.Polygon(x, 42, x, 20, x + 32, 42);
+            c.Part(tooth, Lit(tooth, Hex(0x5E6E82), 0.25f), 1.3f);
+            var glass = Form.Polygon(x + 2, 40, x + 2, 25, x + 8, 29, x + 8, 40);
+            c.Fill(glass, Hex(0xBFE4F6));
+        }
+        var door = Form.Rect(20, 70, 30, 30, 1.5f);
+        c.Part(door, Planks(door, Hex(0x5A6878), 6, false, 4), 1.2f);
+        IngotStack(c, 56, 104, 20, Alloy, 3, true);
+        return Finish(c, Shadow);
+    }
+
+    /// <summary>An oil pumpjack nodding over its well, black barrels beside it.</summary>
+    static Picture Pumpjack()
+    {
+        var c = Canvas();
+        // Concrete footing and the wellhead.
+        c.Part(Form.Rect(8, 100, 86, 14, 3), Concrete, 1.3f);
+        c.Part(Form.Rect(14, 76, 10, 26, 2), IronDark, 1.2f);
+        c.Part(Form.Line(19, 78, 19, 50, 2), IronLight, 0.8f);
+        // The A-frame.
+        c.Part(Form.Line(44, 102, 60, 40, 6), Hex(0x3E6E9A), 1.3f);
+        c.Part(Form.Line(78, 102, 60, 40, 6), Hex(0x345E86), 1.3f);
+        c.Part(Form.Line(50, 80, 72, 80, 4), Hex(0x345E86), 1.1f);
+        // Crank and counterweight at the back.
+        c.Part(Form.Line(82, 92, 88, 58, 4), IronDark, 1.1f);
+        var weight = Form.Circle(84, 90, 11).Minus(Form.Rect(60, 70, 48, 14));
+        c.Part(Form.Circle(84, 92, 12), Lit(Form.Circle(84, 92, 12), Signal, 0.3f), 1.3f);
+        _ = weight;
+        c.Part(Form.Circle(84, 92, 4), IronDark, 0.8f);
+        // The walking beam with the horse head over the well.
+        c.Part(Form.Line(26, 44, 92, 34, 8), Hex(0x4A7EAE), 1.4f);
+        var horse = Form.Polygon(14, 34, 30, 38, 30, 56, 14, 62, 10, 48);
+        c.Part(horse, Lit(horse, Hex(0x4A7EAE), 0.3f), 1.4f);
+        c.Part(Form.Circle(60, 40, 5), IronLight, 1.1f);
+        c.Part(Form.Line(92, 34, 88, 58, 3.5f), IronDark, 1);
+        // Barrels.
+        Barrel(c, 92, 74, 22, 34, Oil);
+        Barrel(c, 104, 88, 20, 28, Oil);
+        c.Fill(Form.Ellipse(64, 114, 12, 3), Hex(0x1A1A1E, 0.8f));
+        return Finish(c, Shadow);
+    }
+
+    /// <summary>A brick power house with a tall banded smokestack and a pile of logs for its fire.</summary>
+    static Picture PowerPlant()
+    {
+        var c = Canvas();
+        // The stack first: it stands behind the house.
+        var stack = Form.Polygon(84, 100, 88, 12, 104, 12, 108, 100);
+        c.Part(stack, (x, y) => CylinderAt(x, y, stack, ((int)((y - 12) / 12) & 1) == 0 ? Paint : Signal, 0.4f));
+        c.Part(Form.Rect(85, 8, 22, 6, 2), IronDark, 1.2f);
+        Smoke(c, 98, 2, 7);
+        var house = Form.Rect(10, 52, 80, 56, 2);
+        c.Part(house, Blocks(house, Brick, 7, 13, 81));
+        var roof = Form.Polygon(6, 54, 94, 54, 86, 36, 14, 36);
+        c.Part(roof, Tiles(roof, Slate, 6, 10, 82));
+        Window(c, 18, 64, 16, 14, IronDark);
+        Window(c, 64, 64, 16, 14, IronDark);
+        // The firebox with its glow.
+        var box = Form.Rect(38, 78, 22, 20, 3);
+        c.Part(box, IronDark, 1.3f);
+        c.Fill(Form.Rect(41, 84, 16, 11, 2), (x, y) => Mix(FireCore, Ember, (y - 84) / 11));
+        c.Glow(49, 90, 20, 14, Fire, 0.6f);
+        c.Part(Form.Line(46, 76, 52, 62, 3), Power, 1);
+        // The log pile: ends toward us.
+        for (int row = 0; row < 3; row++)
+            for (int i = 0; i < 4 - row; i++)
+            {
+                float x = 20 + i * 12 + row * 6, y = 110 - row * 10;
+                var log = Form.Circle(x, y, 6);
+                c.Part(log, (px, py) => Mix(WoodLight, Wood, -log.Distance(px, py) < 1.8f ? 0.9f : 0.1f), 1.2f);
+                c.StrokeEllipse(x, y, 3, 3, 0.9f, Shade(Wood, 0.85f));
+            }
+        return Finish(c, Shadow);
+    }
+
+    /// <summary>A white wind turbine: a slim tower on a footing, a hub and three long blades.</summary>
+    static Picture WindTurbine()
+    {
+        var c = Canvas();
+        c.Part(Form.Ellipse(64, 112, 18, 6), Concrete, 1.2f);
+        var tower = Form.Polygon(59, 112, 61, 46, 67, 46, 69, 112);
+        c.Part(tower, Cylinder(tower, Paint, 0.35f), 1.3f);
+        const float hx = 64, hy = 42;
+        for (int i = 0; i < 3; i++)
+        {
+            float a = (-90 + 20 + i * 120) * MathF.PI / 180;
+            float tx = hx + MathF.Cos(a) * 52, ty = hy + MathF.Sin(a) * 40;
+            var blade = Form.Curve(hx, hy, (hx + tx) / 2 + MathF.Sin(a) * 5, (hy + ty) / 2 - MathF.Cos(a) * 5, tx, ty, 9, 3);
+            c.Part(blade, (x, y) => Mix(Hex(0xFFFFFF), Hex(0xC9D2DC), Math.Clamp(blade.Across(x, y).U * 0.5f + blade.Across(x, y).V * 0.5f, 0, 1)), 1.3f);
+        }
+        var hub = Form.Ellipse(hx, hy, 8, 7);
+        c.Part(hub, Round(hub, Paint, 0.35f), 1.3f);
+        c.Fill(Form.Circle(hx, hy, 2.2f), Signal);
+        return Finish(c, GroundShadow(64, 112, 22, 5));
+    }
+}
