@@ -1,4 +1,5 @@
 using HolySpring.Desktop.Pictures;
+using HolySpring.Desktop.Rendering;
 using HolySpring.Game.Buildings;
 using HolySpring.Game.Map;
 using HolySpring.Game.Scenes;
@@ -194,5 +195,26 @@ public class PictureTests
         for (int y = 0; y < site.Height; y++)
             for (int x = 0; x < site.Width; x++) most = MathF.Max(most, site[x, y].W);
         Assert.InRange(most, 0.3f, 0.9f);
+    }
+
+    [Fact]
+    public void SmallerCopiesHalveDownToOnePixelKeepFlatColoursAndNeverGlowPastTheirAlpha()
+    {
+        // The health bar's proportions: odd sizes fold in, every level is half the last, at least one pixel.
+        const int w = 128, h = 17;
+        var flat = new byte[w * h * 4];
+        for (int i = 0; i < flat.Length; i += 4) (flat[i], flat[i + 1], flat[i + 2], flat[i + 3]) = (60, 90, 120, 200);
+        var levels = SpriteLibrary.Levels(flat, w, h);
+        Assert.Equal(8, levels.Length);
+        for (int l = 0; l < levels.Length; l++)
+        {
+            Assert.Equal(Math.Max(1, w >> l) * Math.Max(1, h >> l) * 4, levels[l].Length);
+            Assert.True(levels[l].Chunk(4).All(p => p.SequenceEqual(new byte[] { 60, 90, 120, 200 })), $"level {l} is not flat");
+        }
+
+        // A hard white edge against nothing: the sharpening must not leave colour without cover.
+        var edge = Painted.Value[SpriteKeys.HpBarFill].Pixels.ToBytes();
+        foreach (var level in SpriteLibrary.Levels(edge, 128, 17))
+            Assert.True(level.Chunk(4).All(p => p[0] <= p[3] && p[1] <= p[3] && p[2] <= p[3]), "a smaller copy has colour brighter than its cover");
     }
 }

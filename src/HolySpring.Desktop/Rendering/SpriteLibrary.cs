@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using HolySpring.Desktop.Pictures;
 using HolySpring.Engine;
 using Microsoft.Xna.Framework.Graphics;
@@ -42,9 +43,14 @@ public sealed class SpriteLibrary : IDisposable
         this.device = device;
         this.log = log;
         var keys = painters.Keys.ToArray();
-        var painted = new Picture[keys.Length];
-        Parallel.For(0, keys.Length, i => painted[i] = painters.Paint(keys[i]));
-        for (int i = 0; i < keys.Length; i++) pictures[keys[i]] = Upload(painted[i]);
+        // Painting and the smaller copies run on every core; only the upload needs this thread.
+        var painted = new (Picture Picture, byte[][] Levels)[keys.Length];
+        Parallel.For(0, keys.Length, i =>
+        {
+            var p = painters.Paint(keys[i]);
+            painted[i] = (p, Levels(p.Pixels.ToBytes(), p.Pixels.Width, p.Pixels.Height));
+        });
+        for (int i = 0; i < keys.Length; i++) pictures[keys[i]] = Upload(painted[i].Levels, painted[i].Picture.Pixels.Width, painted[i].Picture.Pixels.Height, painted[i].Picture.SliceBorder);
         Fallback = Upload(FallbackPicture.Paint());
     }
 
@@ -95,11 +101,67 @@ public sealed class SpriteLibrary : IDisposable
 
     GpuPicture Upload(Picture p) => Upload(p.Pixels.ToBytes(), p.Pixels.Width, p.Pixels.Height, p.SliceBorder);
 
-    GpuPicture Upload(byte[] bytes, int w, int h, int slice)
+    GpuPicture Upload(byte[] bytes, int w, int h, int slice) => Upload(Levels(bytes, w, h), w, h, slice);
+
+    /// <summary>
+    /// Uploads a picture with its whole chain of smaller copies: sprites are drawn at a half to a quarter
+    /// of their painted size on the map, and without them fine lines break up and crawl as the camera moves.
+    /// </summary>
+    GpuPicture Upload(byte[][] levels, int w, int h, int slice)
     {
-        var t = new Texture2D(device, w, h, false, SurfaceFormat.Color);
-        t.SetData(bytes);
-        return new GpuPicture(t, slice, bytes);
+        var t = new Texture2D(device, w, h, true, SurfaceFormat.Color);
+        for (int i = 0; i < t.LevelCount && i < levels.Length; i++) t.SetData(i, null, levels[i], 0, levels[i].Length);
+        return new GpuPicture(t, slice, levels[0]);
+    }
+
+    /// <summary>The picture and each half-size copy of it, down to one pixel.</summary>
+    public static byte[][] Levels(byte[] rgba, int w, int h)
+    {
+        var levels = new List<byte[]> { rgba };
+        while (w > 1 || h > 1)
+        {
+            rgba = HalveSize(rgba, w, h);
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            levels.Add(rgba);
+        }
+        return levels.ToArray();
+    }
+
+    /// <summary>
+    /// Premultiplied RGBA at half the width and height (at least one pixel). Each pixel weighs the four
+    /// source pixels across it in each direction by −1, 9, 9, −1 (sixteenths): a plain two-by-two mean
+    /// would blur the small copies the map shows most. Edges repeat; colour never exceeds its alpha.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static byte[] HalveSize(byte[] rgba, int w, int h)
+    {
+        int hw = Math.Max(1, w / 2), hh = Math.Max(1, h / 2);
+        // Rows first (in sixteenths), then columns (in 256ths).
+        var rows = new int[hw * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < hw; x++)
+            {
+                int a = y * w + Math.Clamp(2 * x - 1, 0, w - 1), b = y * w + Math.Min(2 * x, w - 1);
+                int c = y * w + Math.Min(2 * x + 1, w - 1), d = y * w + Math.Min(2 * x + 2, w - 1);
+                for (int k = 0; k < 4; k++)
+                    rows[(y * hw + x) * 4 + k] = 9 * (rgba[b * 4 + k] + rgba[c * 4 + k]) - rgba[a * 4 + k] - rgba[d * 4 + k];
+            }
+        var result = new byte[hw * hh * 4];
+        for (int y = 0; y < hh; y++)
+        {
+            int ra = Math.Clamp(2 * y - 1, 0, h - 1) * hw, rb = Math.Min(2 * y, h - 1) * hw;
+            int rc = Math.Min(2 * y + 1, h - 1) * hw, rd = Math.Min(2 * y + 2, h - 1) * hw;
+            for (int x = 0; x < hw; x++)
+            {
+                int i = (y * hw + x) * 4;
+                int Sum(int k) => 9 * (rows[(rb + x) * 4 + k] + rows[(rc + x) * 4 + k]) - rows[(ra + x) * 4 + k] - rows[(rd + x) * 4 + k];
+                int alpha = Math.Clamp((Sum(3) + 128) >> 8, 0, 255);
+                for (int k = 0; k < 3; k++) result[i + k] = (byte)Math.Clamp((Sum(k) + 128) >> 8, 0, alpha);
+                result[i + 3] = (byte)alpha;
+            }
+        }
+        return result;
     }
 
     public void Dispose()
