@@ -37,13 +37,9 @@ public partial class ConstrutionBase
         var gm = GameManager.instance;
         if (gm != null && IsComplete)
         {
-            switch (ConId)
-            {
-                case ConIds.StrawHut: gm.house -= 1; break;
-                case ConIds.WoodenHouse: gm.house -= 3; break;
-                case ConIds.StoneHouse: gm.house -= 6; break;
-                case ConIds.Battery: gm.maxElectric -= 100; break;
-            }
+            // A complete building takes back what its completion gave.
+            gm.house -= 房屋.BedsOf(ConId);
+            if (ConId == ConIds.Battery) gm.maxElectric -= ConstructionManager.BatteryCapacity;
         }
         if (WorkPeople > 0)
         {
