@@ -1,3 +1,4 @@
+using System.Numerics;
 using HolySpring.Desktop.Pictures;
 using HolySpring.Desktop.Rendering;
 using HolySpring.Game.Buildings;
@@ -216,5 +217,32 @@ public class PictureTests
         var edge = Painted.Value[SpriteKeys.HpBarFill].Pixels.ToBytes();
         foreach (var level in SpriteLibrary.Levels(edge, 128, 17))
             Assert.True(level.Chunk(4).All(p => p[0] <= p[3] && p[1] <= p[3] && p[2] <= p[3]), "a smaller copy has colour brighter than its cover");
+    }
+
+    [Fact]
+    public void FormsPaintExactlyAsAScanOfEveryPixelWould()
+    {
+        // Painting skips blocks it judges outside (or fills deep inside) from one sample: that must not
+        // change a single pixel, rims included, for the shapes pictures are made of.
+        var forms = new[]
+        {
+            Form.Line(3, 120, 125, 9, 2.5f),
+            Form.Ellipse(64, 64, 60, 7),
+            Form.Ellipse(64, 64, 50, 40).Minus(Form.Circle(70, 60, 3)),
+            Form.Polygon(64, 4, 124, 110, 70, 80, 4, 124),
+            Form.Curve(8, 100, 64, -40, 120, 100, 9, 2),
+            Form.Rect(10, 20, 100, 80, 12).Minus(Form.Rect(30, 40, 60, 1.2f)),
+            Form.Leaf(20, 64, -30, 90, 30),
+        };
+        foreach (var form in forms)
+        {
+            static Vector4 Shade(float x, float y) => new(x / 128, y / 128, 0.5f, 1);
+            var fast = new PixelCanvas(128, 128);
+            fast.FillRimmed(form, Shade, Palette.Ink, 1.6f);
+            var full = new PixelCanvas(128, 128);
+            full.Shape(form.Grow(1.6f).Distance, Palette.Ink);
+            full.Shape(form.Distance, Shade);
+            Assert.True(fast.ToBytes().SequenceEqual(full.ToBytes()), $"a form over {form.X0}…{form.X1}, {form.Y0}…{form.Y1} paints differently");
+        }
     }
 }

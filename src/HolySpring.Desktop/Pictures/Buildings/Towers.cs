@@ -85,60 +85,67 @@ public static class Towers
         var front = Form.Rect(18, top + 22, 92, Ground - top - 22, 2);
         c.Part(front, Blocks(front, stone, 10, 18, 41));
         var face = Form.Rect(18, top, 92, 24, 3);
-        c.Part(face, (x, y) => Grain(LitAt(x, y, face, Shade(stone, 1.15f), 0.15f), x, y, 0.06f, 0.3f, 42));
+        c.Part(face, Blocks(face, Shade(stone, 1.05f), 12, 30, 42));
         // Hazard stripes along its front edge.
         var strip = Form.Rect(18, top + 22, 92, 5);
         c.Fill(strip, (x, y) => ((int)MathF.Floor((x + y) / 6) & 1) == 0 ? Hazard : Hex(0x2E2A26));
     }
 
-    /// <summary>A metal twin gun: a round steel housing with two barrels up; manned with a seat, or powered with a light and cables.</summary>
+    /// <summary>
+    /// A metal twin gun on a stone block: a round steel housing, two thick barrels up. Manned, a gunner's
+    /// seat sits behind it between two grips; powered, a blue light glows on it and cables run down.
+    /// </summary>
     static Picture GunTurret(bool manned)
     {
         var c = Canvas();
-        TurretBase(c, 56, Stone);
+        TurretBase(c, 52, Stone);
         if (!manned)
         {
-            // Cables from the housing down the front of the base.
-            c.Part(Form.Curve(84, 74, 100, 88, 96, Ground - 2, 4, 4.5f), Hex(0x26282C), 1);
-            c.Part(Form.Curve(44, 76, 30, 92, 36, Ground - 2, 3.5f, 4), Hex(0x26282C), 1);
-            c.Fill(Form.Rect(90, Ground - 6, 12, 6, 1.5f), IronDark);
+            // Cables from the housing down the front of the base to a junction box.
+            c.Part(Form.Curve(86, 70, 104, 86, 98, Ground - 4, 5, 5), Hex(0x26282C), 1.2f);
+            c.Part(Form.Curve(42, 72, 24, 88, 32, Ground - 4, 5, 5), Hex(0x26282C), 1.2f);
+            c.Part(Form.Rect(88, Ground - 12, 20, 10, 2), Lit(Form.Rect(88, Ground - 12, 20, 10), Iron, 0.3f), 1.2f);
+            c.Fill(Form.Circle(98, Ground - 7, 2), Power);
         }
-        // Barrels, then the housing over their roots.
-        foreach (float bx in new[] { 55f, 73f })
+        // Barrels with cooling jackets, then the housing over their roots.
+        foreach (float bx in new[] { 53f, 75f })
         {
-            var barrel = Form.Rect(bx - 4, 12, 8, 50, 2);
-            c.Part(barrel, Cylinder(barrel, IronDark, 0.35f), 1.3f);
-            var muzzle = Form.Rect(bx - 5, 10, 10, 7, 1.5f);
-            c.Part(muzzle, Cylinder(muzzle, Iron, 0.35f), 1.1f);
-            c.Fill(Form.Ellipse(bx, 11, 3, 1.6f), Hex(0x111111));
-            c.Fill(Form.Rect(bx - 4.5f, 32, 9, 3, 1), IronLight);
+            var barrel = Form.Rect(bx - 5.5f, 10, 11, 50, 2.5f);
+            c.Part(barrel, Cylinder(barrel, IronDark, 0.35f), 1.4f);
+            for (float y = 22; y < 44; y += 6) c.Fill(Form.Rect(bx - 5.5f, y, 11, 2.4f, 1), Iron);
+            var muzzle = Form.Rect(bx - 6.5f, 6, 13, 8, 2);
+            c.Part(muzzle, Cylinder(muzzle, Iron, 0.35f), 1.2f);
+            c.Fill(Form.Ellipse(bx, 7.5f, 3.6f, 2), Hex(0x111111));
         }
-        var housing = Form.Ellipse(64, 66, 30, 20);
-        c.Part(housing, Round(housing, IronLight, 0.45f));
-        var mantlet = Form.Rect(46, 48, 36, 14, 4);
-        c.Part(mantlet, Lit(mantlet, Iron, 0.25f), 1.3f);
-        Rivet(c, 50, 55, 1.8f, IronLight);
-        Rivet(c, 78, 55, 1.8f, IronLight);
+        var housing = Form.Ellipse(64, 62, 32, 22);
+        c.Part(housing, Round(housing, Hex(0x66707E), 0.55f), 1.7f);
+        var mantlet = Form.Rect(42, 44, 44, 14, 5);
+        c.Part(mantlet, Lit(mantlet, IronDark, 0.4f), 1.4f);
+        foreach (float rx in new[] { 47f, 81f }) Rivet(c, rx, 51, 2, IronLight);
         if (manned)
         {
-            // A seat behind the guns, its back toward the viewer.
-            var seat = Form.Rect(52, 72, 24, 10, 3);
-            c.Part(seat, Round(seat, Hex(0x8A4A3A), 0.3f), 1.3f);
-            var back = Form.Rect(54, 80, 20, 12, 3);
-            c.Part(back, Lit(back, Hex(0x6E3A2E), 0.2f), 1.3f);
-            c.Part(Form.Line(40, 66, 50, 62, 3), IronDark, 1);
-            c.Part(Form.Line(88, 66, 78, 62, 3), IronDark, 1);
+            // Grips reaching back from the housing, and the seat between them.
+            c.Part(Form.Line(44, 72, 40, 86, 4), IronDark, 1.1f);
+            c.Part(Form.Line(84, 72, 88, 86, 4), IronDark, 1.1f);
+            c.Part(Form.Circle(40, 87, 3.6f), Hex(0x3A2A22), 1);
+            c.Part(Form.Circle(88, 87, 3.6f), Hex(0x3A2A22), 1);
+            c.Part(Form.Line(64, 80, 64, 92, 4), IronDark, 1.1f);
+            var seat = Form.Ellipse(64, 90, 15, 7);
+            c.Part(seat, Round(seat, Hex(0x9A5A3A), 0.35f), 1.4f);
+            var back = Form.Rect(52, 94, 24, 10, 4);
+            c.Part(back, Lit(back, Hex(0x7A4230), 0.25f), 1.4f);
+            c.Fill(Form.Line(56, 96.5f, 72, 96.5f, 1.2f), Hex(0xFFFFFF, 0.25f));
         }
         else
         {
-            // The power light: a blue lens glowing on the housing.
-            var lens = Form.Circle(64, 72, 5.5f);
-            c.Part(lens, Round(lens, Power, 0.4f), 1.3f);
-            c.Glow(64, 72, 16, 14, Power, 0.8f);
-            c.Fill(Form.Circle(62.5f, 70.5f, 1.8f), Hex(0xFFFFFF, 0.9f));
-            var sensor = Form.Rect(58, 40, 12, 8, 2);
+            // The power light: a blue lens glowing on the housing, and a small sensor on top.
+            var lens = Form.Circle(64, 68, 7);
+            c.Part(lens, Round(lens, Power, 0.4f), 1.4f);
+            c.Glow(64, 68, 20, 17, Power, 0.9f);
+            c.Fill(Form.Circle(62, 66, 2.2f), Hex(0xFFFFFF, 0.9f));
+            var sensor = Form.Rect(57, 36, 14, 9, 2);
             c.Part(sensor, Iron, 1.2f);
-            c.Fill(Form.Circle(64, 44, 2), PowerLight);
+            c.Fill(Form.Circle(64, 40.5f, 2.2f), PowerLight);
         }
         return Finish(c, GroundShadow(64, Ground - 1, 50, 7));
     }

@@ -61,14 +61,14 @@ public static class Works
         return Finish(c, Form.Ellipse(68, 74, 60, 44));
     }
 
-    /// <summary>The kiln on the left, its product spread on the right.</summary>
-    static void Kiln(PixelCanvas c, Vector4 glow) => Furnace(c, 8, 96, 64, 64, glow);
+    /// <summary>The smelting works' kiln, on the left unless told otherwise.</summary>
+    static void Kiln(PixelCanvas c, float x = 8) => Furnace(c, x, 96, 64, 64, Fire);
 
     /// <summary>A kiln with a cluster of white-blue glassy crystals.</summary>
     static Picture Silicon()
     {
         var c = Canvas();
-        Kiln(c, Fire);
+        Kiln(c);
         c.Part(Form.Ellipse(92, 106, 30, 9), Shade(Stone, 0.9f), 1.2f);
         Crystal(c, 82, 108, 34, 12, -0.18f, CrystalBlue);
         Crystal(c, 104, 108, 30, 11, 0.2f, CrystalBlue);
@@ -85,7 +85,7 @@ public static class Works
     static Picture Sulfur()
     {
         var c = Canvas();
-        Kiln(c, Fire);
+        Kiln(c);
         Powder(c, 94, 110, 30, 30);
         Powder(c, 66, 113, 14, 12);
         Smoke(c, 90, 72, 8.5f, Fumes);
@@ -146,7 +146,7 @@ public static class Works
     static Picture CopperWorks()
     {
         var c = Canvas();
-        Furnace(c, 56, 96, 64, 64, Fire);
+        Kiln(c, 56);
         IngotStack(c, 6, 106, 19, Copper, 3, glint: true);
         Ingot(c, 30, 84, 19, CopperLight);
         return Finish(c, Shadow);
@@ -156,7 +156,7 @@ public static class Works
     static Picture GoldWorks()
     {
         var c = Canvas();
-        Kiln(c, Fire);
+        Kiln(c);
         Crate(c, 68, 90, 54, 24, WoodDark);
         IngotStack(c, 70, 86, 17, Gold, 3, glint: true);
         c.Glow(96, 76, 34, 24, GoldLight, 0.4f);
@@ -207,9 +207,8 @@ public static class Works
         c.Part(Form.Line(50, 80, 72, 80, 4), Hex(0x345E86), 1.1f);
         // Crank and counterweight at the back.
         c.Part(Form.Line(82, 92, 88, 58, 4), IronDark, 1.1f);
-        var weight = Form.Circle(84, 90, 11).Minus(Form.Rect(60, 70, 48, 14));
-        c.Part(Form.Circle(84, 92, 12), Lit(Form.Circle(84, 92, 12), Signal, 0.3f), 1.3f);
-        _ = weight;
+        var weight = Form.Circle(84, 92, 12);
+        c.Part(weight, Lit(weight, Signal, 0.3f), 1.3f);
         c.Part(Form.Circle(84, 92, 4), IronDark, 0.8f);
         // The walking beam with the horse head over the well.
         c.Part(Form.Line(26, 44, 92, 34, 8), Hex(0x4A7EAE), 1.4f);
