@@ -179,8 +179,8 @@ public static class Crops
             var col = RoundAt(px, py, body, color, 0.45f);
             // Ribs: darker grooves curving round the fruit.
             float u = (px - x) / rx;
-            float rib = MathF.Abs(MathF.Sin(MathF.Asin(Math.Clamp(u, -1, 1)) * 2.5f));
-            return rib < 0.2f ? Shade(col, 0.78f) : col;
+            float rib = MathF.Abs(MathF.Sin(MathF.Asin(Math.Clamp(u, -1, 1)) * 4));
+            return rib < 0.16f ? Shade(col, 0.8f) : col;
         }, 1.5f);
         c.Part(Form.Curve(x, y - ry + 2, x + 1, y - ry - 3, x + 5, y - ry - 5, 3.2f, 2.4f), Hex(0x6E7A3A), 1);
     }
@@ -188,9 +188,6 @@ public static class Crops
     static Picture Pumpkin(int stage)
     {
         var c = Patch(2);
-        // The vine wandering over the patch.
-        c.Part(Form.Curve(14, 70, 50, 50, 72, 72, 2.4f, 2.4f), LeafDark, 0.8f);
-        c.Part(Form.Curve(72, 72, 100, 96, 118, 76, 2.4f, 2), LeafDark, 0.8f);
         if (stage == 0)
         {
             foreach (var (x, y) in new[] { (32f, 66f), (72f, 78f), (100f, 98f) })
@@ -200,6 +197,9 @@ public static class Crops
             }
             return Done(c);
         }
+        // The vine wandering over the patch.
+        c.Part(Form.Curve(14, 70, 50, 50, 72, 72, 2.4f, 2.4f), LeafDark, 0.8f);
+        c.Part(Form.Curve(72, 72, 100, 96, 118, 76, 2.4f, 2), LeafDark, 0.8f);
         foreach (var (x, y, r) in new[] { (26f, 62f, 11f), (56f, 54f, 12f), (100f, 66f, 12f), (108f, 96f, 10f), (20f, 96f, 10f) })
             VineLeaf(c, x, y, r, r > 11 ? Leaf : LeafLight);
         if (stage == 1) Pumpkin(c, 64, 90, 12, 9, Hex(0x9ABE4E));
@@ -274,17 +274,17 @@ public static class Crops
     static Picture Watermelon(int stage)
     {
         var c = Patch(2);
-        c.Part(Form.Curve(10, 64, 46, 84, 70, 62, 2.4f, 2.4f), LeafDark, 0.8f);
-        c.Part(Form.Curve(70, 62, 100, 50, 118, 90, 2.4f, 2), LeafDark, 0.8f);
         if (stage == 0)
         {
             foreach (var (x, y) in new[] { (30f, 74f), (70f, 66f), (104f, 84f) })
             {
-                c.Part(Form.Ellipse(x - 4, y - 4, 4, 3.4f), LeafLight, 1);
-                c.Part(Form.Ellipse(x + 4, y - 5, 4, 3.4f), Leaf, 1);
+                c.Part(Form.Ellipse(x - 4, y - 4, 4, 3.4f), Leaf, 1);
+                c.Part(Form.Ellipse(x + 4, y - 5, 4, 3.4f), LeafDark, 1);
             }
             return Done(c);
         }
+        c.Part(Form.Curve(10, 64, 46, 84, 70, 62, 2.4f, 2.4f), LeafDark, 0.8f);
+        c.Part(Form.Curve(70, 62, 100, 50, 118, 90, 2.4f, 2), LeafDark, 0.8f);
         foreach (var (x, y, r) in new[] { (20f, 62f, 9f), (56f, 62f, 10f), (96f, 54f, 10f), (112f, 92f, 9f), (24f, 100f, 9f) })
             VineLeaf(c, x, y, r, LeafDark);
         if (stage == 1) Melon(c, 66, 90, 14, 10);
