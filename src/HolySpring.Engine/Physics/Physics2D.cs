@@ -21,8 +21,10 @@ public sealed class Physics2D
     readonly List<ColliderPair> exits = new();
     readonly List<ColliderPair> enters = new();
     readonly List<int> large = new();
-    int[] entryCollider = new int[1024], entryCx = new int[1024], entryCy = new int[1024], entryBucket = new int[1024];
-    int[] sorted = new int[1024];
+    int[] entryCollider = new int[1024], entryCx = new int[1024], entryCy = new int[1024], entryBucket = new int[1024], entryLayer = new int[1024];
+    int[] sorted = new int[1024], byLayer = new int[1024];
+    readonly int[] layerStart = new int[33];
+    readonly int[] runStart = new int[32], runEnd = new int[32], runLayer = new int[32];
     int[] bucketStart = new int[65];
     int entryCount;
     // While the first side of a new pair hears "entered", the second has not yet; if the first ends the
@@ -159,6 +161,7 @@ public sealed class Physics2D
             var c = colliders[i];
             int x0 = Cell(c.MinX), x1 = Cell(c.MaxX), y0 = Cell(c.MinY), y1 = Cell(c.MaxY);
             if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > LargeCellCount) { large.Add(i); continue; }
+            int layer = c.GameObject.Layer;
             for (int cx = x0; cx <= x1; cx++)
                 for (int cy = y0; cy <= y1; cy++)
                 {
@@ -166,9 +169,19 @@ public sealed class Physics2D
                     entryCollider[entryCount] = i;
                     entryCx[entryCount] = cx;
                     entryCy[entryCount] = cy;
+                    entryLayer[entryCount] = layer;
                     entryCount++;
                 }
         }
+
+        // Entries in layer order first; the stable sort by bucket below keeps that order inside each
+        // bucket, so a bucket's layers come in runs and only runs whose layers meet are paired. A crowd
+        // of sensors in the cells of a crowd of tower ranges then costs nothing for the pairs that
+        // could never report.
+        Array.Clear(layerStart);
+        for (int e = 0; e < entryCount; e++) layerStart[entryLayer[e] + 1]++;
+        for (int l = 0; l < 32; l++) layerStart[l + 1] += layerStart[l];
+        for (int e = 0; e < entryCount; e++) byLayer[layerStart[entryLayer[e]]++] = e;
 
         int tableSize = 64;
         while (tableSize < entryCount * 2) tableSize <<= 1;
@@ -182,24 +195,38 @@ public sealed class Physics2D
         }
         for (int b = 0; b < tableSize; b++) bucketStart[b + 1] += bucketStart[b];
         if (sorted.Length < entryCount) sorted = new int[entryCollider.Length];
-        // Counting sort by bucket; bucketStart is shifted back afterwards.
-        for (int e = 0; e < entryCount; e++) sorted[bucketStart[entryBucket[e]]++] = e;
+        // Counting sort by bucket, stable over the layer order; bucketStart is shifted back afterwards.
+        for (int k = 0; k < entryCount; k++)
+        {
+            int e = byLayer[k];
+            sorted[bucketStart[entryBucket[e]]++] = e;
+        }
         for (int b = tableSize; b > 0; b--) bucketStart[b] = bucketStart[b - 1];
         bucketStart[0] = 0;
 
         for (int b = 0; b < tableSize; b++)
         {
             int start = bucketStart[b], end = bucketStart[b + 1];
-            for (int p = start; p < end; p++)
+            if (end - start < 2) continue;
+            int runs = 0;
+            for (int p = start; p < end;)
             {
-                int ep = sorted[p];
-                for (int q = p + 1; q < end; q++)
-                {
-                    int eq = sorted[q];
-                    if (entryCx[ep] != entryCx[eq] || entryCy[ep] != entryCy[eq]) continue;
-                    TestPair(colliders[entryCollider[ep]], colliders[entryCollider[eq]], entryCx[ep], entryCy[ep], true);
-                }
+                int layer = entryLayer[sorted[p]], r = p + 1;
+                while (r < end && entryLayer[sorted[r]] == layer) r++;
+                runStart[runs] = p;
+                runEnd[runs] = r;
+                runLayer[runs] = layer;
+                runs++;
+                p = r;
             }
+            for (int i = 0; i < runs; i++)
+                for (int j = i; j < runs; j++)
+                {
+                    if (!LayersCollide(runLayer[i], runLayer[j])) continue;
+                    for (int p = runStart[i]; p < runEnd[i]; p++)
+                        for (int q = i == j ? p + 1 : runStart[j]; q < runEnd[j]; q++)
+                            TestGridPair(sorted[p], sorted[q]);
+                }
         }
 
         foreach (int i in large)
@@ -213,6 +240,12 @@ public sealed class Physics2D
                 TestPair(a, b, 0, 0, false);
             }
         }
+    }
+
+    void TestGridPair(int ep, int eq)
+    {
+        if (entryCx[ep] != entryCx[eq] || entryCy[ep] != entryCy[eq]) return;
+        TestPair(colliders[entryCollider[ep]], colliders[entryCollider[eq]], entryCx[ep], entryCy[ep], true);
     }
 
     bool IsLarge(Collider c)
@@ -238,7 +271,9 @@ public sealed class Physics2D
         Array.Resize(ref entryCx, n);
         Array.Resize(ref entryCy, n);
         Array.Resize(ref entryBucket, n);
+        Array.Resize(ref entryLayer, n);
         Array.Resize(ref sorted, n);
+        Array.Resize(ref byLayer, n);
     }
 
     /// <summary>Every collider on the masked layers that contains the point, in a stable order.</summary>

@@ -40,11 +40,12 @@ public class BroadPhaseTests
         return new Shape(go, go.GetComponent<Collider>()!, 0, size);
     }
 
-    static void AssertMatchesAllPairs(List<Shape> shapes, int step)
+    static void AssertMatchesAllPairs(List<Shape> shapes, int step, Physics2D? layers = null)
     {
         foreach (var s in shapes)
         {
-            var expected = shapes.Where(o => o != s && (s.Col.IsTrigger || o.Col.IsTrigger) && Overlaps(s, o))
+            var expected = shapes.Where(o => o != s && (s.Col.IsTrigger || o.Col.IsTrigger) && Overlaps(s, o)
+                    && (layers == null || layers.LayersCollide(s.Go.Layer, o.Go.Layer)))
                 .Select(o => o.Go.Name).OrderBy(n => n, StringComparer.Ordinal).ToList();
             var log = s.Go.GetComponent<TriggerLog>()!;
             var heard = log.Inside.Select(c => c.GameObject.Name).OrderBy(n => n, StringComparer.Ordinal).ToList();
@@ -107,5 +108,43 @@ public class BroadPhaseTests
             scene.Tick(Step);
             AssertMatchesAllPairs(shapes, step);
         }
+    }
+
+    [Fact]
+    public void Step_CrowdsOnLayersThatMeetOnlySome_FindExactlyThePairsOfMeetingLayers()
+    {
+        // Sensors look only for buildings, ranges and shots only for bodies; all of them crowd the same
+        // cells, several of one layer on top of each other, and everything moves.
+        var scene = new Scene();
+        const int body = 9, sensor = 10, range = 11, shot = 12, building = 8;
+        for (int l = 0; l < 32; l++)
+        {
+            scene.Physics.SetLayerCollision(sensor, l, l == building);
+            scene.Physics.SetLayerCollision(range, l, l == body);
+            scene.Physics.SetLayerCollision(shot, l, l == body);
+        }
+        scene.Physics.SetLayerCollision(body, body, false);
+        var rng = new System.Random(5);
+        var shapes = new List<Shape>();
+        Vector2 Near() => new((float)(rng.NextDouble() * 16 - 8), (float)(rng.NextDouble() * 16 - 8));
+        Shape On(Shape s, int layer) { s.Go.Layer = layer; return s; }
+        for (int i = 0; i < 30; i++) shapes.Add(On(AddCircle(scene, $"range{i:D2}", Near(), 5, true), range));
+        for (int i = 0; i < 20; i++) shapes.Add(On(AddBox(scene, $"house{i:D2}", Near(), Vector2.One, true), building));
+        for (int i = 0; i < 120; i++)
+        {
+            shapes.Add(On(AddCircle(scene, $"body{i:D3}", Near(), 0.35f, false), body));
+            shapes.Add(On(AddCircle(scene, $"sensor{i:D3}", Near(), 3, true), sensor));
+        }
+        for (int i = 0; i < 60; i++) shapes.Add(On(AddCircle(scene, $"shot{i:D2}", Near(), 0.15f, true), i % 5 == 0 ? 0 : shot));
+        foreach (var s in shapes)
+            s.Go.AddComponent<Body>().Velocity = new Vector2((float)(rng.NextDouble() * 6 - 3), (float)(rng.NextDouble() * 6 - 3));
+
+        for (int step = 1; step <= 40; step++)
+        {
+            scene.Tick(Step);
+            AssertMatchesAllPairs(shapes, step, scene.Physics);
+        }
+        Assert.Contains(shapes, s => s.Go.Name.StartsWith("range") && s.Col.Touching.Count > 10);
+        Assert.Contains(shapes, s => s.Go.Name.StartsWith("sensor") && s.Col.Touching.Count > 0);
     }
 }
