@@ -101,7 +101,7 @@ public static class Works
         {
             var (u, v) = mound.Across(x, y);
             var col = Mix(SulfurLight, SulfurDark, MathF.Max(0, u - 0.3f) * 0.9f + v * 0.35f);
-            // Fine powdery speckle.
+            // Fine powdery grains.
             float n = Noise.Hash((int)x, (int)y, 72);
             return n > 0.86f ? Shade(col, 1.1f) : n < 0.1f ? Shade(col, 0.9f) : col;
         });
