@@ -1,2 +1,3 @@
-// The game's managers are reached through static instances, so scenes must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test builds its own scene on its own thread; the managers register per thread, so test
+// classes run side by side. A test must stay on its thread (no awaits between scene calls).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

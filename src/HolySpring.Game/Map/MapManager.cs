@@ -18,7 +18,13 @@ public sealed partial class MapManager : Manager<MapManager>
     static readonly Rgba SpeedOff = new(0x3D, 0x95, 0x2A);
 
     /// <summary>What the main menu asked for: a new game or the saved one.</summary>
-    public static string gameType = NewGame;
+    public static string gameType
+    {
+        get => menuChoice ?? NewGame;
+        set => menuChoice = value;
+    }
+
+    [ThreadStatic] static string? menuChoice;
 
     public Camera? main_camera;
     public TileMap? tilemap;

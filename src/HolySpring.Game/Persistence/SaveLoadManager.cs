@@ -21,9 +21,10 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
 {
     public const string DamagedSuffix = ".corrupt";
 
-    static DataDirectory? data;
-    static DevLog? log;
-    static SaveBatch? batch;
+    // The files belong to the scene of this thread, as the managers do.
+    [ThreadStatic] static DataDirectory? data;
+    [ThreadStatic] static DevLog? log;
+    [ThreadStatic] static SaveBatch? batch;
 
     public ConDataList conDataList = new();
     public MonDataList monDataList = new();
@@ -56,7 +57,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
 
     // ---- Data tables ----
 
-    static ResourceStore? resources;
+    [ThreadStatic] static ResourceStore? resources;
 
     public static ConDataList ParesConText(string fileName) => LoadTable<ConDataList>(fileName) ?? new ConDataList();
     public static MonDataList PareMonText(string fileName) => LoadTable<MonDataList>(fileName) ?? new MonDataList();
@@ -259,7 +260,9 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
     }
 
     /// <summary>How many reads have failed in this scene (a missing or damaged file).</summary>
-    public static int ReadErrors { get; private set; }
+    public static int ReadErrors { get => readErrors; private set => readErrors = value; }
+
+    [ThreadStatic] static int readErrors;
 
     sealed class SaveBatch
     {
