@@ -90,9 +90,14 @@ public sealed class MonsterUnit : FightUnit
         }
     }
 
+    /// <summary>The bar's fill is the share of health left; like a building's, the bar shows only once the monster is hurt.</summary>
     public void displayHp()
     {
-        if (hp_Img != null) ConstrutionBase.SetFill(hp_Img, monHp / monMaxHp);
+        if (hp_Img == null) return;
+        ConstrutionBase.SetFill(hp_Img, monHp / monMaxHp);
+        var bar = hp_Img.GameObject.Parent;
+        bool hurt = monHp < monMaxHp;
+        if (bar != null && bar.ActiveSelf != hurt) bar.SetActive(hurt);
     }
 
     public void flash_color()

@@ -31,6 +31,7 @@ public class MonsterDamageTests
         Assert.Equal(new[] { 9f, 10f, 11f }, seen.Order());
         Assert.Equal(troll.GameObject.Flat(), Numbers.liveFont[0].Flat());
         Assert.Equal(troll.monHp / troll.monMaxHp, troll.hp_Img!.GameObject.LocalScale.X, 5);
+        Assert.True(troll.hp_Img.GameObject.ActiveInHierarchy);
         Assert.True(troll.Alive());
 
         // Numbers float off and go back to their pool after their show; a dry pool shows none, harmlessly.

@@ -124,6 +124,7 @@ public class WaveTests
         var goblins = Fight.Manager.live_monList.Select(m => m.GetComponent<MonsterUnit>()!).ToList();
         Assert.Equal(5, goblins.Select(u => u.GameObject.Flat()).Distinct().Count());
         Assert.All(goblins, u => Assert.Equal(("哥布林", 60f, 60f, 8f, 1f), (u.monName, u.monHp, u.monMaxHp, u.monAtk, u.hp_Img!.GameObject.LocalScale.X)));
+        Assert.All(goblins, u => Assert.False(u.hp_Img!.GameObject.ActiveInHierarchy)); // a whole monster shows no bar
     }
 
     [Fact]

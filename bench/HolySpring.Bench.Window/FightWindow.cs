@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using HolySpring.Bench;
+using HolySpring.Desktop.Pictures;
+using HolySpring.Desktop.Rendering;
+using HolySpring.Desktop.Text;
+using HolySpring.Engine;
+using HolySpring.Game.Scenes;
+using Microsoft.Xna.Framework;
+using XnaGame = Microsoft.Xna.Framework.Game;
+using XnaTime = Microsoft.Xna.Framework.GameTime;
+
+namespace HolySpring.Bench.Window;
+
+/// <summary>
+/// The game scene with the big fight, ticked and drawn as fast as the window allows (no vertical sync,
+/// no fixed step), one frame of 1/60 s of game time each. Times every frame from the start of its
+/// update to the start of the next, so drawing and presenting are in it.
+/// </summary>
+public sealed class FightWindow : XnaGame
+{
+    const float FrameSeconds = 1f / 60f;
+
+    readonly GraphicsDeviceManager graphics;
+    readonly EngineServices services;
+    readonly FontChoice font;
+    readonly int monsters, warmup, frames;
+    readonly Stopwatch clock = new();
+    readonly List<double> frameMs = new(), tickMs = new(), drawMs = new();
+    SceneHost? host;
+    SceneRenderer? renderer;
+    SpriteLibrary? sprites;
+    FontBook? fonts;
+    FightScenario? fight;
+    long lastFrameStart = -1;
+    int frame;
+
+    public FightWindow(EngineServices services, FontChoice font, int monsters, int warmup, int frames)
+    {
+        this.services = services;
+        this.font = font;
+        this.monsters = monsters;
+        this.warmup = warmup;
+        this.frames = frames;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            SynchronizeWithVerticalRetrace = false,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+    }
+
+    public IReadOnlyList<double> FrameMs => frameMs;
+    public IReadOnlyList<double> TickMs => tickMs;
+    public IReadOnlyList<double> DrawMs => drawMs;
+    public (int Width, int Height) Size { get; private set; }
+
+    protected override void LoadContent()
+    {
+        sprites = new SpriteLibrary(GraphicsDevice, SpritePainters.CreateDefault(), services.Log);
+        fonts = new FontBook(font);
+        renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
+        var pp = GraphicsDevice.PresentationParameters;
+        services.Screen.Width = pp.BackBufferWidth;
+        services.Screen.Height = pp.BackBufferHeight;
+        Size = (pp.BackBufferWidth, pp.BackBufferHeight);
+        GameSetup.Configure(services);
+        host = new SceneHost(services, GameSetup.SceneBuilders);
+        host.Load(GameSetup.GameSceneIndex);
+        host.Tick(FrameSeconds);
+        if (monsters >= 0) fight = new FightScenario(host.Current!, monsters);
+        clock.Start();
+    }
+
+    protected override void Update(XnaTime gameTime)
+    {
+        long now = clock.ElapsedTicks;
+        if (lastFrameStart >= 0 && frame > warmup) frameMs.Add((now - lastFrameStart) * 1000.0 / Stopwatch.Frequency);
+        lastFrameStart = now;
+        frame++;
+        if (frame > warmup + frames + 1) { Exit(); return; }
+        fight?.KeepUp();
+        long t = clock.ElapsedTicks;
+        host!.Tick(FrameSeconds);
+        if (frame > warmup) tickMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(XnaTime gameTime)
+    {
+        long t = clock.ElapsedTicks;
+        var pp = GraphicsDevice.PresentationParameters;
+        renderer!.Draw(host!.Current, pp.BackBufferWidth, pp.BackBufferHeight);
+        if (frame > warmup) drawMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+        base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        host?.Current?.TearDown();
+        renderer?.Dispose();
+        sprites?.Dispose();
+        fonts?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,39 @@
+using HolySpring.Bench.Window;
+using HolySpring.Desktop.Text;
+using HolySpring.Engine;
+
+// The headless fight (600 monsters, 100 towers, 300 arrows) drawn in the real window at 1280×720.
+// Run under the virtual display:
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.Bench.Window -- [frames] [monsters] [--empty]
+const double TargetMedianMs = 8, TargetP99Ms = 16.7;
+int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
+int monsters = args.Length > 1 && int.TryParse(args[1], out var m) ? m : 600;
+bool empty = args.Contains("--empty"); // the colony as it starts, for the window's own cost
+
+var dir = Path.Combine(Path.GetTempPath(), "holyspring-bench-window-" + Guid.NewGuid().ToString("N"));
+var services = EngineServices.Create(dir);
+services.Seed = 7;
+var font = FontLocator.Find(null, Environment.GetEnvironmentVariable("HOLYSPRING_FONT"), services.Log.Warning, out var failure);
+if (font == null)
+{
+    Console.Error.WriteLine(failure);
+    return 1;
+}
+using var game = new FightWindow(services, font, empty ? -1 : monsters, warmup: 120, frames);
+game.Run();
+try { Directory.Delete(dir, true); } catch (IOException) { }
+
+static (double Median, double P99) Stats(IReadOnlyList<double> values)
+{
+    var sorted = values.Order().ToArray();
+    return sorted.Length == 0 ? (0, 0) : (sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, sorted.Length * 99 / 100)]);
+}
+
+var (frameMedian, frameP99) = Stats(game.FrameMs);
+var (tickMedian, tickP99) = Stats(game.TickMs);
+var (drawMedian, drawP99) = Stats(game.DrawMs);
+Console.WriteLine($"window {game.Size.Width}x{game.Size.Height}, {(empty ? "the starting colony, no fight" : monsters + " monsters, 100 towers, 300 arrows")}, {game.FrameMs.Count} frames measured");
+Console.WriteLine($"  frame: median {frameMedian:F2} ms, p99 {frameP99:F2} ms");
+Console.WriteLine($"  of which game tick: median {tickMedian:F2} ms, p99 {tickP99:F2} ms; scene drawing: median {drawMedian:F2} ms, p99 {drawP99:F2} ms");
+Console.WriteLine($"budget: median {(frameMedian < TargetMedianMs ? "within" : "OVER")} {TargetMedianMs} ms, p99 {(frameP99 < TargetP99Ms ? "within" : "OVER")} {TargetP99Ms} ms");
+return 0;
