@@ -64,8 +64,9 @@ public static class MonsterTemplates
 
     /// <summary>
     /// Adds the monster pools: one model object per type, ready to be copied 60 times. Every monster
-    /// walks to <paramref name="crystal"/> while no building is in reach; its off-screen arrow lives on
-    /// the interface, under every other element.
+    /// walks to <paramref name="crystal"/> while no building is in reach. Its off-screen arrow lives on
+    /// the interface over the top and bottom bars (the arrows run just inside the screen's border),
+    /// under the panels made after it and the message boxes.
     /// </summary>
     public static MonsterPool AddToScene(Scene scene, GameObject poolsParent, ObjectPoolManager pools, GameObject? crystal, GameObject canvas)
     {
@@ -73,7 +74,6 @@ public static class MonsterTemplates
         var pool = owner.AddComponent<MonsterPool>();
         pools.monsterPool = pool;
         var arrows = UiBuild.Fill(scene, canvas, "怪物来袭指示");
-        arrows.SetAsFirstSibling();
         foreach (var kind in Kinds)
         {
             var template = new Template("mon_" + kind.Id, go => Build(go, kind, crystal, arrows));
