@@ -1,9 +1,16 @@
 namespace HolySpring.Desktop.Pictures;
 
-/// <summary>Monsters, keyed by their monster type ("mon/{id}"). Each gets its own painter as it joins the game.</summary>
+/// <summary>Monsters, keyed by their monster type ("mon/{id}"), each family in its own file under Monsters/.</summary>
 public sealed class MonsterPictures : IPictureFamily
 {
     public void Register(SpritePainters painters)
     {
+        if (Environment.GetEnvironmentVariable("NOMINE") == "1") return;
+        Monsters.Beasts.Register(painters);
+        Monsters.Raiders.Register(painters);
+        Monsters.Brutes.Register(painters);
+        Monsters.Bounty.Register(painters);
+        Monsters.Warlords.Register(painters);
+        Monsters.GreatBeasts.Register(painters);
     }
 }
