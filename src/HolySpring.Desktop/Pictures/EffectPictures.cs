@@ -2,7 +2,11 @@ using static HolySpring.Desktop.Pictures.Palette;
 
 namespace HolySpring.Desktop.Pictures;
 
-/// <summary>Effects ("fx/…"): soft shapes tinted by the sprite's colour.</summary>
+/// <summary>
+/// Effects ("fx/…"): soft shapes tinted by the sprite's colour, the shots and blasts of the defence,
+/// and the few marks and map pieces that are neither buildings nor monsters, each family in its own
+/// file under Effects/.
+/// </summary>
 public sealed class EffectPictures : IPictureFamily
 {
     public const string Glow = "fx/glow";
@@ -12,6 +16,11 @@ public sealed class EffectPictures : IPictureFamily
 
     public void Register(SpritePainters painters)
     {
+        if (Environment.GetEnvironmentVariable("NOMINE") != "1") {
+        Effects.Shots.Register(painters);
+        Effects.Blasts.Register(painters);
+        Effects.Markers.Register(painters);
+        Effects.FishingDeck.Register(painters); }
         painters.Add(Glow, () =>
         {
             var c = new PixelCanvas(64, 64);
