@@ -16,11 +16,10 @@ public sealed class EffectPictures : IPictureFamily
 
     public void Register(SpritePainters painters)
     {
-        if (Environment.GetEnvironmentVariable("NOMINE") != "1") {
         Effects.Shots.Register(painters);
         Effects.Blasts.Register(painters);
         Effects.Markers.Register(painters);
-        Effects.FishingDeck.Register(painters); }
+        Effects.FishingDeck.Register(painters);
         painters.Add(Glow, () =>
         {
             var c = new PixelCanvas(64, 64);

@@ -5,7 +5,6 @@ public sealed class MonsterPictures : IPictureFamily
 {
     public void Register(SpritePainters painters)
     {
-        if (Environment.GetEnvironmentVariable("NOMINE") == "1") return;
         Monsters.Beasts.Register(painters);
         Monsters.Raiders.Register(painters);
         Monsters.Brutes.Register(painters);
