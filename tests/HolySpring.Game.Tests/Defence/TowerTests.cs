@@ -94,6 +94,7 @@ public class TowerTests
         ScienceManager.instance!.arrow_Sci_Lv = 7;
         var tower = Quick(ConIds.ArrowTower, 0, 5);
         Fight.Monster(10, 0.5f + dx, 5.5f + dy);
+        Arrows.deadArrow.Peek().GetComponent<Body>()!.Velocity = new Vector2(50, -50); // left from an earlier flight
         g.Steps(3);
         var arrow = Assert.Single(Arrows.liveArrow);
         Assert.Equal(turn, arrow.LocalRotation, 3);

@@ -125,6 +125,25 @@ public class MonsterMoveTests
         Assert.InRange(move.攻击计时器, Fight.Step / 2, 2.5f * Fight.Step);
     }
 
+    [Fact]
+    public void TwoBlowsOnABuildingInOneStep_TheSecondFindsItGone_ItFallsOnce()
+    {
+        using var g = Fight.Quiet();
+        var hut = Colony.Put<ConstrutionBase>(ConIds.StrawHut, 10, 19);
+        g.Game.house = 5;
+        var a = Fight.Monster(1, 10.5f, 20.5f);
+        var b = Fight.Monster(1, 11.2f, 20.2f);
+        g.Steps(2);
+        hut.ConHp = 8;
+        a.Move().攻击计时器 = b.Move().攻击计时器 = 5;
+        g.Steps(1);
+        Assert.False(hut.GameObject.ActiveSelf);
+        Assert.Equal(4f, g.Game.house); // its one bed goes once
+        Assert.DoesNotContain(g.Log.Lines, l => l.Contains("不是ID为 0 的建筑池取出的对象"));
+        g.Steps(2);
+        Assert.All(new[] { a, b }, m => Assert.Equal(Mon_Sta.进攻, m.Move().move_sta));
+    }
+
     [Theory]
     [InlineData(198, true)]
     [InlineData(199, true)]
