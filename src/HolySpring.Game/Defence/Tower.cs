@@ -82,7 +82,8 @@ public sealed class Tower : ConstrutionBase
         var bow = arrow.GetComponent<BowArrow>();
         bow?.开始计时随后自动销毁();
         Launch(arrow, 攻击目标.Position);
-        if (bow != null) bow.arrowAtk = ConAtk + ArrowLevel;
+        // An iron arrowhead from the workshop, while any are in store, makes the arrow strike harder.
+        if (bow != null) bow.arrowAtk = ConAtk + ArrowLevel + Production.Factory.UseArrowhead();
         Push(arrow, 攻击目标.Position);
         AudioManager.Play(ArrowSound);
     }

@@ -104,6 +104,20 @@ public class TowerTests
         Assert.Equal(Vector2.Normalize(new Vector2(dx, dy)).X, Vector2.Normalize(v).X, 4);
     }
 
+
+    [Fact]
+    public void Arrow_WithIronArrowheadsInStore_TakesOneAndStrikesHarder()
+    {
+        using var g = Fight.Quiet();
+        g.Game.U_Mine = 1;
+        var tower = Quick(ConIds.ArrowTower, 0, 5);
+        Fight.Monster(10, 0.5f + 3, 5.5f);
+        g.Steps(3);
+        var arrow = Assert.Single(Arrows.liveArrow);
+        Assert.Equal(12 + HolySpring.Game.Production.Factory.ArrowheadDamage, arrow.GetComponent<BowArrow>()!.arrowAtk);
+        Assert.Equal(0, g.Game.U_Mine);
+        _ = tower;
+    }
     [Fact]
     public void Target_TheNearest_TheFirstInOnEqualDistances_GunsAddTheirResearch()
     {
