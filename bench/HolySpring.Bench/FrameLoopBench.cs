@@ -12,6 +12,8 @@ public sealed class FrameLoopBench : IBenchmark
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 100_000;
         using var bench = new BenchScene();
+        // The empty colony would fall to the waves; this measures an ordinary day without fighting.
+        bench.Services.Resources.SetText("Json/BatchList1", "{\"batch_list\":[]}");
         var scene = bench.Load();
         bench.Host.Tick(1f / 60f); // the scene start runs on the first frame
         scene.Time.TimeScale = 2;
@@ -44,6 +46,27 @@ public sealed class FrameLoopBench : IBenchmark
         Console.WriteLine($"frames: {frames}, day now: {gm.days}, level {gm.currentLevel}, scale {scene.Time.TimeScale}");
         Console.WriteLine($"time per frame: {us:F2} µs ({frames / sw.Elapsed.TotalSeconds:F0} frames/s)");
         Console.WriteLine($"allocated per frame: {(double)allocated / frames:F1} B (total {allocated} B)");
+        // Where a day's allocations go, step by step.
+        var cm = HolySpring.Game.Buildings.ConstructionManager.instance!;
+        var steps = new (string Name, Action Run)[]
+        {
+            ("villager days", () => HolySpring.Game.People.PeopleManager.instance!.RrduceWorkDayByTime()),
+            ("plant growth", cm.AddGrowDaysByTime),
+            ("construction", cm.ReduceConCompletedDaysByTime),
+            ("batches", cm.SetWorkPeople),
+            ("waves", () => HolySpring.Game.Monsters.MonsterManager.instance!.CreateMonsterByBatchList()),
+            ("factories", cm.GetItemByFactory),
+            ("panel texts", cm.RefreshAllConInfo),
+            ("watering reset", cm.RestCondrink),
+            ("hangars", cm.RestConB2),
+            ("whole day", gm.DailyWork),
+        };
+        foreach (var (name, run) in steps)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run();
+            Console.WriteLine($"  day step {name,-15} {GC.GetAllocatedBytesForCurrentThread() - before,8} B");
+        }
         Console.WriteLine($"ordinary frames: {(double)ordinaryBytes / Math.Max(1, ordinaryFrames):F1} B each over {ordinaryFrames}; day frames: {(double)dayBytes / Math.Max(1, dayFrames):F0} B each over {dayFrames}");
     }
 }
