@@ -212,6 +212,19 @@ public sealed class SceneRenderer : IDisposable
             Begin(Scissored);
         }
 
+        float turn = item.Element.LocalRotation;
+        if (image.Sprite != null && turn != 0 && !clip)
+        {
+            // A turned picture (an arrow at the screen's edge, say) turns about its centre; the
+            // interface's y runs up while the screen's runs down, hence the minus.
+            var pic = sprites.Get(image.Sprite);
+            var tex = pic.Texture;
+            var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+            var stretch = new Vector2(box.Width / tex.Width, box.Height / tex.Height);
+            draw.Batch.Draw(tex, centre, null, color, -turn * MathF.PI / 180f, new Vector2(tex.Width / 2f, tex.Height / 2f), stretch, SpriteEffects.None, 0);
+            return;
+        }
+
         if (image.Sprite != null)
         {
             var pic = sprites.Get(image.Sprite);
