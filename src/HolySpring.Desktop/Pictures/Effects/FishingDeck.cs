@@ -18,7 +18,7 @@ public static class FishingDeck
     {
         var c = Canvas();
         // Rings on the water round the posts and the float.
-        foreach (var (x, y, r) in new[] { (46f, 100f, 8f), (106f, 100f, 8f), (106f, 36f, 7f), (112f, 118f, 6.5f), (20f, 84f, 6f) })
+        foreach (var (x, y, r) in new[] { (42f, 104f, 8f), (111f, 104f, 8f), (111f, 35f, 7f), (112f, 118f, 6.5f), (20f, 83f, 6f) })
         {
             c.StrokeEllipse(x, y, r, r * 0.55f, 1.4f, Hex(0xFFFFFF, 0.5f));
             c.StrokeEllipse(x, y, r * 1.6f, r * 0.9f, 1, Hex(0xFFFFFF, 0.28f));
@@ -26,22 +26,31 @@ public static class FishingDeck
         // The deck's shadow on the water, then the posts standing in it.
         c.Fill(Form.Rect(46, 40, 66, 64, 4), Hex(0x1E3A4E, 0.35f));
         c.Fill(Form.Rect(0, 62, 48, 24, 3), Hex(0x1E3A4E, 0.3f));
-        foreach (var (x, y) in new[] { (46f, 36f), (106f, 36f), (46f, 98f), (106f, 98f), (20f, 82f) })
+        foreach (var (x, y) in new[] { (42f, 32f), (111f, 32f), (42f, 101f), (111f, 101f), (20f, 80f) })
         {
             var post = Form.Circle(x, y, 6.5f);
             c.Part(post, Round(post, Bark, 0.4f), 1.3f);
             c.StrokeEllipse(x, y, 3.6f, 3.6f, 0.9f, Shade(Bark, 0.7f));
         }
-        // The walk out from the bank, boards across it, and the deck at its end, boards running down it.
-        var walk = Form.Rect(-4, 58, 54, 24, 2);
-        c.Part(walk, Planks(walk, WoodLight, 7.5f, true, 61), 1.4f);
-        var deck = Form.Rect(42, 32, 68, 68, 4);
-        c.Part(deck, Planks(deck, WoodLight, 11.33f, true, 62), 1.5f);
-        // Cross beams under the boards' ends and the nails in them.
-        foreach (float y in new[] { 38f, 94f })
+        // The beams the boards rest on, seen between them.
+        foreach (float y in new[] { 40f, 92f })
+            c.Part(Form.Rect(40, y - 3, 72, 6, 1.5f), Lit(Form.Rect(40, y - 3, 72, 6), Shade(Bark, 1.1f)), 1.1f);
+        c.Part(Form.Rect(-4, 66, 48, 5, 1.5f), Lit(Form.Rect(-4, 66, 48, 5), Shade(Bark, 1.1f)), 1.1f);
+        // The walk out from the bank: short boards across it, a finger's gap between them.
+        for (int i = 0; i < 6; i++)
         {
-            c.Fill(Form.Rect(44, y - 2, 64, 3.2f, 1), Shade(Wood, 0.8f));
-            for (int i = 0; i < 6; i++) c.Fill(Form.Circle(47.7f + i * 11.33f, y - 0.4f, 0.9f), IronDark);
+            float x = -2 + i * 7.6f, wobble = 2 * Noise.Hash(i, 1, 60);
+            var board = Form.Rect(x, 57 + wobble, 6.6f, 22 - wobble, 1.2f);
+            c.Part(board, Planks(board, Shade(WoodLight, 0.94f + 0.1f * Noise.Hash(i, 2, 60)), 20, true, 60 + i), 1.1f);
+        }
+        // The deck at its end: long boards running out over the water, their ends a little uneven.
+        for (int i = 0; i < 6; i++)
+        {
+            float x = 42 + i * 11.2f, top = 32 + 3 * Noise.Hash(i, 3, 61), bottom = 101 - 3 * Noise.Hash(i, 4, 61);
+            var board = Form.Rect(x, top, 10.2f, bottom - top, 1.5f);
+            c.Part(board, Planks(board, Shade(WoodLight, 0.94f + 0.1f * Noise.Hash(i, 5, 61)), 20, true, 70 + i), 1.1f);
+            foreach (float y in new[] { 40f, 92f })
+                c.Fill(Form.Circle(x + 5.1f, y, 0.9f), IronDark);
         }
         // A bucket of water with a fish in it, and a little stool.
         var bucket = Form.Circle(60, 52, 9.5f);
