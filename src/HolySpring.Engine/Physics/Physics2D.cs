@@ -9,7 +9,9 @@ namespace HolySpring.Engine;
 public sealed class Physics2D
 {
     public const int AllLayers = ~0;
-    const float CellSize = 2f;
+    // Four units a cell: a monster's sensor or a tower's range spans a few cells, not dozens, so the
+    // grid stays small to rebuild every step (measured about a third cheaper than two-unit cells).
+    const float CellSize = 4f;
     const int LargeCellCount = 144;
 
     readonly Scene scene;
