@@ -139,30 +139,18 @@ public sealed class Tower : ConstrutionBase
         body.AddForce(new Vector2(dir.X, dir.Y) * arrow_fly_speed);
     }
 
-    public void gun_atking_22()
-    {
-        var wm = WeaponManager.instance;
-        if (wm == null || 攻击目标 == null) return;
-        if (wm.bullet <= 0)
-        {
-            TipsImg_2?.SetActive(true);
-            return;
-        }
-        FaceTarget();
-        ShowBulletTrace();
-        攻击目标.GetComponent<MonsterUnit>()?.MonsterTakeDamage(ConAtk + GunLevel);
-        wm.bullet -= 1;
-        AudioManager.Play(GunSound);
-        TipsImg_2?.SetActive(false);
-    }
+    public void gun_atking_22() => FireGun(usesPower: false);
 
     /// <summary>The automatic gun: needs a bullet and a unit of electricity for every shot.</summary>
-    public void gun_atking_23()
+    public void gun_atking_23() => FireGun(usesPower: true);
+
+    // One bullet a shot, and for the automatic gun one unit of electricity; without them the supply mark shows.
+    void FireGun(bool usesPower)
     {
         var wm = WeaponManager.instance;
         var gm = GameManager.instance;
         if (wm == null || gm == null || 攻击目标 == null) return;
-        if (wm.bullet <= 0 || gm.electric <= 0)
+        if (wm.bullet <= 0 || (usesPower && gm.electric <= 0))
         {
             TipsImg_2?.SetActive(true);
             return;
@@ -171,7 +159,7 @@ public sealed class Tower : ConstrutionBase
         ShowBulletTrace();
         攻击目标.GetComponent<MonsterUnit>()?.MonsterTakeDamage(ConAtk + GunLevel);
         wm.bullet -= 1;
-        gm.electric -= 1;
+        if (usesPower) gm.electric -= 1;
         AudioManager.Play(GunSound);
         TipsImg_2?.SetActive(false);
     }
