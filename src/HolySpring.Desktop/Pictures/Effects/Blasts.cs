@@ -1,4 +1,5 @@
 using System.Numerics;
+using HolySpring.Desktop.Pictures.Buildings;
 using HolySpring.Desktop.Pictures.Monsters;
 using HolySpring.Game.Scenes;
 using static HolySpring.Desktop.Pictures.Palette;
@@ -12,7 +13,7 @@ namespace HolySpring.Desktop.Pictures.Effects;
 /// </summary>
 public static class Blasts
 {
-    const int Size = 192;
+    const int Size = 160;
 
     public static void Register(SpritePainters painters)
     {
@@ -42,7 +43,7 @@ public static class Blasts
             float a = i / 9f * MathF.Tau + 0.3f;
             float r = 35 + 4 * Noise.Hash(i, 4, 1);
             var puff = s.Blob(50 + MathF.Cos(a) * r, 50 + MathF.Sin(a) * r, 10 + 3 * Noise.Hash(i, 5, 1), 1.5f, 3, i);
-            s.Fill(puff, (x, y) => Mix(Hex(0x8A7A70, 0.75f), Hex(0x4E4440, 0.8f), puff.Across(x, y).V));
+            s.Fill(puff, Brush.Vertical(puff, Hex(0x8A7A70, 0.75f), Hex(0x4E4440, 0.8f)));
         }
         s.Glow(50, 50, 50, 50, Fire, 0.55f);
         var fire = s.Blob(50, 50, 34, 4, 7, 3);
@@ -88,7 +89,7 @@ public static class Blasts
             float size = 2 + 2.6f * Noise.Hash(i, 3, 15);
             var colour = i % 4 == 0 ? Rock : i % 4 == 2 ? Grass : SoilDark;
             var lump = s.Blob(x, y, size, size * 0.25f, 3, i + 20);
-            s.Part(lump, (px, py) => Mix(Shade(colour, 1.2f), Shade(colour, 0.8f), lump.Across(px, py).V), 0.7f);
+            s.Part(lump, Brush.Vertical(lump, Shade(colour, 1.2f), Shade(colour, 0.8f)), 0.7f);
         }
         return s.Done();
     }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using HolySpring.Desktop.Pictures.Buildings;
 using HolySpring.Desktop.Pictures.Monsters;
 using HolySpring.Game.Scenes;
 using static HolySpring.Desktop.Pictures.Palette;
@@ -51,7 +52,7 @@ public static class Markers
         // A broad point on top of a round badge, so the way it points reads even at a glance.
         var head = s.Poly(50, 3, 90, 52, 10, 52).Or(s.Circle(50, 62, 31));
         s.Fill(head.Grow(3.2f * s.K), Hex(0x262626, 0.85f));
-        s.Fill(head, (x, y) => Mix(Hex(0xFFFFFF), Hex(0xC8C8C8), head.Across(x, y).V));
+        s.Fill(head, Brush.Vertical(head, Hex(0xFFFFFF), Hex(0xC8C8C8)));
         s.Fill(s.Line(50, 10, 22, 46, 3.5f), Hex(0xFFFFFF, 0.9f));
         // The skull: a round dome, two eye holes, a jaw with teeth.
         var dark = Hex(0x262626);

@@ -35,7 +35,7 @@ public static class Shots
         foreach (float side in new[] { -1f, 1f })
         {
             var vane = s.Poly(50, h - 84, 50 + side * 34, h - 60, 50 + side * 38, h - 14, 50, h - 30);
-            s.Part(vane, (x, y) => Mix(side < 0 ? Paint : Signal, side < 0 ? Shade(Paint, 0.8f) : SignalDark, vane.Across(x, y).V), 0.7f);
+            s.Part(vane, Brush.Vertical(vane, side < 0 ? Paint : Signal, side < 0 ? Shade(Paint, 0.8f) : SignalDark), 0.7f);
         }
         var shaft = s.Rect(42, 62, 16, h - 74, 6);
         s.Part(shaft, (x, y) => Brush.CylinderAt(x, y, shaft, WoodLight), 0.7f);
@@ -58,7 +58,7 @@ public static class Shots
         var flame = s.Leaf(50, bodyBottom - 4, 90, h - bodyBottom + 2, 44);
         s.Fill(flame, (x, y) => Mix(Fire, Ember, flame.Across(x, y).V) with { W = 0.95f });
         var core = s.Leaf(50, bodyBottom - 4, 90, (h - bodyBottom) * 0.6f, 24);
-        s.Fill(core, (x, y) => Mix(Hex(0xFFF8DC), FireCore, core.Across(x, y).V));
+        s.Fill(core, Brush.Vertical(core, Hex(0xFFF8DC), FireCore));
         // Fins either side of the foot.
         foreach (float side in new[] { -1f, 1f })
         {

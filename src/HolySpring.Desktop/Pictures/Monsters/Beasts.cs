@@ -120,7 +120,7 @@ public static class Beasts
             float cx = 52;
             var wing = s.Poly(cx + side * 6, 40, cx + side * 22, 26, cx + side * 40, 22, cx + side * 47, 36,
                 cx + side * 40, 42, cx + side * 34, 52, cx + side * 25, 50, cx + side * 18, 60, cx + side * 8, 56);
-            s.Part(wing, (x, y) => Mix(Shade(membrane, side < 0 ? 0.92f : 1.05f), Shade(membrane, 0.7f), wing.Across(x, y).V));
+            s.Part(wing, Brush.Vertical(wing, Shade(membrane, side < 0 ? 0.92f : 1.05f), Shade(membrane, 0.7f)));
             s.Fill(s.Line(cx + side * 6, 40, cx + side * 40, 22, 1.8f), wingBone);
             s.Fill(s.Line(cx + side * 22, 27, cx + side * 34, 50, 1.4f), wingBone);
             s.Fill(s.Line(cx + side * 30, 25, cx + side * 44, 40, 1.3f), wingBone);
@@ -152,46 +152,41 @@ public static class Beasts
         var leg = Hex(0x2F2636);
         var shell = Hex(0x3D3147);
         var poison = Hex(0x8DE04A);
-        // Legs: the far ones first, each bent at a high knee.
-        float[][] legs =
+        // Every leg grows from the front body and bends at a high knee: the far four first, darker.
+        float[][] far =
         {
-            new[] { 58f, 58, 70, 34, 86, 80 }, new[] { 54f, 60, 58, 34, 74, 82 }, new[] { 46f, 60, 38, 34, 28, 82 }, new[] { 42f, 58, 26, 36, 12, 80 },
+            new[] { 66f, 60, 80, 36, 90, 84 }, new[] { 62f, 60, 70, 34, 78, 86 }, new[] { 58f, 60, 50, 30, 40, 84 }, new[] { 56f, 62, 40, 36, 20, 84 },
         };
-        foreach (var l in legs)
-        {
-            s.Part(s.Limb(l[0], l[1], l[2], l[3], 5, 4, 0), Shade(leg, 0.85f));
-            s.Part(s.Limb(l[2], l[3], l[4] + (l[4] > 50 ? 2 : -2), l[5] - 6, 4, 2.5f), Shade(leg, 0.85f));
-        }
-        var abdomen = s.Ellipse(34, 54, 24, 20);
+        foreach (var l in far)
+            s.Part(s.Limb(l[0], l[1], l[2], l[3], 5, 4).Or(s.Limb(l[2], l[3], l[4], l[5], 4, 2.5f)), Shade(leg, 0.8f));
+        // The round abdomen at the back, a green poison mark on it.
+        var abdomen = s.Ellipse(32, 50, 25, 21);
         s.Body(abdomen, shell, 0.45f);
-        // The poison mark: an hourglass of green with a glow.
-        var mark = s.Poly(28, 42, 40, 42, 35, 52, 40, 62, 28, 62, 33, 52);
-        s.Fill(mark, (x, y) => Mix(Hex(0xD2FF8A), poison, mark.Across(x, y).V));
-        s.Glow(34, 52, 10, 12, poison, 0.35f);
-        s.Fill(s.Ellipse(26, 44, 6, 3.5f), Hex(0xFFFFFF, 0.35f));
-        var head = s.Ellipse(62, 60, 14, 12);
-        s.Body(head, Shade(shell, 1.1f), 0.4f);
-        // Near legs over the body.
+        var mark = s.Poly(20, 38, 38, 38, 31, 48, 38, 60, 20, 60, 27, 48);
+        s.Glow(29, 49, 14, 14, poison, 0.4f);
+        s.Fill(mark, Brush.Vertical(mark, Hex(0xD2FF8A), poison));
+        s.Fill(s.Ellipse(22, 36, 7, 3.5f), Hex(0xFFFFFF, 0.3f));
+        var head = s.Ellipse(64, 62, 14, 11);
+        s.Body(head, Shade(shell, 1.15f), 0.4f);
         float[][] near =
         {
-            new[] { 66f, 64, 82, 44, 94, 90 }, new[] { 60f, 66, 66, 48, 70, 92 }, new[] { 40f, 66, 30, 48, 24, 92 }, new[] { 36f, 62, 16, 46, 6, 88 },
+            new[] { 68f, 66, 84, 44, 93, 90 }, new[] { 64f, 68, 74, 48, 82, 92 }, new[] { 58f, 68, 48, 48, 36, 92 }, new[] { 56f, 66, 40, 60, 14, 90 },
         };
         foreach (var l in near)
         {
-            s.Part(s.Limb(l[0], l[1], l[2], l[3], 6, 5, 0), leg);
-            s.Part(s.Limb(l[2], l[3], l[4], l[5], 5, 3, 0), leg);
-            s.Fill(s.Circle(l[2], l[3], 2.2f), Shade(leg, 1.5f));
+            s.Part(s.Limb(l[0], l[1], l[2], l[3], 6, 5).Or(s.Limb(l[2], l[3], l[4], l[5], 5, 3)), leg);
+            s.Fill(s.Circle(l[2], l[3], 2.2f), Shade(leg, 1.6f));
         }
         // Eyes in a cluster, red, and the fangs with a drop of venom.
-        foreach (var (ex, ey, r) in new[] { (66f, 55f, 3f), (72f, 56f, 2.6f), (63f, 51f, 1.8f), (70f, 51f, 1.7f) })
+        foreach (var (ex, ey, r) in new[] { (68f, 58f, 3f), (74f, 59f, 2.6f), (65f, 54f, 1.8f), (72f, 54f, 1.7f) })
         {
             s.Fill(s.Circle(ex, ey, r), GlowRed);
             s.Fill(s.Circle(ex - r * 0.3f, ey - r * 0.3f, r * 0.35f), Hex(0xFFFFFF, 0.9f));
         }
-        s.Part(s.Curve(70, 66, 74, 70, 71, 74, 3, 1.2f), Hex(0x1E1820), 0.6f);
-        s.Part(s.Curve(64, 67, 66, 72, 63, 75, 3, 1.2f), Hex(0x1E1820), 0.6f);
-        var drop = s.Leaf(71, 75, 90, 7, 4.5f);
-        s.Part(drop, (x, y) => Mix(Hex(0xD2FF8A), poison, drop.Across(x, y).V), 0.5f);
+        s.Part(s.Curve(74, 68, 78, 72, 75, 76, 3, 1.2f), Hex(0x1E1820), 0.6f);
+        s.Part(s.Curve(69, 69, 71, 74, 68, 77, 3, 1.2f), Hex(0x1E1820), 0.6f);
+        var drop = s.Leaf(75, 77, 90, 7, 4.5f);
+        s.Part(drop, Brush.Vertical(drop, Hex(0xD2FF8A), poison), 0.5f);
         return s.Finish(50, 88, 44, 5);
     }
 }

@@ -130,7 +130,7 @@ public static class Bounty
         s.Part(s.Poly(16, 38, 86, 30, 86, 36, 18, 44), Hex(0x5A2228), 0.8f);
         // The mouth inside the box, eyes peering out of it.
         var inside = s.Poly(16, 42, 86, 34, 86, 56, 16, 58);
-        s.Fill(inside, (x, y) => Mix(Hex(0x2A1216), Hex(0x6A2430), inside.Across(x, y).V));
+        s.Fill(inside, Brush.Vertical(inside, Hex(0x2A1216), Hex(0x6A2430)));
         s.GlowEye(40, 47, 3.2f, 2.2f, GlowYellow, -0.5f);
         s.GlowEye(58, 45, 3.2f, 2.2f, GlowYellow, 0.5f);
         for (int i = 0; i < 8; i++)
@@ -202,11 +202,11 @@ public static class Bounty
         s.Body(body, Plume, 0.35f);
         s.Fill(s.Ellipse(40, 62, 10, 10).And(body), Shade(PlumeDark, 1.1f));
         var wing = s.Leaf(48, 56, 20, 24, 12);
-        s.Part(wing, (x, y) => Mix(Hex(0xE88A40), PlumeDark, wing.Across(x, y).V), 0.8f);
+        s.Part(wing, Brush.Vertical(wing, Hex(0xE88A40), PlumeDark), 0.8f);
         s.Fill(s.Line(52, 58, 66, 62, 1), PlumeDark);
         // The neck hackles and head.
         var neck = s.Poly(30, 28, 44, 26, 48, 50, 34, 56, 30, 44);
-        s.Part(neck, (x, y) => Mix(Hex(0xF2B050), Plume, neck.Across(x, y).V));
+        s.Part(neck, Brush.Vertical(neck, Hex(0xF2B050), Plume));
         var head = s.Circle(36, 28, 9);
         s.Body(head, Hex(0xE87A34), 0.3f);
         // Comb, wattle and beak.

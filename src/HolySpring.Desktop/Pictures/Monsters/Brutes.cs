@@ -152,13 +152,9 @@ public static class Brutes
         var fur = s.Poly(34, 60, 66, 60, 66, 72, 58, 68, 52, 74, 46, 68, 38, 72);
         s.Part(fur, (x, y) => Brush.Grain(Brush.LitAt(x, y, fur, Hex(0x9A7A52), 0.25f), x, y, 0.16f, 0.7f / s.K, 8));
         // The mane of moss down the back, the head thrust forward.
-        // Shaggy locks of moss hanging down the back of the head and shoulders.
-        for (int i = 0; i < 6; i++)
-        {
-            float a = 105 + i * 9, len = 20 - i * 1.5f;
-            var lock_ = s.Leaf(56 - i * 2.6f, 18 + i * 2.6f, a, len, 7.5f);
-            s.Part(lock_, (x, y) => Mix(i % 2 == 0 ? LeafLight : Leaf, Moss, lock_.Across(x, y).V), 0.7f);
-        }
+        // A mane of moss down the back of the neck.
+        var mane = s.Curve(60, 16, 48, 20, 44, 40, 9, 5);
+        s.Part(mane, (x, y) => Brush.Grain(Brush.VerticalAt(x, y, mane, LeafLight, Moss), x, y, 0.2f, 0.8f / s.K, 9), 0.8f);
         var head = s.Ellipse(64, 26, 11, 10);
         s.Body(head, TrollSkin, 0.34f);
         s.Part(s.Leaf(56, 22, 200, 11, 5), TrollSkinDark, 0.8f);
@@ -170,7 +166,9 @@ public static class Brutes
         s.Eye(64, 23.5f, 2.6f, GlowYellow, 0.4f);
         s.Eye(70.5f, 23.5f, 2.3f, GlowYellow, 0.4f);
         s.Brow(67, 20, 12, 1.2f, TrollSkinDark, 2.2f);
-        s.Fill(s.Leaf(58, 15, -60, 7, 3), LeafLight);
+        // Tufts of mossy hair on the crown.
+        foreach (var (hx, ha) in new[] { (58f, -120f), (62f, -95f), (66f, -70f) })
+            s.Part(s.Leaf(hx, 17, ha, 9, 4), Brush.Vertical(s.Leaf(hx, 17, ha, 9, 4), LeafLight, Moss), 0.6f);
         // The near arm hanging long, knuckles near the ground.
         s.Part(s.Limb(58, 38, 70, 60, 9, 7, -2).Or(s.Limb(70, 60, 72, 74, 7, 6)), TrollSkin);
         s.Body(s.Ellipse(73, 77, 6, 5.4f), TrollSkin, 0.3f);
@@ -216,7 +214,7 @@ public static class Brutes
         Chunk(torso);
         s.Glow(50, 54, 20, 18, Fire, 0.6f);
         var heart = s.Circle(50, 54, 7);
-        s.Fill(heart, (x, y) => Mix(Hex(0xFFF6C8), Fire, heart.Across(x, y).V));
+        s.Fill(heart, Brush.Vertical(heart, Hex(0xFFF6C8), Fire));
         foreach (var (x0, y0, x1, y1) in new[] { (50f, 47f, 42f, 36f), (56f, 50f, 70f, 42f), (45f, 58f, 34f, 66f), (54f, 60f, 60f, 74f), (36f, 44f, 28f, 50f) })
             Seam(x0, y0, x1, y1, 2);
         // A small head sunk between the shoulders, eyes burning.
@@ -233,7 +231,7 @@ public static class Brutes
         Seam(74, 46, 82, 58, 1.6f);
         Seam(74, 72, 86, 70, 1.6f);
         var drip = s.Leaf(84, 82, 90, 8, 4);
-        s.Fill(drip, (x, y) => Mix(FireCore, Ember, drip.Across(x, y).V));
+        s.Fill(drip, Brush.Vertical(drip, FireCore, Ember));
         s.Glow(80, 78, 12, 10, Fire, 0.4f);
         // Embers drifting up.
         foreach (var (ex, ey) in new[] { (22f, 14f), (82f, 12f), (66f, 6f), (36f, 6f) })
@@ -253,7 +251,7 @@ public static class Brutes
         Func<float, float, Vector4> Plate(Form f) => (x, y) => Brush.RoundAt(x, y, f, DarkPlate, 0.45f);
         // The cape, torn at its hem, blowing back.
         var cape = s.Poly(40, 30, 56, 30, 58, 60, 52, 86, 44, 80, 38, 90, 30, 82, 22, 88, 18, 72, 12, 66, 26, 50);
-        s.Part(cape, (x, y) => Mix(Shade(CapeRed, 1.2f), Shade(CapeRed, 0.7f), cape.Across(x, y).V));
+        s.Part(cape, Brush.Vertical(cape, Shade(CapeRed, 1.2f), Shade(CapeRed, 0.7f)));
         // Legs in greaves.
         foreach (var (x0, x1, y1, tone) in new[] { (44f, 38f, 90f, 0.82f), (54f, 60f, 90f, 1f) })
         {

@@ -66,7 +66,7 @@ public static class GreatBeasts
         {
             float x = spine[i * 3], y = spine[i * 3 + 1], w = spine[i * 3 + 2];
             var tuft = s.Leaf(x, y - w * 0.3f, -100 + (i % 2) * 18, w * 0.9f + 3, w * 0.55f);
-            s.Part(tuft, (px, py) => Mix(GoldLight, Mane, tuft.Across(px, py).V), 0.6f);
+            s.Part(tuft, Brush.Vertical(tuft, GoldLight, Mane), 0.6f);
         }
         // The rims of all the pieces first, then their scales over them, so no seam shows between pieces.
         foreach (var piece in pieces) s.Fill(piece.Grow(s.Rim), Sketch.RimInk);
@@ -118,7 +118,7 @@ public static class GreatBeasts
         foreach (var (cx, cy) in new[] { (30f, 88f), (70f, 78f) })
         {
             var cloud = s.Circle(cx - 6, cy, 4.5f).Or(s.Circle(cx, cy - 2.5f, 6)).Or(s.Circle(cx + 6.5f, cy, 4.5f)).Or(s.Rect(cx - 10, cy, 21, 4.5f, 2.2f));
-            s.Part(cloud, (x, y) => Mix(Hex(0xFFFFFF), Hex(0xC9E2F0), cloud.Across(x, y).V), 0.6f);
+            s.Part(cloud, Brush.Vertical(cloud, Hex(0xFFFFFF), Hex(0xC9E2F0)), 0.6f);
         }
         return s.Finish(50, 95, 34, 3.5f);
     }
@@ -154,7 +154,7 @@ public static class GreatBeasts
         var jaw = s.Poly(P(-2, 2, 10, 4, 11, 6, -1, 7));
         s.Part(jaw, Shade(HoundFur, 0.9f), 0.8f);
         var mouth = s.Poly(P(0, 1, 10, 1.5f, 9.5f, 4.2f, 0, 4.8f));
-        s.Fill(mouth, (px, py) => Mix(HellRed, Mouth, mouth.Across(px, py).V));
+        s.Fill(mouth, Brush.Vertical(mouth, HellRed, Mouth));
         var (t1x, t1y) = At(4, 1.5f);
         var (t2x, t2y) = At(8, 1.6f);
         s.Fang(t1x, t1y, 1.6f * size, 2.4f * size, Bone);
@@ -204,9 +204,9 @@ public static class GreatBeasts
             for (int i = 0; i < 3; i++) s.Fang(x1 + 2 + i * 2.6f, 91, 1.6f, 2.4f, Bone);
         }
         // Three heads: the back one high, the middle one forward, the near one low.
-        HoundHead(s, 52, 18, 1.05f, -28, 54, 44);
-        HoundHead(s, 76, 26, 1.15f, -10, 62, 46);
-        HoundHead(s, 82, 50, 1.15f, 14, 66, 54);
+        HoundHead(s, 50, 20, 1.1f, -38, 54, 44);
+        HoundHead(s, 76, 22, 1.2f, -6, 62, 46);
+        HoundHead(s, 84, 48, 1.2f, 16, 66, 54);
         return s.Finish(48, 93, 38, 4.5f);
     }
 }

@@ -22,8 +22,6 @@ public static class MonsterShapes
     public static readonly Vector4 GlowRed = Hex(0xFF5A3C);
     public static readonly Vector4 GlowViolet = Hex(0xC77DFF);
     public static readonly Vector4 GlowYellow = Hex(0xFFE066);
-    public static readonly Vector4 Violet = Hex(0x7B4FA8);
-    public static readonly Vector4 VioletDark = Hex(0x4E2F73);
     public static readonly Vector4 Gem = Hex(0x3FC3C9);
     public static readonly Vector4 Ruby = Hex(0xE0405A);
 
@@ -64,7 +62,7 @@ public static class MonsterShapes
     public static void Horn(this Sketch s, float x, float y, float bx, float by, float tx, float ty, float width, Vector4 color)
     {
         var horn = s.Curve(x, y, bx, by, tx, ty, width, width * 0.15f);
-        s.Part(horn, (px, py) => Mix(Shade(color, 1.12f), Shade(color, 0.78f), horn.Across(px, py).V), 0.8f);
+        s.Part(horn, Brush.Vertical(horn, Shade(color, 1.12f), Shade(color, 0.78f)), 0.8f);
     }
 
     /// <summary>A tapering limb with a rounded end (arm, leg) between two points.</summary>

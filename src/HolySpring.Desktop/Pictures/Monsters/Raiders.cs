@@ -200,7 +200,7 @@ public static class Raiders
         s.Part(s.Rect(40, 60, 24, 3.6f, 1.5f), Hex(0x8B3A4A), 0.7f);
         // The hood, pointed, the face a dark hollow with a mask over the mouth.
         var hood = s.Poly(44, 24, 56, 16, 70, 22, 74, 38, 64, 46, 48, 44, 42, 36);
-        s.Part(hood, (x, y) => Mix(CloakLight, Cloak, hood.Across(x, y).V));
+        s.Part(hood, Brush.Vertical(hood, CloakLight, Cloak));
         var face = s.Ellipse(63, 33, 8, 8.5f);
         s.Fill(face, Hex(0x17121E));
         s.Fill(s.Rect(56, 36, 16, 6, 2.5f).And(face.Grow(0.5f * s.K)), Hex(0x2A2236));

@@ -25,7 +25,7 @@ public sealed class Sketch
     }
 
     /// <summary>Bosses are drawn two to three cells wide: a little coarser keeps their painting quick.</summary>
-    public const float BossPixelsPerCell = 84;
+    public const float BossPixelsPerCell = 80;
 
     /// <summary>A monster's picture, as large as the game draws that type.</summary>
     public static Sketch ForMonster(int monId)

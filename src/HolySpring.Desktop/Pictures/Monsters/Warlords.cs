@@ -169,7 +169,7 @@ public static class Warlords
         s.GlowEye(52, 28.5f, 1.8f, 1.2f, OrbGreen, 0.4f);
         s.GlowEye(57.5f, 28.5f, 1.6f, 1.1f, OrbGreen, 0.5f);
         var beard = s.Poly(44, 32, 60, 32, 58, 46, 52, 58, 48, 46);
-        s.Part(beard, (x, y) => Mix(Hex(0xE8E6E2), Hex(0xA8A4A8), beard.Across(x, y).V), 0.8f);
+        s.Part(beard, Brush.Vertical(beard, Hex(0xE8E6E2), Hex(0xA8A4A8)), 0.8f);
         s.Fill(s.Line(50, 36, 51, 52, 0.8f).Or(s.Line(54, 36, 53, 50, 0.8f)), Hex(0x9A969A));
         // The hat: a wide brim and a tall crooked crown bending back.
         var brim = s.Ellipse(52, 24, 17, 4);
