@@ -27,7 +27,8 @@ public static class Beasts
         s.Eye(60, 60, 7.5f);
         s.Eye(79, 60, 7f);
         s.Fill(s.Curve(62, 72, 70, 78, 78, 72, 2.6f, 2.6f), Mouth);
-        s.Fill(s.Ellipse(56, 70, 4, 2.4f), Hex(0xFF9A8A, 0.5f));
+        s.Fill(s.Ellipse(53, 69, 4, 2.4f), Hex(0xFF9A8A, 0.5f));
+        s.Fill(s.Ellipse(86, 68, 3.4f, 2.2f), Hex(0xFF9A8A, 0.5f));
         return s.Finish(50, 92, 40, 5);
     }
 

@@ -6,7 +6,8 @@ namespace HolySpring.Desktop.Pictures.Monsters;
 
 /// <summary>
 /// What many monsters are made of, in design units: eyes, teeth and horns, the weapons they carry,
-/// coins, gems and crowns. Every monster looks to the right; the game mirrors it when it walks left.
+/// coins, gems and crowns. Monsters look to the right and the game mirrors them when they walk left,
+/// all but the two farm runaways, which it mirrors the other way round.
 /// </summary>
 public static class MonsterShapes
 {

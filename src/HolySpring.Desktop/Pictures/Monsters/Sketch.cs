@@ -15,17 +15,25 @@ namespace HolySpring.Desktop.Pictures.Monsters;
 public sealed class Sketch
 {
     /// <summary>
-    /// Pixels painted per map cell: close to the buildings' resolution, so rims look alike on the map,
-    /// and still finer than the closest zoom shows a cell.
+    /// Pixels painted per map cell: a little under the buildings' resolution, still finer than the
+    /// closest zoom shows a cell, and the same for every monster, so rims of one width in pixels keep
+    /// one width on the map.
     /// </summary>
     public const float PixelsPerCell = 100;
+
+    /// <summary>Bosses are drawn two to three cells wide: a little coarser keeps their painting quick.</summary>
+    public const float BossPixelsPerCell = 80;
 
     public Sketch(float cells, float pixelsPerCell = PixelsPerCell) : this((int)MathF.Round(cells * pixelsPerCell), (int)MathF.Round(cells * pixelsPerCell))
     {
     }
 
-    /// <summary>Bosses are drawn two to three cells wide: a little coarser keeps their painting quick.</summary>
-    public const float BossPixelsPerCell = 80;
+    public Sketch(int width, int height)
+    {
+        Canvas = new PixelCanvas(width, height);
+        K = width / 100f;
+        Rim = 1.7f;
+    }
 
     /// <summary>A monster's picture, as large as the game draws that type.</summary>
     public static Sketch ForMonster(int monId)
@@ -34,14 +42,6 @@ public sealed class Sketch
         foreach (var k in MonsterTemplates.Kinds)
             if (k.Id == monId) cells = k.Size;
         return new Sketch(cells, monId >= MonsterMove.FirstBossId ? BossPixelsPerCell : PixelsPerCell);
-    }
-
-    public Sketch(int width, int height)
-    {
-        Canvas = new PixelCanvas(width, height);
-        K = width / 100f;
-        // Rims keep one width on the map whatever the picture's resolution.
-        Rim = 1.7f;
     }
 
     /// <summary>The ink of part rims, as the building brush draws them.</summary>
@@ -76,8 +76,8 @@ public sealed class Sketch
     /// <summary>
     /// A round lump with a wobbling edge (a cloud, a fireball, a clod): its radius swells and dips by
     /// up to <paramref name="wobble"/> over <paramref name="lobes"/> bumps round it. The radial gap is
-    /// divided by the edge's steepness there, so it stays close to the true distance at the edge and
-    /// below it away from it.
+    /// divided by the edge's steepness there, so it stays close to the true distance near the edge,
+    /// where painting needs it.
     /// </summary>
     public Form Blob(float cx, float cy, float r, float wobble, int lobes, int salt)
     {
