@@ -29,8 +29,26 @@ public sealed class 农作物 : ConstrutionBase
     public Label? 资源名称;
     public Label? 资源介绍文本;
 
+    // The daily refresh only notes the figures; the text is written out when someone reads it, so a
+    // field of crops that nobody looks at costs nothing a day.
+    (float Wood, float Food, float Grow, float Max)? shown;
+    (float Wood, float Food, float Grow, float Max) textOf;
+    string? text;
+
     /// <summary>The panel text of the last daily refresh (blank before the first one).</summary>
-    public string PanelText { get; private set; } = "";
+    public string PanelText
+    {
+        get
+        {
+            if (shown is not { } s) return "";
+            if (text == null || textOf != s)
+            {
+                text = Compose(s.Wood, s.Food, s.Grow, s.Max);
+                textOf = s;
+            }
+            return text;
+        }
+    }
 
     public bool IsRipe => Plants.IsRipe(this);
 
@@ -89,13 +107,15 @@ public sealed class 农作物 : ConstrutionBase
     /// <summary>The ripe yields (without research) and the growth so far; refreshed once a day.</summary>
     public void ShowInfo()
     {
-        // Both last lines carry the number 2, as the panel has always read.
-        PanelText = "操作介绍：\n"
-            + PanelTexts.Format("1.收获时需要一个空闲村民一天时间，成熟时可获得：[{0}]个木材，[{1}]个食物。\n", PanelTexts.Num(GetWood), PanelTexts.Num(GetFood))
-            + "2.收获未完全成熟的植物时，相比成熟收益锐减。\n"
-            + PanelTexts.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", PanelTexts.Num(GrowDays), PanelTexts.Num(MaxGrowDays));
+        shown = (GetWood, GetFood, GrowDays, MaxGrowDays);
         if (BuildingPanel.IsShowing(资源面板, this)) PanelTexts.Write(资源名称, 资源介绍文本, ConName ?? "", PanelText);
     }
+
+    // Both last lines carry the number 2, as the panel has always read.
+    static string Compose(float wood, float food, float grow, float max) => "操作介绍：\n"
+        + PanelTexts.Format("1.收获时需要一个空闲村民一天时间，成熟时可获得：[{0}]个木材，[{1}]个食物。\n", PanelTexts.Num(wood), PanelTexts.Num(food))
+        + "2.收获未完全成熟的植物时，相比成熟收益锐减。\n"
+        + PanelTexts.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", PanelTexts.Num(grow), PanelTexts.Num(max));
 
     /// <summary>Harvest: one villager for a day, food and wood raised by research, and the cell is free.</summary>
     public void HarvestCrop()
@@ -149,7 +169,7 @@ public sealed class 农作物 : ConstrutionBase
     {
         ClosePanel();
         ShowPicture(EarlyPicture);
-        PanelText = "";
+        shown = null;
         Plants.Remove(this);
     }
 }

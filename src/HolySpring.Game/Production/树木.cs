@@ -27,8 +27,25 @@ public sealed class 树木 : ConstrutionBase
     public Label? 资源名称;
     public Label? 资源介绍文本;
 
+    // The daily refresh only notes the figures; the text is written out when someone reads it.
+    (float Wood, float Food, float Grow, float Max)? shown;
+    (float Wood, float Food, float Grow, float Max) textOf;
+    string? text;
+
     /// <summary>The panel text as last written by <see cref="ShowInfo"/>.</summary>
-    public string PanelText { get; private set; } = "";
+    public string PanelText
+    {
+        get
+        {
+            if (shown is not { } s) return "";
+            if (text == null || textOf != s)
+            {
+                text = Compose(s.Wood, s.Food, s.Grow, s.Max);
+                textOf = s;
+            }
+            return text;
+        }
+    }
 
     public bool IsRipe => Plants.IsRipe(this);
 
@@ -75,13 +92,15 @@ public sealed class 树木 : ConstrutionBase
     /// <summary>The base yields (without research) and the growth so far.</summary>
     public void ShowInfo()
     {
-        PanelText = "操作介绍：\n"
-            + PanelTexts.Format("1.砍伐需要一个空闲村民一天时间，可以获得：[{0}]木材,[{1}]食物。\n", PanelTexts.Num(GetWood), PanelTexts.Num(GetFood))
-            + PanelTexts.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", PanelTexts.Num(GrowDays), PanelTexts.Num(MaxGrowDays))
-            + "3.铲除树木时,获得的木材跟生长天数有关。\n";
+        shown = (GetWood, GetFood, GrowDays, MaxGrowDays);
         // The panel is shared by every tree: only the one it shows writes into it.
         if (BuildingPanel.IsShowing(资源面板, this)) PanelTexts.Write(资源名称, 资源介绍文本, ConName ?? "", PanelText);
     }
+
+    static string Compose(float wood, float food, float grow, float max) => "操作介绍：\n"
+        + PanelTexts.Format("1.砍伐需要一个空闲村民一天时间，可以获得：[{0}]木材,[{1}]食物。\n", PanelTexts.Num(wood), PanelTexts.Num(food))
+        + PanelTexts.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", PanelTexts.Num(grow), PanelTexts.Num(max))
+        + "3.铲除树木时,获得的木材跟生长天数有关。\n";
 
     /// <summary>Felling: one villager for a day, wood and food raised by research, and the cell is free.</summary>
     public void HarvestTree()
