@@ -153,6 +153,7 @@ public sealed partial class GameManager : Manager<GameManager>
         if (!won) return;
 
         Time.TimeScale = 0;
+        victoryPanel?.SetAsLastSibling(); // over every panel that happens to be open
         victoryPanel?.SetActive(true);
         if (levels != null)
         {

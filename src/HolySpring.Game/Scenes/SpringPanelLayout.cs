@@ -1,5 +1,6 @@
 using System.Numerics;
 using HolySpring.Engine;
+using HolySpring.Game.Core;
 using HolySpring.Game.Buildings;
 
 namespace HolySpring.Game.Scenes;
@@ -51,6 +52,7 @@ public static class SpringPanelLayout
 
         UiBuild.Button(scene, canvas, "回城", "回城", nameof(城堡.回城), spring.回城, new(0, 1), HomeButtonPosition, HomeButtonSize);
         spring.游戏失败界面 = DefeatPanelLayout.Build(scene, canvas);
+        if (GameManager.instance is { } gm) gm.victoryPanel = DefeatPanelLayout.BuildVictory(scene, canvas);
     }
 
     static Label Block(Scene scene, GameObject panel, string name, float top, float height)

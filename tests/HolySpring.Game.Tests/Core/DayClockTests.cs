@@ -140,6 +140,7 @@ public class DayClockTests
         Assert.Equal(1, g.Scene.Time.TimeScale);
         g.Game.DailyWork();
         Assert.Equal(0, g.Scene.Time.TimeScale);
+        Assert.True(g.Game.victoryPanel!.ActiveInHierarchy);
         var levels = HolySpring.Game.Campaign.LevelManager.instance!;
         Assert.Equal((10, 1), (levels.max_AchievementPiont, levels.level_1));
         Assert.True(File.Exists(g.PathOf("LSE.DLL")));
