@@ -20,6 +20,25 @@ public sealed class BuildingPanel : Component
         return bp;
     }
 
+    /// <summary>
+    /// Finds a kind's shared panel (once), points it at the building and hands the building the panel's
+    /// name and description labels.
+    /// </summary>
+    public static BuildingPanel? Take(string kind, ConstrutionBase target, ref GameObject? panel, ref Label? title, ref Label? body)
+    {
+        panel ??= BuildingPanels.Get(kind);
+        var bp = Bind(panel, target);
+        title ??= bp?.Title;
+        body ??= bp?.Body;
+        return bp;
+    }
+
+    /// <summary>Hides the panel if it is showing that building (another building's panel stays open).</summary>
+    public static void Hide(GameObject? panel, ConstrutionBase building)
+    {
+        if (IsShowing(panel, building)) panel!.SetActive(false);
+    }
+
     /// <summary>Whether this panel is open on that building.</summary>
     public static bool IsShowing(GameObject? panel, ConstrutionBase building) =>
         panel != null && panel.ActiveSelf && panel.GetComponent<BuildingPanel>()?.Target == building;

@@ -45,19 +45,13 @@ public sealed class 房屋 : ConstrutionBase
     {
         if (ConCompletedDays != 0) return;
         if (GameManager.instance is { 防误触_建筑: true } && ConHp == ConMaxHp) return;
-        建筑详情页面 ??= BuildingPanels.Get(PanelKind);
-        var panel = BuildingPanel.Bind(建筑详情页面, this);
-        资源名称 ??= panel?.Title;
-        资源介绍文本 ??= panel?.Body;
+        BuildingPanel.Take(PanelKind, this, ref 建筑详情页面, ref 资源名称, ref 资源介绍文本);
         建筑详情页面?.SetActive(true);
         ShowInfo();
     }
 
     /// <summary>Hides the panel if it is showing this building.</summary>
-    public override void ClosePanel()
-    {
-        if (BuildingPanel.IsShowing(建筑详情页面, this)) 建筑详情页面!.SetActive(false);
-    }
+    public override void ClosePanel() => BuildingPanel.Hide(建筑详情页面, this);
 
     /// <summary>A house goes only if the villagers still have a bed without it.</summary>
     public override void RemoveConstruction()

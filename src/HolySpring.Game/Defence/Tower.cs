@@ -209,9 +209,7 @@ public sealed class Tower : ConstrutionBase
         建筑详情页面 ??= BuildingPanels.Get(PanelKind);
         // Every tower shares the panel: the tower it showed closes first, so its range goes too.
         if (建筑详情页面?.GetComponent<BuildingPanel>() is { Target: Tower shown } && shown != this && 建筑详情页面.ActiveSelf) shown.ClosePanel();
-        var panel = BuildingPanel.Bind(建筑详情页面, this);
-        资源名称 = panel?.Title ?? 资源名称;
-        资源介绍文本 = panel?.Body ?? 资源介绍文本;
+        BuildingPanel.Take(PanelKind, this, ref 建筑详情页面, ref 资源名称, ref 资源介绍文本);
         建筑详情页面?.SetActive(true);
         ShowInfo();
         openAtkRanageImg();
@@ -219,7 +217,7 @@ public sealed class Tower : ConstrutionBase
 
     public override void ClosePanel()
     {
-        if (BuildingPanel.IsShowing(建筑详情页面, this)) 建筑详情页面!.SetActive(false);
+        BuildingPanel.Hide(建筑详情页面, this);
         Invoke(hideRange, RangeImageLinger);
     }
 

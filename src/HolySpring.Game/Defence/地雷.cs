@@ -56,18 +56,12 @@ public sealed class 地雷 : ConstrutionBase
 
     public void OpenPanel()
     {
-        资源面板 ??= BuildingPanels.Get(PanelKind);
-        var panel = BuildingPanel.Bind(资源面板, this);
-        资源名称 = panel?.Title ?? 资源名称;
-        资源介绍文本 = panel?.Body ?? 资源介绍文本;
+        BuildingPanel.Take(PanelKind, this, ref 资源面板, ref 资源名称, ref 资源介绍文本);
         ShowInfo();
         资源面板?.SetActive(true);
     }
 
-    public override void ClosePanel()
-    {
-        if (BuildingPanel.IsShowing(资源面板, this)) 资源面板!.SetActive(false);
-    }
+    public override void ClosePanel() => BuildingPanel.Hide(资源面板, this);
 
     public void ShowInfo()
     {

@@ -27,25 +27,10 @@ public sealed class 树木 : ConstrutionBase
     public Label? 资源名称;
     public Label? 资源介绍文本;
 
-    // The daily refresh only notes the figures; the text is written out when someone reads it.
-    (float Wood, float Food, float Grow, float Max)? shown;
-    (float Wood, float Food, float Grow, float Max) textOf;
-    string? text;
+    readonly PlantPanelText panelText = new(Compose);
 
     /// <summary>The panel text as last written by <see cref="ShowInfo"/>.</summary>
-    public string PanelText
-    {
-        get
-        {
-            if (shown is not { } s) return "";
-            if (text == null || textOf != s)
-            {
-                text = Compose(s.Wood, s.Food, s.Grow, s.Max);
-                textOf = s;
-            }
-            return text;
-        }
-    }
+    public string PanelText => panelText.Text;
 
     public bool IsRipe => Plants.IsRipe(this);
 
@@ -76,23 +61,17 @@ public sealed class 树木 : ConstrutionBase
     public void OpenPanel()
     {
         if (GameManager.instance is { 防误触_植物: true } && !IsRipe) return;
-        资源面板 ??= BuildingPanels.Get(PanelKind);
-        var panel = BuildingPanel.Bind(资源面板, this);
-        资源名称 ??= panel?.Title;
-        资源介绍文本 ??= panel?.Body;
+        BuildingPanel.Take(PanelKind, this, ref 资源面板, ref 资源名称, ref 资源介绍文本);
         资源面板?.SetActive(true);
         ShowInfo();
     }
 
-    public override void ClosePanel()
-    {
-        if (BuildingPanel.IsShowing(资源面板, this)) 资源面板!.SetActive(false);
-    }
+    public override void ClosePanel() => BuildingPanel.Hide(资源面板, this);
 
     /// <summary>The base yields (without research) and the growth so far.</summary>
     public void ShowInfo()
     {
-        shown = (GetWood, GetFood, GrowDays, MaxGrowDays);
+        panelText.Note(GetWood, GetFood, GrowDays, MaxGrowDays);
         // The panel is shared by every tree: only the one it shows writes into it.
         if (BuildingPanel.IsShowing(资源面板, this)) PanelTexts.Write(资源名称, 资源介绍文本, ConName ?? "", PanelText);
     }

@@ -24,16 +24,10 @@ public sealed class 榕树 : ConstrutionBase
     public void OpenPanel()
     {
         if (!IsStarted) FillTexts();
-        资源面板 ??= BuildingPanels.Get(PanelKind);
-        var panel = BuildingPanel.Bind(资源面板, this);
-        资源名称 ??= panel?.Title;
-        需求介绍文本 ??= panel?.Body;
+        BuildingPanel.Take(PanelKind, this, ref 资源面板, ref 资源名称, ref 需求介绍文本);
         PanelTexts.Write(资源名称, 需求介绍文本, ConName ?? "", PanelText);
         资源面板?.SetActive(true);
     }
 
-    public override void ClosePanel()
-    {
-        if (BuildingPanel.IsShowing(资源面板, this)) 资源面板!.SetActive(false);
-    }
+    public override void ClosePanel() => BuildingPanel.Hide(资源面板, this);
 }
