@@ -97,30 +97,10 @@ public class PictureTests
         Assert.True(missing.Count == 0, "no picture for " + string.Join(", ", missing));
     }
 
-    /// <summary>A coarse look at a picture: its colours averaged over an 8×8 grid, laid over mid grey.</summary>
-    static float[] Thumbnail(PixelCanvas c)
-    {
-        const int n = 8;
-        var t = new float[n * n * 3];
-        for (int y = 0; y < c.Height; y++)
-            for (int x = 0; x < c.Width; x++)
-            {
-                var p = c[x, y];
-                int cell = (y * n / c.Height * n + x * n / c.Width) * 3;
-                float grey = 0.5f * (1 - p.W);
-                t[cell] += p.X + grey;
-                t[cell + 1] += p.Y + grey;
-                t[cell + 2] += p.Z + grey;
-            }
-        float per = (float)c.Width * c.Height / (n * n);
-        for (int i = 0; i < t.Length; i++) t[i] /= per;
-        return t;
-    }
-
     [Fact]
     public void NoTwoBuildingTypesLookAlike()
     {
-        var buildings = ConIds.All.Append(Banyan).Select(id => (Key: SpriteKeys.Building(id), Look: Thumbnail(Painted.Value[SpriteKeys.Building(id)].Pixels))).ToList();
+        var buildings = ConIds.All.Append(Banyan).Select(id => (Key: SpriteKeys.Building(id), Look: PictureLooks.Thumbnail(Painted.Value[SpriteKeys.Building(id)].Pixels))).ToList();
         var closest = (Distance: float.MaxValue, A: "", B: "");
         for (int i = 0; i < buildings.Count; i++)
             for (int j = i + 1; j < buildings.Count; j++)
