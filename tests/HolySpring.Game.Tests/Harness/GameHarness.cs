@@ -30,20 +30,24 @@ public sealed class GameHarness : IDisposable
         Step(); // first-active callbacks run: pools are built and the scene start has happened
     }
 
+    /// <summary>A game scene over a folder that continues the game saved there, as the menu's 读取游戏 does.</summary>
+    public static GameHarness Continue(string dataDir, int seed = 1) =>
+        new(dataDir, seed, s => HolySpring.Game.Map.MapManager.SetGameType(s, HolySpring.Game.Map.MapManager.LoadGame));
+
     public string DataDir { get; }
     public EngineServices Services { get; }
     public SceneHost Host { get; }
     public Scene Scene => Host.Current!;
-    public GameManager Game => GameManager.instance!;
+    public GameManager Game => GameManager.In(Scene) ?? throw new InvalidOperationException("the scene has no GameManager");
     public DevLog Log => Services.Log;
 
     /// <summary>Every message shown since the scene started, oldest first.</summary>
-    public IReadOnlyList<string> Messages => MesManager.instance?.History ?? (IReadOnlyList<string>)Array.Empty<string>();
+    public IReadOnlyList<string> Messages => MesManager.In(Scene)?.History ?? (IReadOnlyList<string>)Array.Empty<string>();
     public string? LastMessage => Messages.Count == 0 ? null : Messages[^1];
 
     /// <summary>Texts of the message boxes on screen now.</summary>
     public IReadOnlyList<string> ShownBoxes =>
-        ObjectPoolManager.instance?.particlePool?.ShownBoxes.Select(b => b.GetComponent<MessgaePrefab>()?.text?.Text ?? "").ToList()
+        ObjectPoolManager.In(Scene)?.particlePool?.ShownBoxes.Select(b => b.GetComponent<MessgaePrefab>()?.text?.Text ?? "").ToList()
         ?? new List<string>();
 
     public string PathOf(string file) => Path.Combine(DataDir, file);
