@@ -35,6 +35,7 @@ public sealed class Scene
     public TimerQueue Timers { get; }
     public ComponentRegistry Registry { get; }
     public Pointer Pointer { get; } = new();
+    public Keyboard Keyboard { get; } = new();
     public UiSystem Ui { get; }
     public Camera? MainCamera { get; set; }
     public IReadOnlyList<GameObject> Roots => roots;
@@ -122,6 +123,7 @@ public sealed class Scene
 
         Lifecycle.RunPendingStarts();
         Pointer.BeginFrame();
+        Keyboard.BeginFrame();
         Ui.ProcessPointer();
         DispatchWorldPointer();
 
