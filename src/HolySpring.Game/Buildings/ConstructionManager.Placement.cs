@@ -61,12 +61,14 @@ public sealed partial class ConstructionManager
         PeopleManager.instance?.PeopleWorkingDays(days);
         if (mastery && building.MaxConCompletedDays > 0) building.ConCompletedDays -= 1;
 
-        building.ConPosX = pos.X;
-        building.ConPosY = pos.Y;
-        obj.Position = new Vector3(pos.X, pos.Y, 0);
-        cons_list.Add(obj);
-        // A building with no days left (a one-day type under mastery, say) stands complete at once.
-        if (building.ConCompletedDays <= 0) CompleteConstruction(building);
+        StandOnCell(building, pos);
+        // A building with no days left (a one-day type under mastery, say) stands complete at once,
+        // and whole, as a building finished by the daily work does.
+        if (building.ConCompletedDays <= 0)
+        {
+            building.ConHp = building.ConMaxHp;
+            CompleteConstruction(building);
+        }
         Scene.Log.Log(string.Format(CultureInfo.InvariantCulture, "开始建造{0} ({1}, {2})", building.ConName, pos.X, pos.Y));
         MapManager.instance?.光标向右移动一格();
         return obj;

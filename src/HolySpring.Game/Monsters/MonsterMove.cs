@@ -69,7 +69,24 @@ public sealed class MonsterMove : Component
             atkDistance = unit.AtkDistance;
             MonId = unit.monID;
         }
-        if (MonId >= FirstBossId) Position = BossEntry;
+        if (MonId >= FirstBossId && !restored) Position = BossEntry;
+    }
+
+    bool restored;
+
+    /// <summary>
+    /// A monster put back from a save stands where it was saved: the first-use entry at the top of
+    /// the map is for a boss that has just come in.
+    /// </summary>
+    public void StayWhereRestored()
+    {
+        restored = true;
+        if (unit != null)
+        {
+            monAtk = unit.monAtk;
+            atkSpeed = unit.AtkSpeed;
+            atkDistance = unit.AtkDistance;
+        }
     }
 
     // A monster back in its pool forgets its target; its next life starts from its new spawn point.

@@ -17,7 +17,8 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="dataDir">A folder to keep the files in; a fresh temporary one when null.</param>
     /// <param name="configure">Runs on the services before the scene is built (table overrides, say).</param>
-    public GameHarness(string? dataDir = null, int seed = 1, Action<EngineServices>? configure = null, int sceneIndex = GameSetup.GameSceneIndex)
+    /// <param name="firstFrame">Length of the first frame; 0 starts the scene without any game time passing.</param>
+    public GameHarness(string? dataDir = null, int seed = 1, Action<EngineServices>? configure = null, int sceneIndex = GameSetup.GameSceneIndex, float firstFrame = Frame)
     {
         ownsFolder = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
@@ -27,7 +28,7 @@ public sealed class GameHarness : IDisposable
         configure?.Invoke(Services);
         Host = new SceneHost(Services, GameSetup.SceneBuilders);
         Host.Load(sceneIndex);
-        Step(); // first-active callbacks run: pools are built and the scene start has happened
+        Step(1, firstFrame); // first-active callbacks run: pools are built and the scene start has happened
     }
 
     public string DataDir { get; }
