@@ -13,6 +13,8 @@ public sealed class EngineServices
     public DataDirectory Data { get; }
     public DevLog Log { get; }
     public SettingsStore Settings { get; }
+    /// <summary>What the game keeps from one scene to the next (the main menu's choice, say), one object per type.</summary>
+    public SingletonRegistry Singletons { get; } = new();
     public ResourceStore Resources { get; } = new();
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
     public Screen Screen { get; } = new();

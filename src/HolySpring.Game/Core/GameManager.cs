@@ -83,17 +83,17 @@ public sealed partial class GameManager : Manager<GameManager>
         food -= totalPeople;
         if (food <= 0) food = 0;
         每天判断事件并执行();
-        if (days % 25 == 0) RandomManager.instance?.ShowRandomEvent();
-        PeopleManager.instance?.RrduceWorkDayByTime();
-        var cm = ConstructionManager.instance;
-        cm?.AddGrowDaysByTime();
-        cm?.ReduceConCompletedDaysByTime();
-        cm?.SetWorkPeople();
-        MonsterManager.instance?.CreateMonsterByBatchList();
-        cm?.GetItemByFactory();
-        cm?.RefreshAllConInfo();
-        cm?.RestCondrink();
-        cm?.RestConB2();
+        if (days % 25 == 0) RandomManager.Require.ShowRandomEvent();
+        PeopleManager.Require.RrduceWorkDayByTime();
+        var cm = ConstructionManager.Require;
+        cm.AddGrowDaysByTime();
+        cm.ReduceConCompletedDaysByTime();
+        cm.SetWorkPeople();
+        MonsterManager.Require.CreateMonsterByBatchList();
+        cm.GetItemByFactory();
+        cm.RefreshAllConInfo();
+        cm.RestCondrink();
+        cm.RestConB2();
     }
 
     // ---- Stock checks: each stock must be at least the amount asked ----

@@ -17,14 +17,15 @@ public sealed partial class MapManager : Manager<MapManager>
     static readonly Rgba SpeedOn = new(255, 0, 0);
     static readonly Rgba SpeedOff = new(0x3D, 0x95, 0x2A);
 
-    /// <summary>What the main menu asked for: a new game or the saved one.</summary>
+    /// <summary>What the main menu asked for: a new game or the saved one (on the current scene's services).</summary>
     public static string gameType
     {
-        get => menuChoice ?? NewGame;
-        set => menuChoice = value;
+        get => HolySpring.Engine.Scene.Current?.Services.Singletons.Get<MenuChoice>()?.GameType ?? NewGame;
+        set => SetGameType((HolySpring.Engine.Scene.Current ?? throw new InvalidOperationException("no scene is current to take the menu's choice")).Services, value);
     }
 
-    [ThreadStatic] static string? menuChoice;
+    /// <summary>Sets the menu's choice for the scenes the services run next.</summary>
+    public static void SetGameType(EngineServices services, string type) => services.Singletons.GetOrAdd<MenuChoice>().GameType = type;
 
     public Camera? main_camera;
     public TileMap? tilemap;

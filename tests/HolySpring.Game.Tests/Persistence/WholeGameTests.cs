@@ -31,13 +31,8 @@ public class WholeGameTests
 
     public static string NewDir() => Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>A continued game on the files of <paramref name="dir"/>, as the main menu's 读取游戏 starts it.</summary>
-    public static GameHarness Continue(string dir, int seed = 1)
-    {
-        MapManager.gameType = MapManager.LoadGame;
-        try { return new GameHarness(dir, seed, firstFrame: 0); }
-        finally { MapManager.gameType = MapManager.NewGame; }
-    }
+    /// <summary>A continued game on the files of <paramref name="dir"/>, its first frame taking no game time.</summary>
+    public static GameHarness Continue(string dir) => GameHarness.Continue(dir, firstFrame: 0);
 
     /// <summary>Every file of the save and the camera keys, as text.</summary>
     public static string SaveText(GameHarness g)
