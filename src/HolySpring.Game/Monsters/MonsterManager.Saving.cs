@@ -49,7 +49,7 @@ public sealed partial class MonsterManager
             unit.Restore(saved);
             var p = saved.monPostion ?? new PositionData();
             monster.Position = new Vector3(p.x, p.y, p.z);
-            monster.GetComponent<MonsterMove>()?.StayWhereRestored();
+            monster.GetComponent<MonsterMove>()?.TakeRestoredStats();
             unit.displayHp();
             live_monList.Add(monster);
         }

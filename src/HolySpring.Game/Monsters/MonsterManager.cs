@@ -140,6 +140,7 @@ public sealed partial class MonsterManager : Manager<MonsterManager>
         var monster = ObjectPoolManager.instance?.monsterPool?.SpawnMonster(ID);
         if (monster == null) return null;
         monster.Position = new Vector3(pos.X, pos.Y, 0);
+        monster.GetComponent<MonsterMove>()?.Spawned();
         var unit = monster.GetComponent<MonsterUnit>();
         unit?.InitMonster();
         unit?.displayHp();
