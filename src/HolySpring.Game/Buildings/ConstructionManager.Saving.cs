@@ -58,20 +58,8 @@ public sealed partial class ConstructionManager
                 Scene.Log.Warning($"建筑存档里 ({cell.X}, {cell.Y}) 已有建筑，跳过ID为 {saved.ConId} 的建筑");
                 continue;
             }
-            var obj = pool.SpawnCon(saved.ConId);
-            if (obj == null) continue;
-            var building = obj.GetComponent<ConstrutionBase>()!;
-            building.Restore(saved);
-            StandOnCell(building, cell);
+            // Placed as every building is, then given its saved values in place of the new site's.
+            PlaceConstruction(saved.ConId, cell)?.Restore(saved);
         }
-    }
-
-    // A building takes its cell: its position, its record of the cell, and its place in the list.
-    void StandOnCell(ConstrutionBase building, Vector2 cell)
-    {
-        building.ConPosX = cell.X;
-        building.ConPosY = cell.Y;
-        building.GameObject.Position = new Vector3(cell.X, cell.Y, 0);
-        cons_list.Add(building.GameObject);
     }
 }

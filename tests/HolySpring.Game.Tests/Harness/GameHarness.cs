@@ -27,15 +27,14 @@ public sealed class GameHarness : HeadlessGame
     /// Puts a building of a type straight on a cell (no checks, no payment), as if it had been built;
     /// <paramref name="complete"/> finishes it at full health.
     /// </summary>
-    public ConstrutionBase Place(int conId, int x, int y, bool complete = true)
+    public ConstrutionBase Place(int conId, int x, int y, bool complete = true) => PlaceOn(Scene, conId, x, y, complete);
+
+    /// <summary>As <see cref="Place"/>, in a given scene.</summary>
+    public static ConstrutionBase PlaceOn(HolySpring.Engine.Scene scene, int conId, int x, int y, bool complete = true)
     {
-        var obj = ObjectPoolManager.instance!.constrctionPool!.SpawnCon(conId) ?? throw new InvalidOperationException($"no free {conId}");
-        var con = obj.GetComponent<ConstrutionBase>()!;
-        con.InitConstruction();
         var centre = TileMap.CellCenter(x, y);
-        (con.ConPosX, con.ConPosY) = (centre.X, centre.Y);
-        obj.Position = centre;
-        ConstructionManager.instance!.cons_list.Add(obj);
+        var con = ConstructionManager.In(scene)!.PlaceConstruction(conId, new System.Numerics.Vector2(centre.X, centre.Y))
+            ?? throw new InvalidOperationException($"no free {conId}");
         if (complete)
         {
             con.ConCompletedDays = 0;
