@@ -66,6 +66,7 @@ public sealed class Scene
     public TimerQueue Timers { get; }
     public ComponentRegistry Registry { get; }
     public Pointer Pointer { get; } = new();
+    public Keyboard Keyboard { get; } = new();
     public UiSystem Ui { get; }
     public Camera? MainCamera { get; set; }
     public IReadOnlyList<GameObject> Roots => roots;
@@ -158,6 +159,7 @@ public sealed class Scene
 
         Lifecycle.RunPendingStarts();
         Pointer.BeginFrame();
+        Keyboard.BeginFrame();
         Ui.ProcessPointer();
         DispatchWorldPointer();
 

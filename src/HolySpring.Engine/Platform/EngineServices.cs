@@ -28,6 +28,11 @@ public sealed class EngineServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Set when the game asks to switch between window and fullscreen; the platform takes it up.</summary>
+    public bool FullscreenToggleRequested { get; set; }
+
+    public void ToggleFullscreen() => FullscreenToggleRequested = true;
+
     public void LoadScene(int index) => RequestedScene = index;
 
     internal void TakeSceneRequest() => RequestedScene = null;

@@ -59,8 +59,13 @@ public sealed partial class ConstructionManager
         int days = building.MaxConCompletedDays <= 0 ? 1 : mastery ? building.MaxConCompletedDays - 1 : building.MaxConCompletedDays;
         PeopleManager.instance?.PeopleWorkingDays(days);
         if (mastery && building.MaxConCompletedDays > 0) building.ConCompletedDays -= 1;
-        // A building with no days left (a one-day type under mastery, say) stands complete at once.
-        if (building.ConCompletedDays <= 0) CompleteConstruction(building);
+        // A building with no days left (a one-day type under mastery, say) stands complete at once,
+        // and whole, as a building finished by the daily work does.
+        if (building.ConCompletedDays <= 0)
+        {
+            building.ConHp = building.ConMaxHp;
+            CompleteConstruction(building);
+        }
         Scene.Log.Log(string.Format(CultureInfo.InvariantCulture, "开始建造{0} ({1}, {2})", building.ConName, pos.X, pos.Y));
         MapManager.instance?.光标向右移动一格();
         return obj;

@@ -38,7 +38,9 @@ public sealed class ConstructonPool : Component
             Scene.Log.Warning($"ID为 {ConID} 的建筑已全部在地图上（{item.liveCon.Count} 个），对象池已空！");
             return null;
         }
-        return item.Take(GameObject.Position);
+        var con = item.Take(GameObject.Position);
+        con?.GetComponent<ConstrutionBase>()?.ResetForUse();
+        return con;
     }
 
     /// <summary>Hides a handed-out copy and puts it at the back of its type's free queue.</summary>

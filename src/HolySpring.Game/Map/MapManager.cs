@@ -173,13 +173,19 @@ public sealed partial class MapManager : Manager<MapManager>
 
     // ---- Game speed ----
 
-    public void 游戏暂停() => Time.TimeScale = 0;
-    public void 游戏1倍速() => Time.TimeScale = 1;
+    public void 游戏暂停() => SetSpeed(0);
+    public void 游戏1倍速() => SetSpeed(1);
 
     public void 游戏2倍速()
     {
-        Time.TimeScale = 2;
+        SetSpeed(2);
         MesManager.Show("游戏已加速!");
+    }
+
+    void SetSpeed(float scale)
+    {
+        Time.TimeScale = scale;
+        if (Scene.Services.DeveloperMode) Scene.Log.Log(scale == 0 ? "游戏速度=0" : scale == 1 ? "游戏速度=1" : "游戏速度=2");
     }
 
     /// <summary>The active speed's button is red, the others green.</summary>
