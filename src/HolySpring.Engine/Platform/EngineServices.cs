@@ -13,6 +13,8 @@ public sealed class EngineServices
     public DataDirectory Data { get; }
     public DevLog Log { get; }
     public SettingsStore Settings { get; }
+    /// <summary>What the game keeps from one scene to the next (the main menu's choice, say), one object per type.</summary>
+    public SingletonRegistry Singletons { get; } = new();
     public ResourceStore Resources { get; } = new();
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
     public Screen Screen { get; } = new();
@@ -25,6 +27,11 @@ public sealed class EngineServices
     public bool DeveloperMode { get; set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Set when the game asks to switch between window and fullscreen; the platform takes it up.</summary>
+    public bool FullscreenToggleRequested { get; set; }
+
+    public void ToggleFullscreen() => FullscreenToggleRequested = true;
 
     public void LoadScene(int index) => RequestedScene = index;
 

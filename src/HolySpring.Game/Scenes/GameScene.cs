@@ -95,6 +95,7 @@ public static class GameScene
         map.快速建造_Text = hud.QuickText;
         map.底部菜单栏 = hud.Bottom.GameObject;
         (map.游戏0倍速_image, map.游戏1倍速_image, map.游戏2倍速_image) = (hud.Speed0, hud.Speed1, hud.Speed2);
+        scene.CreateObject("KeyboardControl", managers).AddComponent<KeyboardControl>().bottom = hud.Bottom;
         // Message boxes slide over every panel.
         hud.MessageParent.SetAsLastSibling();
     }
