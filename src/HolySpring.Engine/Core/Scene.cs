@@ -244,6 +244,7 @@ public sealed class Scene
 
     internal void MoveRootLast(GameObject go)
     {
+        if (roots.Count > 0 && roots[^1] == go) return;
         roots.Remove(go);
         roots.Add(go);
     }
