@@ -221,16 +221,25 @@ public sealed partial class MapManager : Manager<MapManager>
     /// <summary>The bomber's shake; the camera's own length and strength are used.</summary>
     public void shake(float duration, float magnitude) => CameraControl?.Shake();
 
+    static readonly string[] CameraKeys = ["camera_posx", "camera_posy", "camera_posz"];
+
+    /// <summary>The camera's place in the settings store, written with the save it belongs to.</summary>
     public void SaveCameraPos()
     {
         var cam = main_camera ?? Scene.MainCamera;
         if (cam == null) return;
         var p = cam.Position;
         var settings = Scene.Services.Settings;
+        var before = CameraKeys.Select(k => settings.HasKey(k) ? settings.GetFloat(k) : (float?)null).ToArray();
         settings.SetFloat("camera_posx", p.X);
         settings.SetFloat("camera_posy", p.Y);
         settings.SetFloat("camera_posz", p.Z);
-        settings.Flush();
+        SaveLoadManager.SaveSettings(settings, () =>
+        {
+            for (int i = 0; i < CameraKeys.Length; i++)
+                if (before[i] is float v) settings.SetFloat(CameraKeys[i], v);
+                else settings.DeleteKey(CameraKeys[i]);
+        });
     }
 
     public void LoadCameraPos()
