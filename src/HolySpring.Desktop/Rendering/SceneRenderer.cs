@@ -259,6 +259,12 @@ public sealed class SceneRenderer : IDisposable
         text.Draw(draw.Batch, laid, size, box, label.Alignment, label.Color, item.Alpha, label.Shadow ? TextRenderer.Shading.Shadow : TextRenderer.Shading.None);
     }
 
+    /// <summary>Waits for ground still being painted in the background, so the next frame shows it whole.</summary>
+    public void FinishPainting()
+    {
+        foreach (var (map, chunks) in grounds) chunks.FinishPainting(map);
+    }
+
     public void Dispose()
     {
         foreach (var g in grounds.Values) g.Dispose();
