@@ -11,7 +11,7 @@ namespace HolySpring.Game.Monsters;
 /// Monster waves and the living monsters. Once a day the wave of the schedule comes in from the edges
 /// of a square around the map centre; large groups come in two parts, the rest 3 s of game time later.
 /// </summary>
-public sealed class MonsterManager : Manager<MonsterManager>
+public sealed partial class MonsterManager : Manager<MonsterManager>
 {
     public const string MONSTER_DATA = "monster.dat";
     /// <summary>Monsters come in on the edges of a square of this half-width around the map centre.</summary>

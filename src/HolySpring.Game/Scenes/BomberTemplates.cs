@@ -24,7 +24,7 @@ public static class BomberTemplates
     /// <summary>The aiming frame spans the strip's length, so it shows what the bombs can reach.</summary>
     public const float AimSize = 9, AimSpin = 60;
     public const int AimOrder = 140;
-    public static readonly Rgba AimColor = new(235, 60, 45, 200);
+    public static readonly Rgba AimColor = new(235, 60, 45, 170);
 
     public static readonly Vector2 BomberButtonSize = new(170, 80);
     public static readonly Vector2 PanelSize = new(440, 210);

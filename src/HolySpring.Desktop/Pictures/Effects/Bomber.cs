@@ -65,20 +65,20 @@ public static class Bomber
     {
         var s = new Sketch(256, 256);
         var white = Hex(0xFFFFFF);
-        var ring = s.Circle(50, 50, 46).Minus(s.Circle(50, 50, 43.5f));
+        var ring = s.Circle(50, 50, 46).Minus(s.Circle(50, 50, 44.6f));
         s.Fill(ring, white);
         s.Fill(s.Circle(50, 50, 30).Minus(s.Circle(50, 50, 29)), white with { W = 0.6f });
         foreach (var (dx, dy) in new[] { (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f) })
         {
-            s.Fill(s.Line(50 + dx * 36, 50 + dy * 36, 50 + dx * 49, 50 + dy * 49, 2.2f), white);
+            s.Fill(s.Line(50 + dx * 38, 50 + dy * 38, 50 + dx * 49, 50 + dy * 49, 1.4f), white);
             s.Fill(s.Line(50 + dx * 4, 50 + dy * 4, 50 + dx * 12, 50 + dy * 12, 1.4f), white);
         }
         // Brackets on the diagonals, so the spin can be seen.
         foreach (var (sx, sy) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })
         {
             float cx = 50 + sx * 27, cy = 50 + sy * 27;
-            s.Fill(s.Line(cx, cy, cx - sx * 8, cy, 1.8f), white);
-            s.Fill(s.Line(cx, cy, cx, cy - sy * 8, 1.8f), white);
+            s.Fill(s.Line(cx, cy, cx - sx * 8, cy, 1.1f), white);
+            s.Fill(s.Line(cx, cy, cx, cy - sy * 8, 1.1f), white);
         }
         s.Fill(s.Circle(50, 50, 1.6f), white);
         return s.Done();
