@@ -219,6 +219,8 @@ public sealed class GameObject
     public void SetAsLastSibling()
     {
         if (Parent == null) { Scene.MoveRootLast(this); return; }
+        // Pools put every new copy last; it already is, and a search through hundreds of siblings is not free.
+        if (Parent.children.Count > 0 && Parent.children[^1] == this) return;
         Parent.children.Remove(this);
         Parent.children.Add(this);
     }

@@ -66,6 +66,7 @@ public sealed class Scene
     public TimerQueue Timers { get; }
     public ComponentRegistry Registry { get; }
     public Pointer Pointer { get; } = new();
+    public Keyboard Keyboard { get; } = new();
     public UiSystem Ui { get; }
     public Camera? MainCamera { get; set; }
     public IReadOnlyList<GameObject> Roots => roots;
@@ -158,6 +159,7 @@ public sealed class Scene
 
         Lifecycle.RunPendingStarts();
         Pointer.BeginFrame();
+        Keyboard.BeginFrame();
         Ui.ProcessPointer();
         DispatchWorldPointer();
 
@@ -166,6 +168,7 @@ public sealed class Scene
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
         Timers.Run();
+        Ui.EndFrame();
         FlushDestroyed();
     }
 
@@ -241,6 +244,7 @@ public sealed class Scene
 
     internal void MoveRootLast(GameObject go)
     {
+        if (roots.Count > 0 && roots[^1] == go) return;
         roots.Remove(go);
         roots.Add(go);
     }

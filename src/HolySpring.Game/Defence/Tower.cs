@@ -44,6 +44,14 @@ public sealed class Tower : ConstrutionBase
 
     protected override void Start() => range = circleRange?.GameObject.GetComponent<TowerAtkRange>();
 
+    // A tower taken from the pool again aims afresh.
+    public override void ResetForUse()
+    {
+        base.ResetForUse();
+        攻击目标 = null;
+        箭塔攻击速度计时器 = 0;
+    }
+
     protected override void FixedUpdate()
     {
         箭塔攻击速度计时器 += Time.FixedDeltaTime;
@@ -199,6 +207,12 @@ public sealed class Tower : ConstrutionBase
         float reach = Vector3.Distance(攻击目标!.Position, Position);
         tower_bullet.LocalScale = new Vector3(1, reach, 1);
         tower_bullet.SetActive(true);
+    }
+
+    public override bool Tap()
+    {
+        OpenPanel();
+        return true;
     }
 
     /// <summary>A tap shows the panel and the range, except on a building site or, under the touch guard, an undamaged tower.</summary>

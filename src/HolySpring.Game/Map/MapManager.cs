@@ -173,13 +173,19 @@ public sealed partial class MapManager : Manager<MapManager>
 
     // ---- Game speed ----
 
-    public void 游戏暂停() => Time.TimeScale = 0;
-    public void 游戏1倍速() => Time.TimeScale = 1;
+    public void 游戏暂停() => SetSpeed(0);
+    public void 游戏1倍速() => SetSpeed(1);
 
     public void 游戏2倍速()
     {
-        Time.TimeScale = 2;
+        SetSpeed(2);
         MesManager.Show("游戏已加速!");
+    }
+
+    void SetSpeed(float scale)
+    {
+        Time.TimeScale = scale;
+        if (Scene.Services.DeveloperMode) Scene.Log.Log(scale == 0 ? "游戏速度=0" : scale == 1 ? "游戏速度=1" : "游戏速度=2");
     }
 
     /// <summary>The active speed's button is red, the others green.</summary>
@@ -215,16 +221,25 @@ public sealed partial class MapManager : Manager<MapManager>
     /// <summary>The bomber's shake; the camera's own length and strength are used.</summary>
     public void shake(float duration, float magnitude) => CameraControl?.Shake();
 
+    static readonly string[] CameraKeys = ["camera_posx", "camera_posy", "camera_posz"];
+
+    /// <summary>The camera's place in the settings store, written with the save it belongs to.</summary>
     public void SaveCameraPos()
     {
         var cam = main_camera ?? Scene.MainCamera;
         if (cam == null) return;
         var p = cam.Position;
         var settings = Scene.Services.Settings;
+        var before = CameraKeys.Select(k => settings.HasKey(k) ? settings.GetFloat(k) : (float?)null).ToArray();
         settings.SetFloat("camera_posx", p.X);
         settings.SetFloat("camera_posy", p.Y);
         settings.SetFloat("camera_posz", p.Z);
-        settings.Flush();
+        SaveLoadManager.SaveSettings(settings, () =>
+        {
+            for (int i = 0; i < CameraKeys.Length; i++)
+                if (before[i] is float v) settings.SetFloat(CameraKeys[i], v);
+                else settings.DeleteKey(CameraKeys[i]);
+        });
     }
 
     public void LoadCameraPos()

@@ -154,8 +154,4 @@ public sealed partial class MonsterManager : Manager<MonsterManager>
         live_monList.Remove(monster);
         ObjectPoolManager.instance?.monsterPool?.KillMonster(ID, monster);
     }
-
-    public void SaveMonsterData() { }
-    public void LoadMonsterData() { }
-    public void DeletMonsterData() => SaveLoadManager.deleteSaveFile(MONSTER_DATA);
 }

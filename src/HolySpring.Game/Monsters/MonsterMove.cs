@@ -64,6 +64,15 @@ public class MonsterMove : Component
         }
     }
 
+    /// <summary>A monster put back from a save strikes with its saved stats, also when its copy had started in an earlier life.</summary>
+    public void TakeRestoredStats()
+    {
+        if (unit == null) return;
+        monAtk = unit.monAtk;
+        atkSpeed = unit.AtkSpeed;
+        atkDistance = unit.AtkDistance;
+    }
+
     /// <summary>Called by a fresh spawn once the monster stands at its spawn point; a restore does not call it.</summary>
     public virtual void Spawned() { }
 

@@ -74,6 +74,7 @@ public static class GameScene
         // Buildings: a pool of every type, the build buttons' templates, and the holy spring mid-map.
         BuildingTemplates.AddToScene(scene, pools, poolManager);
         BuildPageLayout.Fill(scene, hud.CategoryPages);
+        hud.BuildPanel.GetComponent<BuildPanelFold>()!.SetFolded(false);
 
         // Production and nature: the factory and plant panels, the spring's panel and defeat panel, the fishing pond.
         FactoryPanelLayout.Build(scene, canvasObj);
@@ -96,6 +97,7 @@ public static class GameScene
         map.快速建造_Text = hud.QuickText;
         map.底部菜单栏 = hud.Bottom.GameObject;
         (map.游戏0倍速_image, map.游戏1倍速_image, map.游戏2倍速_image) = (hud.Speed0, hud.Speed1, hud.Speed2);
+        scene.CreateObject("KeyboardControl", managers).AddComponent<KeyboardControl>().bottom = hud.Bottom;
         // Message boxes slide over every panel.
         hud.MessageParent.SetAsLastSibling();
     }
