@@ -15,6 +15,11 @@ public static class HudLayout
     public const float BottomBarHeight = 100;
     public static readonly Vector2 TabSize = new(210, 80);
     public static readonly Vector2 BuildPanelSize = new(1540, 395);
+    public const int MessageLanes = 5;
+    public const float MessageLanePitch = 74;
+    /// <summary>The top middle of the message area, from the canvas's top left: right of the 回城 button,
+    /// under the panels' title rows and left of their centred titles.</summary>
+    public static readonly Vector2 MessageAreaTop = new(190 + 300, -196);
     public static readonly Vector2 TooltipSize = new(700, 280);
     public static readonly Vector2 SettingsPanelSize = new(1000, 660);
 
@@ -45,7 +50,11 @@ public static class HudLayout
         BuildBottomBar(scene, canvas, p);
         BuildBuildPanel(scene, canvas, p);
         BuildSettingsPanel(scene, canvas, p);
-        p.MessageParent = UiBuild.Element(scene, canvas, "mes_parent", new(0.5f, 0.8f), new(0.5f, 0.5f), Vector2.Zero, new(10, 10));
+        // Messages stack in lanes at the upper left of the map, clear of the panels' titles (centred),
+        // their close buttons (right and bottom middle), the research levels and buttons (right) and the
+        // off-screen markers along the edge.
+        p.MessageParent = UiBuild.Element(scene, canvas, "mes_parent", new(0, 1), new(0.5f, 1), MessageAreaTop,
+            new(MessageBoxTemplate.BoxSize.X, MessageLanes * MessageLanePitch));
 
         p.Cursor = scene.CreateObject("选择光标", active: false);
         var cursorSprite = p.Cursor.AddComponent<SpriteRenderer>();
