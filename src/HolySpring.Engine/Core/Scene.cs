@@ -168,6 +168,7 @@ public sealed class Scene
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
         Timers.Run();
+        Ui.EndFrame();
         FlushDestroyed();
     }
 

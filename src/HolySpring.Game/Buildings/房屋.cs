@@ -41,6 +41,12 @@ public sealed class 房屋 : ConstrutionBase
         };
     }
 
+    public override bool Tap()
+    {
+        OpenPanel();
+        return true;
+    }
+
     /// <summary>A tap opens the panel, except on a building site, or on an undamaged building under the touch guard.</summary>
     public void OpenPanel()
     {

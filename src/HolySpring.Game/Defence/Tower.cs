@@ -209,6 +209,12 @@ public sealed class Tower : ConstrutionBase
         tower_bullet.SetActive(true);
     }
 
+    public override bool Tap()
+    {
+        OpenPanel();
+        return true;
+    }
+
     /// <summary>A tap shows the panel and the range, except on a building site or, under the touch guard, an undamaged tower.</summary>
     public void OpenPanel()
     {

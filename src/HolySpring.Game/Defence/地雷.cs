@@ -54,6 +54,13 @@ public sealed class 地雷 : ConstrutionBase
         ObjectPoolManager.instance?.constrctionPool?.KillCon(ConId, GameObject);
     }
 
+    public override bool Tap()
+    {
+        Scene.Log.Log("地雷");
+        OpenPanel();
+        return true;
+    }
+
     public void OpenPanel()
     {
         BuildingPanel.Take(PanelKind, this, ref 资源面板, ref 资源名称, ref 资源介绍文本);

@@ -73,6 +73,7 @@ public static class GameScene
         // Buildings: a pool of every type, the build buttons' templates, and the holy spring mid-map.
         BuildingTemplates.AddToScene(scene, pools, poolManager);
         BuildPageLayout.Fill(scene, hud.CategoryPages);
+        hud.BuildPanel.GetComponent<BuildPanelFold>()!.SetFolded(false);
 
         // Production and nature: the factory and plant panels, the spring's panel and defeat panel, the fishing pond.
         FactoryPanelLayout.Build(scene, canvasObj);

@@ -49,8 +49,25 @@ public static class HudLayout
         var cursorSprite = p.Cursor.AddComponent<SpriteRenderer>();
         cursorSprite.Sprite = "ui/cursor";
         cursorSprite.SortingOrder = 500;
+        BuildHoverCell(scene);
         p.Bottom.panel_list.AddRange(new[] { p.ResearchSlot, p.BuildPanel, p.SettingsPanel });
         return p;
+    }
+
+    // The faint square and building picture that follow the mouse in build mode, under the cursor.
+    static void BuildHoverCell(Scene scene)
+    {
+        var holder = scene.CreateObject("建造悬停");
+        var hover = holder.AddComponent<BuildHover>();
+        var cell = scene.CreateObject("悬停格", holder, active: false);
+        hover.square = cell.AddComponent<SpriteRenderer>();
+        hover.square.Sprite = "fx/gridline";
+        hover.square.SortingOrder = 480;
+        var ghost = scene.CreateObject("建筑虚影", cell, active: false);
+        hover.ghost = ghost.AddComponent<SpriteRenderer>();
+        hover.ghost.Color = BuildHover.GhostColor;
+        hover.ghost.Size = BuildingTemplates.BodySize;
+        hover.ghost.SortingOrder = 490;
     }
 
     static void BuildTopBar(Scene scene, GameObject canvas, Parts p)
@@ -139,13 +156,17 @@ public static class HudLayout
         var panel = UiBuild.Element(scene, canvas, "建造面板", new(0.5f, 0), new(0.5f, 0), new(0, BottomBarHeight + 20), BuildPanelSize);
         UiBuild.Panel(panel);
         var tabs = panel.AddComponent<打开分类建筑页面>();
+        var fold = panel.AddComponent<BuildPanelFold>();
+        var pages = UiBuild.Fill(scene, panel, "页面");
         string[] names = { "基础建筑", "防御工事", "科技发展", "农业生产" };
         Action[] acts = { tabs.打开基础建筑列表, tabs.打开防御工事列表, tabs.打开科技发展列表, tabs.打开农业生产列表 };
         string[] ops = { nameof(tabs.打开基础建筑列表), nameof(tabs.打开防御工事列表), nameof(tabs.打开科技发展列表), nameof(tabs.打开农业生产列表) };
         for (int i = 0; i < 4; i++)
         {
-            UiBuild.Button(scene, panel, names[i], names[i], ops[i], acts[i], new(0, 1), new(115 + i * 200, -40), new(190, 60), 28);
-            var page = UiBuild.Element(scene, panel, names[i] + "列表", new(0.5f, 0), new(0.5f, 0), new(0, 14), new(BuildPanelSize.X - 40, 280));
+            var open = acts[i];
+            // A category tab unfolds a folded panel to show its page.
+            UiBuild.Button(scene, panel, names[i], names[i], ops[i], () => { open(); fold.SetFolded(false); }, new(0, 1), new(95 + i * 185, -40), new(176, 60), 28);
+            var page = UiBuild.Element(scene, pages, names[i] + "列表", new(0.5f, 0), new(0.5f, 0), new(0, 14), new(BuildPanelSize.X - 40, 280));
             page.SetActive(i == 0);
             tabs.panel_list.Add(page);
             p.CategoryPages.Add(page);
@@ -153,6 +174,14 @@ public static class HudLayout
         var map = (Func<MapManager?>)(() => MapManager.instance);
         var preview = UiBuild.Button(scene, panel, "预览模式", "预览模式:关", nameof(MapManager.切换建筑预览模式), () => map()?.切换建筑预览模式(), new(1, 1), new(-355, -40), new(220, 60), 26);
         var quick = UiBuild.Button(scene, panel, "快速建造", "快速建造:关", nameof(MapManager.切换快速建造模式), () => map()?.切换快速建造模式(), new(1, 1), new(-125, -40), new(220, 60), 26);
+        var folding = UiBuild.Button(scene, panel, "折叠", BuildPanelFold.FoldCaption, nameof(BuildPanelFold.切换建造面板折叠), fold.切换建造面板折叠, new(1, 1), new(-725, -40), new(120, 60), 26);
+        fold.panelRect = panel.GetComponent<RectTransform>();
+        fold.pages = pages;
+        fold.caption = folding.GameObject.GetComponentInChildren<Label>();
+        fold.width = BuildPanelSize.X;
+        fold.categories = tabs;
+        fold.columns = BuildPageLayout.Columns;
+        fold.rowHeight = BuildPageLayout.ButtonSize.Y + BuildPageLayout.Gap;
         p.PreviewText = preview.GameObject.GetComponentInChildren<Label>()!;
         p.QuickText = quick.GameObject.GetComponentInChildren<Label>()!;
         p.BuildPanel = panel;
