@@ -13,6 +13,8 @@ public sealed class GameObject
     readonly List<GameObject> children = new(0);
     bool activeSelf = true;
     int layer;
+    /// <summary>Its place in the list of copies its pool has handed out, or -1.</summary>
+    internal int PoolSlot = -1;
 
     internal GameObject(Scene scene, string name)
     {

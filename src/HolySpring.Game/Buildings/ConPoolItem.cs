@@ -13,7 +13,7 @@ public sealed class ConPoolItem : PoolModel
 
     public GameObject? ConPrefab;
     public int poolSize = DefaultPoolSize;
-    public List<GameObject> liveCon => Live;
+    public LiveCopies liveCon => Live;
     public Queue<GameObject> deadCon => Free;
 
     protected override void Awake()

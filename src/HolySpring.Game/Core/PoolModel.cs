@@ -11,14 +11,14 @@ namespace HolySpring.Game.Core;
 /// </summary>
 public abstract class PoolModel : Component
 {
-    readonly List<GameObject> noneLive = new(0);
+    readonly LiveCopies noneLive = new(0);
     readonly Queue<GameObject> noneFree = new(0);
 
     /// <summary>The pool, once built.</summary>
     public TemplatePool? Pool { get; private set; }
 
     /// <summary>The copies handed out, in the order they were handed out.</summary>
-    public List<GameObject> Live => Pool?.Live ?? noneLive;
+    public LiveCopies Live => Pool?.Live ?? noneLive;
 
     /// <summary>The free copies, the one that waited longest first.</summary>
     public Queue<GameObject> Free => Pool?.Free ?? noneFree;

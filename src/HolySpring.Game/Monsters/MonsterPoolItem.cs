@@ -14,7 +14,7 @@ public sealed class MonsterPoolItem : PoolModel
     public GameObject? monsterPrefab;
     /// <summary>Copies made at start, and again each time the pool runs dry.</summary>
     public int poolSize = DefaultPoolSize;
-    public List<GameObject> liveMonsters => Live;
+    public LiveCopies liveMonsters => Live;
     public Queue<GameObject> deadMonsters => Free;
 
     protected override void Awake()

@@ -10,7 +10,7 @@ public sealed class ArrowPoolItem : PoolModel
 
     public GameObject? arrow_Prefab;
     public int poolSize = DefaultPoolSize;
-    public List<GameObject> liveArrow => Live;
+    public LiveCopies liveArrow => Live;
     public Queue<GameObject> deadArrow => Free;
 
     protected override void Awake()

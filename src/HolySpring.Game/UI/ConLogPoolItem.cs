@@ -10,7 +10,7 @@ public sealed class ConLogPoolItem : PoolModel
 
     public GameObject? ConLog_Prefab;
     public int poolSize = DefaultPoolSize;
-    public List<GameObject> liveConLog => Live;
+    public LiveCopies liveConLog => Live;
     public Queue<GameObject> deadConLog => Free;
 
     protected override void Awake()

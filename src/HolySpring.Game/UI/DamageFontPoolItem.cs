@@ -14,7 +14,7 @@ public sealed class DamageFontPoolItem : PoolModel
     public GameObject? font_Father;
     public GameObject? font_Child;
     public int poolSize = DefaultPoolSize;
-    public List<GameObject> liveFont => Live;
+    public LiveCopies liveFont => Live;
     public Queue<GameObject> deadFont => Free;
 
     protected override void Awake()

@@ -8,7 +8,7 @@ public sealed class MesboxPoolItem : PoolModel
 {
     public GameObject? Mesbox_Prefab;
     public int poolSize = 100;
-    public List<GameObject> liveMesbox => Live;
+    public LiveCopies liveMesbox => Live;
     public Queue<GameObject> deadMesbox => Free;
 
     protected override void Awake()

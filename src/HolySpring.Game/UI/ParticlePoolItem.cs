@@ -10,7 +10,7 @@ public sealed class ParticlePoolItem : PoolModel
 
     public GameObject? ParticlePrefab;
     public int poolSize = DefaultPoolSize;
-    public List<GameObject> liveParticle => Live;
+    public LiveCopies liveParticle => Live;
     public Queue<GameObject> deadParticle => Free;
 
     protected override void Awake()

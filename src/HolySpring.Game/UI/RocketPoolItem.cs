@@ -10,7 +10,7 @@ public sealed class RocketPoolItem : PoolModel
 
     public GameObject? rocket_Prefab;
     public int poolSize = DefaultPoolSize;
-    public List<GameObject> liveRocket => Live;
+    public LiveCopies liveRocket => Live;
     public Queue<GameObject> deadRocket => Free;
 
     protected override void Awake()
