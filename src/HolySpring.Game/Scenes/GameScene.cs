@@ -56,7 +56,8 @@ public static class GameScene
         BuildingPanelLayout.BuildAll(scene, canvasObj);
         BuildAudio(scene, managers, hud);
         Manager<PeopleManager>(scene, managers).peoplePrefab = VillagerTemplate.Villager;
-        Manager<WeaponManager>(scene, managers);
+        var weapons = Manager<WeaponManager>(scene, managers);
+        BomberTemplates.AddToScene(scene, canvasObj, weapons, hud.Bottom.GameObject.GetComponent<RectTransform>()!);
         Manager<ScienceManager>(scene, managers);
         Manager<ConstructionManager>(scene, managers);
         Manager<RandomManager>(scene, managers);

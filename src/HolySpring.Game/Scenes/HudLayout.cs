@@ -2,6 +2,7 @@ using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Core;
 using HolySpring.Game.Map;
+using HolySpring.Game.Monsters;
 using HolySpring.Game.Persistence;
 using HolySpring.Game.UI;
 
@@ -210,7 +211,12 @@ public static class HudLayout
         settings.建筑开关 = Row("防误触-建筑", nameof(GameManager.打开防误触_建筑), () => gm()?.打开防误触_建筑()).GameObject.GetComponentInChildren<Label>();
         Row("防误触说明", nameof(settings.打开防止误触介绍面板), settings.打开防止误触介绍面板);
         Row("退出游戏", nameof(GameManager.退出游戏), () => gm()?.退出游戏());
-        if (scene.Services.DeveloperMode) Row("游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试());
+        if (scene.Services.DeveloperMode)
+        {
+            // Two developers' commands share the last row.
+            UiBuild.Button(scene, panel, "游戏测试", "游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试(), new(0.5f, 1), new(-115, y), new(210, 70), 30);
+            UiBuild.Button(scene, panel, "召唤首领", "召唤首领", nameof(MonsterManager.召唤首领), () => MonsterManager.instance?.召唤首领(), new(0.5f, 1), new(115, y), new(210, 70), 30);
+        }
 
         // The desk keys, beside the buttons.
         var keysBox = UiBuild.Element(scene, panel, "按键说明", new(1, 1), new(1, 1), new(-40, -110), new(420, 500));
