@@ -74,7 +74,7 @@ public sealed class 地雷 : ConstrutionBase
     {
         if (资源名称 != null) 资源名称.Text = ConName ?? "";
         if (资源介绍文本 != null)
-            资源介绍文本.Text = "操作介绍：\n" + string.Format(CultureInfo.InvariantCulture, "1.触发时对范围内敌人造成【{0}】点伤害。\n", ConAtk)
+            资源介绍文本.Text = "操作介绍：\n" + GameText.Format("1.触发时对范围内敌人造成【{0}】点伤害。\n", ConAtk)
                 + "2.中间按钮：可以回收地雷，然后在其他地方重新安放。\n";
     }
 }
