@@ -117,7 +117,7 @@ public static class GameScene
     {
         var go = scene.CreateObject(name, parent);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = "fx/gridline";
+        sprite.Sprite = SpriteKeys.GridLine;
         sprite.Size = size;
         sprite.Color = new Rgba(0, 0, 0, 28);
         sprite.SortingOrder = -900;

@@ -1,6 +1,6 @@
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
-using HolySpring.Game.Scenes;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Monsters;
 
@@ -32,7 +32,7 @@ public abstract class BossSkill : Component
     /// <summary>One hit on a building still on the map; at 0 health or less it is destroyed (the holy spring only loses health).</summary>
     protected void Hurt(GameObject building)
     {
-        if (!building.ActiveInHierarchy || !building.CompareTag(BuildingTemplates.BuildingTag)) return;
+        if (!building.ActiveInHierarchy || !building.CompareTag(Tags.Building)) return;
         TakeAttack();
         building.GetComponent<ConstrutionBase>()?.ConTakeDamage(mon_atk);
     }
