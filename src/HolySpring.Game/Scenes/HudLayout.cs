@@ -214,8 +214,8 @@ public static class HudLayout
         if (scene.Services.DeveloperMode)
         {
             // Two developers' commands share the last row.
-            UiBuild.Button(scene, panel, "游戏测试", "游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试(), new(0.5f, 1), new(-115, y), new(210, 70), 30);
-            UiBuild.Button(scene, panel, "召唤首领", "召唤首领", nameof(MonsterManager.召唤首领), () => MonsterManager.instance?.召唤首领(), new(0.5f, 1), new(115, y), new(210, 70), 30);
+            UiBuild.Button(scene, panel, "游戏测试", "游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试(), new(0, 1), new(155, y), new(210, 70), 30);
+            UiBuild.Button(scene, panel, "召唤首领", "召唤首领", nameof(MonsterManager.召唤首领), () => MonsterManager.instance?.召唤首领(), new(0, 1), new(385, y), new(210, 70), 30);
         }
 
         // The desk keys, beside the buttons.

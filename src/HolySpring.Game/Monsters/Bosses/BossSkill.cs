@@ -10,7 +10,6 @@ namespace HolySpring.Game.Monsters;
 /// </summary>
 public abstract class BossSkill : Component
 {
-
     /// <summary>The boss this skill belongs to.</summary>
     public GameObject? 怪物本身;
     protected float mon_atk;
