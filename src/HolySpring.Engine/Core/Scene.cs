@@ -28,6 +28,8 @@ public sealed class Scene
     }
 
     public int Index { get; }
+    /// <summary>What the scene that opened this one asked of it (the menu's choice of a new or a saved game, say); null when nothing was asked.</summary>
+    public string? StartArgument { get; init; }
     public EngineServices Services { get; }
     public GameTime Time { get; } = new();
     public GameRandom Random { get; set; }

@@ -1,11 +1,15 @@
 namespace HolySpring.Engine;
 
-/// <summary>Owns the current scene and switches scenes when the game asks for one.</summary>
+/// <summary>Owns the current scene and switches scenes when the game asks for one, at once or in the background.</summary>
 public sealed class SceneHost
 {
-    readonly IReadOnlyList<Action<Scene>> builders;
+    readonly IReadOnlyList<SceneBuilder> builders;
+    SceneLoad? loading;
+    Scene? loadingScene;
+    IEnumerator<float>? stages;
+    bool built;
 
-    public SceneHost(EngineServices services, IReadOnlyList<Action<Scene>> builders)
+    public SceneHost(EngineServices services, IReadOnlyList<SceneBuilder> builders)
     {
         Services = services;
         this.builders = builders;
@@ -13,16 +17,23 @@ public sealed class SceneHost
 
     public EngineServices Services { get; }
     public Scene? Current { get; private set; }
+    /// <summary>The background load under way, if any.</summary>
+    public SceneLoad? Loading => loading;
 
-    public Scene Load(int index)
+    /// <summary>Replaces the current scene by a fresh one, built at once.</summary>
+    public Scene Load(int index, string? argument = null)
     {
         if (index < 0 || index >= builders.Count) throw new ArgumentOutOfRangeException(nameof(index));
+        AbandonLoading();
         Current?.TearDown();
-        var scene = new Scene(Services, index, Services.Seed);
+        var scene = NewScene(index, argument);
         Current = scene;
-        builders[index](scene);
+        using (var all = builders[index](scene).GetEnumerator())
+            while (all.MoveNext()) { }
         return scene;
     }
+
+    Scene NewScene(int index, string? argument) => new(Services, index, Services.Seed) { StartArgument = argument };
 
     public void Tick(float realDelta)
     {
@@ -32,6 +43,61 @@ public sealed class SceneHost
             Services.TakeSceneRequest();
             if (next >= 0 && next < builders.Count) Load(next);
             else Services.Log.Error($"没有编号为 {next} 的场景");
+            return;
         }
+        if (Services.TakeBackgroundRequest() is { } request) Begin(request);
+        else if (loading != null) Advance();
+    }
+
+    void Begin(SceneLoad request)
+    {
+        if (request.Index < 0 || request.Index >= builders.Count)
+        {
+            Services.Log.Error($"没有编号为 {request.Index} 的场景");
+            return;
+        }
+        AbandonLoading();
+        loading = request;
+        loadingScene = NewScene(request.Index, request.Argument);
+        stages = builders[request.Index](loadingScene).GetEnumerator();
+        built = false;
+    }
+
+    // One stage a frame, then the wait at 0.9 until the new scene is let in.
+    void Advance()
+    {
+        var load = loading!;
+        if (!built)
+        {
+            if (stages!.MoveNext())
+                load.Progress = MathF.Min(SceneLoad.ReadyProgress, Hundredths(Math.Clamp(stages.Current, 0, 1) * SceneLoad.ReadyProgress));
+            else
+            {
+                built = true;
+                stages.Dispose();
+                stages = null;
+                load.Progress = SceneLoad.ReadyProgress;
+            }
+            return;
+        }
+        if (!load.AllowSceneActivation) return;
+        Current?.TearDown();
+        Current = loadingScene;
+        load.Progress = 1;
+        load.IsDone = true;
+        loading = null;
+        loadingScene = null;
+    }
+
+    static float Hundredths(float v) => MathF.Floor(v * 100 + 1e-3f) / 100f;
+
+    void AbandonLoading()
+    {
+        if (loading == null) return;
+        stages?.Dispose();
+        loadingScene?.TearDown();
+        loading = null;
+        loadingScene = null;
+        stages = null;
     }
 }

@@ -20,6 +20,7 @@ namespace HolySpring.Game.Persistence;
 public sealed class SaveLoadManager : Manager<SaveLoadManager>
 {
     public const string DamagedSuffix = ".corrupt";
+    public const string PartlyReadMessage = "<color=red>部分存档读取失败！</color>";
 
     // The files belong to the scene of this thread, as the managers do.
     [ThreadStatic] static DataDirectory? data;
@@ -87,8 +88,8 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
 
     // ---- File operations ----
 
-    /// <summary>Writes a record to the data folder. Inside a whole-game save the file is only staged.</summary>
-    public static void SaveJson<T>(string saveFileName, T date)
+    /// <summary>Writes a record to the data folder (inside a whole-game save it is only staged); false when that failed.</summary>
+    public static bool SaveJson<T>(string saveFileName, T date)
     {
         string path = saveFileName;
         try
@@ -104,11 +105,13 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
                 AtomicFile.Commit(temp, path);
                 log?.Log(path);
             }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException or JsonException)
         {
             if (batch != null) batch.Failed = true;
             log?.Error(string.Format("存档可能存在错误 +{0}.\n {1}", path, e.Message));
+            return false;
         }
     }
 
@@ -243,7 +246,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         PeopleManager.instance?.LoadPeopleData();
         MapManager.instance?.LoadCameraPos();
         MonsterManager.instance?.LoadMonsterData();
-        MesManager.Show(ReadErrors == errorsBefore ? "<color=purple>读取成功！</color>" : "<color=red>部分存档读取失败！</color>");
+        MesManager.Show(ReadErrors == errorsBefore ? "<color=purple>读取成功！</color>" : PartlyReadMessage);
     }
 
     /// <summary>After a victory: the saved game goes; level progress and settings stay.</summary>

@@ -12,6 +12,9 @@ public static class SpriteKeys
     public const string Button = "ui/button";
     public const string MessageBox = "ui/message";
     public const string Icon = "ui/icon";
+    /// <summary>The main menu's painted landscape and the banner behind its title.</summary>
+    public const string MenuBackdrop = "ui/menu_backdrop";
+    public const string TitleBanner = "ui/title_banner";
 
     // Drawn over a building: its site while it is built, its health bar and its two warnings.
     public const string ConstructionSite = "mark/site";

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HolySpring.Engine;
+using HolySpring.Game.Campaign;
 using HolySpring.Game.Core;
+using HolySpring.Game.Map;
 using HolySpring.Game.Scenes;
 using HolySpring.Game.UI;
 
@@ -17,7 +19,13 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="dataDir">A folder to keep the files in; a fresh temporary one when null.</param>
     /// <param name="configure">Runs on the services before the scene is built (table overrides, say).</param>
-    public GameHarness(string? dataDir = null, int seed = 1, Action<EngineServices>? configure = null, int sceneIndex = GameSetup.GameSceneIndex)
+    /// <param name="gameType">What the menu asked for ("开始游戏" or "读取游戏"); a new game when null.</param>
+    /// <param name="level">
+    /// The level a new game starts on, chosen as a player does: its button on the level choice, the
+    /// exchange's start button, then the tutorial page closed. Null leaves the new-game pages open.
+    /// </param>
+    public GameHarness(string? dataDir = null, int seed = 1, Action<EngineServices>? configure = null, int sceneIndex = GameSetup.GameSceneIndex,
+        string? gameType = null, int? level = 1)
     {
         ownsFolder = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
@@ -26,8 +34,44 @@ public sealed class GameHarness : IDisposable
         GameSetup.Configure(Services);
         configure?.Invoke(Services);
         Host = new SceneHost(Services, GameSetup.SceneBuilders);
-        Host.Load(sceneIndex);
+        Host.Load(sceneIndex, gameType);
         Step(); // first-active callbacks run: pools are built and the scene start has happened
+        if (level is int chosen && MapManager.instance?.关卡选择页面 is { ActiveInHierarchy: true }) StartLevel(chosen);
+    }
+
+    /// <summary>Picks a level on the open level choice, starts the game from the exchange and closes the tutorial page.</summary>
+    public void StartLevel(int level)
+    {
+        ChooseLevel(level);
+        Press(nameof(AchievementPoint.开始游戏));
+        // Closed without a frame, so a test's first frame is the game's first running one.
+        MapManager.instance?.新手指引页面?.GetComponent<新手指引>()?.关闭新手指引();
+        Step();
+    }
+
+    /// <summary>
+    /// From the main menu: presses a menu button (开始游戏 or 读取游戏), runs frames until the game scene has
+    /// replaced the menu and started, and on a new game starts <paramref name="level"/> as a player does.
+    /// </summary>
+    public void EnterGameFromMenu(string menuButton = nameof(LoginManager.开始游戏), int? level = 1)
+    {
+        Press(menuButton);
+        for (int guard = 0; Scene.Index != GameSetup.GameSceneIndex; guard++)
+        {
+            if (guard > 600) throw new InvalidOperationException("the game scene did not load");
+            Step();
+        }
+        Step();
+        if (level is int chosen && MapManager.instance?.关卡选择页面 is { ActiveInHierarchy: true }) StartLevel(chosen);
+    }
+
+    /// <summary>Taps a level's button on the level choice page.</summary>
+    public void ChooseLevel(int level)
+    {
+        var all = new List<LevelInfo>();
+        Scene.FindAll(all, includeInactive: false);
+        var card = all.FirstOrDefault(l => l.levelId == level && l.IsActiveAndEnabled) ?? throw new InvalidOperationException($"level {level} is not offered");
+        TapScreen(Scene.Ui.ScreenCenterOf(card.GameObject) ?? throw new InvalidOperationException($"level {level} is not laid out"));
     }
 
     public string DataDir { get; }

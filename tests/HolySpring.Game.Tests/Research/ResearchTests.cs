@@ -155,8 +155,7 @@ public class ResearchTests
                 g.Press("研究_枪支专精");
                 SaveLoadManager.instance!.保存所有数据();
             }
-            MapManager.gameType = MapManager.LoadGame;
-            using (var g = new GameHarness(dir))
+            using (var g = new GameHarness(dir, gameType: MapManager.LoadGame))
             {
                 Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 8 }, LevelFields.Select(Level).ToArray());
                 g.Press(nameof(BottomUI.openSciPanel));
@@ -166,7 +165,6 @@ public class ResearchTests
         }
         finally
         {
-            MapManager.gameType = MapManager.NewGame;
             Directory.Delete(dir, true);
         }
     }
