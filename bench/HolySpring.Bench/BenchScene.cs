@@ -26,6 +26,12 @@ public sealed class BenchScene : IDisposable
         return Scene;
     }
 
+    /// <summary>After the scene's first frame: level 1 started from the new-game pages as a player would.</summary>
+    public void StartLevel(int level = 1)
+    {
+        if (!HolySpring.Game.Campaign.NewGameStart.Start(Scene, level)) throw new InvalidOperationException($"level {level} could not be started");
+    }
+
     public void Dispose()
     {
         Host.Current?.TearDown();

@@ -16,51 +16,26 @@ public class BuildInWindowTests
     const int Width = 1280, Height = 720, Seed = 7;
 
     /// <summary>
-    /// Plays the same clicks on a headless copy of the scene (same seed, same window size) and returns
-    /// where each click lands in X pixels, so the real window can be clicked at the same places.
+    /// Plays the same clicks on a headless copy of the game (same seed, same window size): a new game on
+    /// level 1 from the menu, then the hut. Returns the script that clicks the real window at the same places.
     /// </summary>
-    static List<(int X, int Y)> PlanClicks(out string cellText)
+    static string PlanClicks(out string cellText)
     {
-        var services = EngineServices.CreateInMemory();
-        services.Screen.Width = Width;
-        services.Screen.Height = Height;
-        services.Seed = Seed;
-        services.DeveloperMode = true;
-        GameSetup.Configure(services);
-        var host = new SceneHost(services, GameSetup.SceneBuilders);
-        var scene = host.Load(GameSetup.StartScene);
-        var clicks = new List<(int, int)>();
-        try
-        {
-            host.Tick(1 / 60f);
-            void Click(string operation)
-            {
-                var buttons = new List<Button>();
-                scene.FindAll(buttons, includeInactive: false);
-                var button = buttons.First(b => b.Operation == operation && b.IsActiveAndEnabled);
-                var c = scene.Ui.ScreenCenterOf(button.GameObject)!.Value;
-                clicks.Add(((int)c.X, Height - 1 - (int)c.Y));
-                button.Click();
-                host.Tick(1 / 60f);
-            }
-            Click(nameof(BottomUI.openSettingPanel));
-            Click(nameof(GameManager.游戏测试));
-            Click(nameof(BottomUI.openSettingPanel));
-            Click(nameof(BottomUI.GoToBuildMode));
-            // A free cell that shows above the build panel.
-            var cm = ConstructionManager.instance!;
-            var cell = Enumerable.Range(0, 40).Select(i => (X: -6 + i % 12, Y: 3 + i / 12))
-                .First(c => !cm.ishaveConstruction(new Vector2(c.X + 0.5f, c.Y + 0.5f)));
-            var p = scene.MainCamera!.WorldToScreen(TileMap.CellCenter(cell.X, cell.Y));
-            clicks.Add(((int)p.X, Height - 1 - (int)p.Y));
-            cellText = string.Create(CultureInfo.InvariantCulture, $"({cell.X + 0.5f}, {cell.Y + 0.5f})");
-            Click("建造_0");
-            return clicks;
-        }
-        finally
-        {
-            scene.TearDown();
-        }
+        using var plan = new NewGamePlan(Width, Height, Seed, developer: true);
+        plan.StartNewGame(level: 1);
+        plan.Click(nameof(BottomUI.openSettingPanel));
+        plan.Click(nameof(GameManager.游戏测试));
+        plan.Click(nameof(BottomUI.openSettingPanel));
+        plan.Click(nameof(BottomUI.GoToBuildMode));
+        // A free cell that shows above the build panel.
+        var cm = ConstructionManager.instance!;
+        var cell = Enumerable.Range(0, 40).Select(i => (X: -6 + i % 12, Y: 3 + i / 12))
+            .First(c => !cm.ishaveConstruction(new Vector2(c.X + 0.5f, c.Y + 0.5f)));
+        var p = plan.Scene.MainCamera!.WorldToScreen(TileMap.CellCenter(cell.X, cell.Y));
+        plan.ClickPixel(((int)p.X, Height - 1 - (int)p.Y));
+        cellText = string.Create(CultureInfo.InvariantCulture, $"({cell.X + 0.5f}, {cell.Y + 0.5f})");
+        plan.Click("建造_0");
+        return plan.Script;
     }
 
     [WindowFact]
@@ -68,15 +43,13 @@ public class BuildInWindowTests
     {
         Assert.True(Executable.OnPath("xdotool"), "xdotool is needed for the window test (apt-get install xdotool)");
         Assert.True(Executable.OnPath("import"), "ImageMagick's import is needed for the window test (apt-get install imagemagick)");
-        var clicks = PlanClicks(out var cell);
+        var presses = PlanClicks(out var cell);
         var dir = Path.Combine(Path.GetTempPath(), "hs-build-" + Guid.NewGuid().ToString("N"));
         var data = Path.Combine(dir, "data");
         var shot = Path.Combine(dir, "built.png");
         Directory.CreateDirectory(dir);
         try
         {
-            var presses = string.Join("\n", clicks.Select(c => string.Create(CultureInfo.InvariantCulture,
-                $"xdotool mousemove {c.X} {c.Y} mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.8")));
             var script = $$"""
                 "$GAME_DOTNET" "$GAME_DLL" --dev --seed {{Seed}} --frames 3600 --data-dir "$DATA" &
                 pid=$!

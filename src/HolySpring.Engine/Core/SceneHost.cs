@@ -85,6 +85,7 @@ public sealed class SceneHost
         Current = loadingScene;
         load.Progress = 1;
         load.IsDone = true;
+        Services.Log.Log($"场景 {load.Index} 已载入");
         loading = null;
         loadingScene = null;
     }

@@ -11,13 +11,14 @@ namespace HolySpring.Game.Scenes;
 /// </summary>
 public static class CampaignPagesLayout
 {
-    public static readonly Rgba VeilColor = new(18, 14, 10, 236);
+    public static readonly Rgba PageColor = new(30, 24, 18);
     public static readonly Rgba CardColor = new(226, 196, 140);
+    public static readonly Rgba TutorialCardColor = new(170, 214, 140);
     public static readonly Rgba StepTitleColor = new(255, 214, 110);
-    public static readonly Vector2 LevelCardSize = new(330, 360);
-    public const float LevelCardGap = 22;
-    public const int LevelColumns = 5;
-    public static readonly Vector2 TutorialCardSize = new(1760, 140);
+    public static readonly Vector2 LevelCardSize = new(880, 144);
+    public const float LevelCardGap = 12;
+    public const int LevelColumns = 2;
+    public static readonly Vector2 TutorialCardSize = new(1772, 120);
     public static readonly Vector2 ExchangeBoxSize = new(1400, 880);
     public static readonly Vector2 TutorialPageSize = new(1200, 760);
     public static readonly Vector2 StepPanelSize = new(560, 250);
@@ -99,25 +100,27 @@ public static class CampaignPagesLayout
         return page;
     }
 
-    static GameObject Veil(Scene scene, GameObject canvas, string name)
+    // A whole-screen page: nothing of the map shows or can be touched until it closes.
+    static GameObject Page(Scene scene, GameObject canvas, string name)
     {
-        var veil = UiBuild.Fill(scene, canvas, name);
-        UiBuild.Panel(veil, VeilColor, null).CornerRadius = 0;
-        return veil;
+        var page = UiBuild.Fill(scene, canvas, name);
+        UiBuild.Panel(page, PageColor, null).CornerRadius = 0;
+        return page;
     }
 
     static GameObject BuildLevelChoice(Scene scene, GameObject canvas, List<LevelInfo> levels)
     {
-        var page = Veil(scene, canvas, "关卡选择页面");
-        var title = UiBuild.Element(scene, page, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -30), new(1200, 80));
+        var page = Page(scene, canvas, "关卡选择页面");
+        var title = UiBuild.Element(scene, page, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -24), new(1200, 80));
         UiBuild.Text(scene, title, "关卡选择", 54, TextAlign.MiddleCenter, StepTitleColor);
 
-        var tutorial = Card(scene, page, 0, new(0.5f, 1), new(0, -130 - TutorialCardSize.Y / 2), TutorialCardSize);
+        var tutorial = Card(scene, page, 0, new(0.5f, 1), new(0, -120 - TutorialCardSize.Y / 2), TutorialCardSize);
         tutorial.levelNameText!.Text = TutorialName;
         tutorial.levelDesText!.Text = TutorialDescription;
+        tutorial.GameObject.GetComponent<Image>()!.Color = TutorialCardColor;
         levels.Add(tutorial);
 
-        float top = -130 - TutorialCardSize.Y - 30;
+        float top = -120 - TutorialCardSize.Y - 20;
         for (int level = 1; level <= LevelManager.LastLevel; level++)
         {
             int col = (level - 1) % LevelColumns, row = (level - 1) / LevelColumns;
@@ -139,21 +142,16 @@ public static class CampaignPagesLayout
         var button = card.AddComponent<Button>();
         button.Operation = nameof(LevelInfo.ChooseCurrentLevel);
         button.OnClick = info.ChooseCurrentLevel;
-        bool wide = size.X > size.Y * 2;
-        var name = wide
-            ? UiBuild.Element(scene, card, "名称", new(0, 0.5f), new(0, 0.5f), new(30, 0), new(300, size.Y - 20))
-            : UiBuild.Element(scene, card, "名称", new(0.5f, 1), new(0.5f, 1), new(0, -14), new(size.X - 30, 64));
-        info.levelNameText = UiBuild.Text(scene, name, LevelInfo.NameOf(level), wide ? 44 : 42, wide ? TextAlign.MiddleLeft : TextAlign.MiddleCenter, UiBuild.DarkText);
-        var des = wide
-            ? UiBuild.Element(scene, card, "说明", new(0, 0.5f), new(0, 0.5f), new(330, 0), new(size.X - 370, size.Y - 24))
-            : UiBuild.Element(scene, card, "说明", new(0.5f, 1), new(0.5f, 1), new(0, -86), new(size.X - 34, size.Y - 100));
-        info.levelDesText = UiBuild.Text(scene, des, "", 25, wide ? TextAlign.MiddleLeft : TextAlign.UpperLeft, UiBuild.DarkText);
+        var name = UiBuild.Element(scene, card, "名称", new(0, 0.5f), new(0, 0.5f), new(30, 0), new(230, size.Y - 20));
+        info.levelNameText = UiBuild.Text(scene, name, LevelInfo.NameOf(level), 44, TextAlign.MiddleLeft, UiBuild.DarkText);
+        var des = UiBuild.Element(scene, card, "说明", new(0, 0.5f), new(0, 0.5f), new(270, 0), new(size.X - 300, size.Y - 16));
+        info.levelDesText = UiBuild.Text(scene, des, "", 25, TextAlign.MiddleLeft, UiBuild.DarkText);
         return info;
     }
 
     static GameObject BuildExchange(Scene scene, GameObject canvas)
     {
-        var page = Veil(scene, canvas, "成就兑换页面");
+        var page = Page(scene, canvas, "成就兑换页面");
         var exchange = page.AddComponent<AchievementPoint>();
         var box = UiBuild.Element(scene, page, "兑换框", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, ExchangeBoxSize);
         UiBuild.Panel(box);
