@@ -3,38 +3,21 @@ using HolySpring.Game.Scenes;
 
 namespace HolySpring.Bench;
 
-/// <summary>The real game scene without a window, for measuring.</summary>
+/// <summary>The real game scene without a window, for measuring: the headless game, its scene built on demand.</summary>
 public sealed class BenchScene : IDisposable
 {
-    public BenchScene(int seed = 1)
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "holyspring-bench-" + Guid.NewGuid().ToString("N"));
-        Services = EngineServices.Create(DataDir);
-        Services.Seed = seed;
-        GameSetup.Configure(Services);
-        Host = new SceneHost(Services, GameSetup.SceneBuilders);
-    }
+    public BenchScene(int seed = 1) => Game = new HeadlessGame(seed: seed, sceneIndex: null);
 
-    public string DataDir { get; }
-    public EngineServices Services { get; }
-    public SceneHost Host { get; }
-    public Scene Scene => Host.Current!;
+    public HeadlessGame Game { get; }
+    public EngineServices Services => Game.Services;
+    public SceneHost Host => Game.Host;
+    public Scene Scene => Game.Scene;
 
-    public Scene Load()
-    {
-        Host.Load(GameSetup.GameSceneIndex);
-        return Scene;
-    }
+    /// <summary>Builds the game scene; its first frame (pools, scene start) is left to the caller.</summary>
+    public Scene Load() => Game.Load(GameSetup.GameSceneIndex);
 
-    /// <summary>After the scene's first frame: level 1 started from the new-game pages as a player would.</summary>
-    public void StartLevel(int level = 1)
-    {
-        if (!HolySpring.Game.Campaign.NewGameStart.Start(Scene, level)) throw new InvalidOperationException($"level {level} could not be started");
-    }
+    /// <summary>After the scene's first frame: a level started from the new game's pages as a player would.</summary>
+    public void StartLevel(int level = 1) => Game.StartLevel(level);
 
-    public void Dispose()
-    {
-        Host.Current?.TearDown();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => Game.Dispose();
 }

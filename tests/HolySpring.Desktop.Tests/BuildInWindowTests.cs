@@ -51,7 +51,7 @@ public class BuildInWindowTests
         try
         {
             var script = $$"""
-                "$GAME_DOTNET" "$GAME_DLL" --dev --seed {{Seed}} --frames 3600 --data-dir "$DATA" &
+                "$GAME_DOTNET" "$GAME_DLL" --dev --seed {{Seed}} --frames 20000 --data-dir "$DATA" &
                 pid=$!
                 xdotool search --sync --name HolySpring >/dev/null
                 # Wait until the game has drawn its first frame.

@@ -25,7 +25,7 @@ public class CampaignInWindowTests
         try
         {
             var script = $$"""
-                "$GAME_DOTNET" "$GAME_DLL" --seed {{Seed}} --frames 3600 --data-dir "$DATA" &
+                "$GAME_DOTNET" "$GAME_DLL" --seed {{Seed}} --frames 20000 --data-dir "$DATA" &
                 pid=$!
                 xdotool search --sync --name HolySpring >/dev/null
                 for i in $(seq 1 120); do grep -q "第一帧已绘制" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done

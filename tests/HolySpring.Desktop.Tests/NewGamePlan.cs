@@ -85,8 +85,10 @@ internal sealed class NewGamePlan : IDisposable
     (int X, int Y) ToWindow(System.Numerics.Vector2 screen) => ((int)screen.X, height - 1 - (int)screen.Y);
 
     /// <summary>A click at a window pixel (top-left origin) in the script.</summary>
-    public void ClickPixel((int X, int Y) p) => script.Add(string.Create(CultureInfo.InvariantCulture,
-        $"xdotool mousemove {p.X} {p.Y} mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.8"));
+    public void ClickPixel((int X, int Y) p)
+    {
+        script.Add(string.Create(CultureInfo.InvariantCulture, $"xdotool mousemove {p.X} {p.Y} mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.8"));
+    }
 
     public void WaitForLog(string line) => script.Add(
         $"for i in $(seq 1 240); do grep -q \"{line}\" \"$DATA/developer.log\" 2>/dev/null && break; sleep 0.25; done; sleep 1");

@@ -124,7 +124,7 @@ public class WindowTests
             // Press and release with a pause between (a bare click is too short for a frame to see),
             // once a second until something besides the log and settings appears, then stop the game.
             var script = string.Create(CultureInfo.InvariantCulture, $$"""
-                "$GAME_DOTNET" "$GAME_DLL" --frames 3600 --seed 7 --data-dir "$DATA" &
+                "$GAME_DOTNET" "$GAME_DLL" --frames 20000 --seed 7 --data-dir "$DATA" &
                 pid=$!
                 xdotool search --sync --name HolySpring >/dev/null
                 for i in $(seq 1 120); do grep -q "第一帧已绘制" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done

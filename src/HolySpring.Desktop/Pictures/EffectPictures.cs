@@ -18,6 +18,7 @@ public sealed class EffectPictures : IPictureFamily
     {
         Effects.Shots.Register(painters);
         Effects.Blasts.Register(painters);
+        Effects.BossSkills.Register(painters);
         Effects.Markers.Register(painters);
         Effects.FishingDeck.Register(painters);
         painters.Add(Glow, () =>

@@ -21,19 +21,18 @@ public sealed class SceneHost
     public SceneLoad? Loading => loading;
 
     /// <summary>Replaces the current scene by a fresh one, built at once.</summary>
-    public Scene Load(int index, string? argument = null)
+    public Scene Load(int index)
     {
         if (index < 0 || index >= builders.Count) throw new ArgumentOutOfRangeException(nameof(index));
         AbandonLoading();
         Current?.TearDown();
-        var scene = NewScene(index, argument);
+        var scene = new Scene(Services, index, Services.Seed);
         Current = scene;
+        scene.MakeCurrent();
         using (var all = builders[index](scene).GetEnumerator())
             while (all.MoveNext()) { }
         return scene;
     }
-
-    Scene NewScene(int index, string? argument) => new(Services, index, Services.Seed) { StartArgument = argument };
 
     public void Tick(float realDelta)
     {
@@ -58,7 +57,7 @@ public sealed class SceneHost
         }
         AbandonLoading();
         loading = request;
-        loadingScene = NewScene(request.Index, request.Argument);
+        loadingScene = new Scene(Services, request.Index, Services.Seed);
         stages = builders[request.Index](loadingScene).GetEnumerator();
         built = false;
     }
@@ -69,25 +68,30 @@ public sealed class SceneHost
         var load = loading!;
         if (!built)
         {
-            if (stages!.MoveNext())
-                load.Progress = MathF.Min(SceneLoad.ReadyProgress, Hundredths(Math.Clamp(stages.Current, 0, 1) * SceneLoad.ReadyProgress));
-            else
+            // The new scene's managers register with it, not with the scene still running.
+            using (loadingScene!.Enter())
             {
-                built = true;
-                stages.Dispose();
-                stages = null;
-                load.Progress = SceneLoad.ReadyProgress;
+                if (stages!.MoveNext())
+                {
+                    load.Progress = MathF.Min(SceneLoad.ReadyProgress, Hundredths(Math.Clamp(stages.Current, 0, 1) * SceneLoad.ReadyProgress));
+                    return;
+                }
             }
+            built = true;
+            stages.Dispose();
+            stages = null;
+            load.Progress = SceneLoad.ReadyProgress;
             return;
         }
         if (!load.AllowSceneActivation) return;
         Current?.TearDown();
-        Current = loadingScene;
+        Current = loadingScene!;
+        Current.MakeCurrent();
         load.Progress = 1;
         load.IsDone = true;
-        Services.Log.Log($"场景 {load.Index} 已载入");
         loading = null;
         loadingScene = null;
+        Services.Log.Log($"场景 {load.Index} 已载入");
     }
 
     static float Hundredths(float v) => MathF.Floor(v * 100 + 1e-3f) / 100f;

@@ -9,15 +9,9 @@ public sealed class SceneLoad
     /// <summary>The progress a load holds at while its activation is held back.</summary>
     public const float ReadyProgress = 0.9f;
 
-    internal SceneLoad(int index, string? argument)
-    {
-        Index = index;
-        Argument = argument;
-    }
+    internal SceneLoad(int index) => Index = index;
 
     public int Index { get; }
-    /// <summary>What the loading scene asked of the new one (see <see cref="Scene.StartArgument"/>).</summary>
-    public string? Argument { get; }
     /// <summary>0 to 0.9 while building, in hundredths; 1 once the new scene has replaced the old.</summary>
     public float Progress { get; internal set; }
     /// <summary>While false, a built scene waits at 0.9 instead of replacing the current one.</summary>

@@ -13,6 +13,8 @@ public sealed class EngineServices
     public DataDirectory Data { get; }
     public DevLog Log { get; }
     public SettingsStore Settings { get; }
+    /// <summary>What the game keeps from one scene to the next (the main menu's choice, say), one object per type.</summary>
+    public SingletonRegistry Singletons { get; } = new();
     public ResourceStore Resources { get; } = new();
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
     public Screen Screen { get; } = new();
@@ -26,6 +28,11 @@ public sealed class EngineServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Set when the game asks to switch between window and fullscreen; the platform takes it up.</summary>
+    public bool FullscreenToggleRequested { get; set; }
+
+    public void ToggleFullscreen() => FullscreenToggleRequested = true;
+
     public void LoadScene(int index) => RequestedScene = index;
 
     internal void TakeSceneRequest() => RequestedScene = null;
@@ -33,10 +40,10 @@ public sealed class EngineServices
     SceneLoad? backgroundRequest;
 
     /// <summary>
-    /// Starts building a scene in the background from the next frame on; <paramref name="argument"/> is
-    /// handed to the new scene. The returned load reports the progress and holds the switch while asked to.
+    /// Starts building a scene in the background from the next frame on. The returned load reports the
+    /// progress and holds the switch while asked to.
     /// </summary>
-    public SceneLoad LoadSceneAsync(int index, string? argument = null) => backgroundRequest = new SceneLoad(index, argument);
+    public SceneLoad LoadSceneAsync(int index) => backgroundRequest = new SceneLoad(index);
 
     internal SceneLoad? TakeBackgroundRequest()
     {

@@ -45,6 +45,7 @@ public sealed class ConstructonPool : Component
         var con = item.deadCon.Dequeue();
         con.SetActive(true);
         item.liveCon.Add(con);
+        con.GetComponent<ConstrutionBase>()?.ResetForUse();
         return con;
     }
 

@@ -2,14 +2,15 @@ using System.Collections;
 using System.Globalization;
 using HolySpring.Engine;
 using HolySpring.Game.Core;
+using HolySpring.Game.Map;
 using HolySpring.Game.Scenes;
 
 namespace HolySpring.Game.Campaign;
 
 /// <summary>
 /// The main menu: start a new game, continue the saved one, or quit. Starting or continuing loads the
-/// game scene behind the loading panel; the game scene keeps a LoginManager of its own that carries the
-/// choice, so it can still read which one was asked for after the menu is gone.
+/// game scene behind the loading panel; the choice is handed to the services the scenes share, so the
+/// game scene can still read it after the menu is gone.
 /// </summary>
 public sealed class LoginManager : Manager<LoginManager>
 {
@@ -61,7 +62,8 @@ public sealed class LoginManager : Manager<LoginManager>
     public IEnumerator loginMy()
     {
         IsLoading = true;
-        var load = Scene.Services.LoadSceneAsync(GameSetup.GameSceneIndex, gameType);
+        MapManager.SetGameType(Scene.Services, gameType);
+        var load = Scene.Services.LoadSceneAsync(GameSetup.GameSceneIndex);
         load.AllowSceneActivation = false;
         while (!load.IsDone)
         {

@@ -44,6 +44,14 @@ public sealed class Tower : ConstrutionBase
 
     protected override void Start() => range = circleRange?.GameObject.GetComponent<TowerAtkRange>();
 
+    // A tower taken from the pool again aims afresh.
+    public override void ResetForUse()
+    {
+        base.ResetForUse();
+        攻击目标 = null;
+        箭塔攻击速度计时器 = 0;
+    }
+
     protected override void FixedUpdate()
     {
         箭塔攻击速度计时器 += Time.FixedDeltaTime;

@@ -41,14 +41,7 @@ public sealed partial class MapManager
 
     void Scatter(int id, int x, int y, bool ripe)
     {
-        var obj = ObjectPoolManager.instance?.constrctionPool?.SpawnCon(id);
-        if (obj == null) return;
-        var con = obj.GetComponent<ConstrutionBase>()!;
-        con.InitConstruction();
-        if (ripe) con.GrowDays = con.MaxGrowDays;
-        con.ConPosX = x + 0.5f;
-        con.ConPosY = y + 0.5f;
-        obj.Position = new Vector3(x + 0.5f, y + 0.5f, 0);
-        ConstructionManager.instance?.cons_list.Add(obj);
+        var con = ConstructionManager.Require.PlaceConstruction(id, new Vector2(x + 0.5f, y + 0.5f));
+        if (con != null && ripe) con.GrowDays = con.MaxGrowDays;
     }
 }

@@ -17,8 +17,15 @@ public sealed partial class MapManager : Manager<MapManager>
     static readonly Rgba SpeedOn = new(255, 0, 0);
     static readonly Rgba SpeedOff = new(0x3D, 0x95, 0x2A);
 
-    /// <summary>What the main menu asked for: the saved game, or (also when the scene was opened without the menu) a new one.</summary>
-    public static string gameType => LoginManager.instance?.gameType is { Length: > 0 } asked ? asked : NewGame;
+    /// <summary>What the main menu asked for: a new game or the saved one (on the current scene's services).</summary>
+    public static string gameType
+    {
+        get => HolySpring.Engine.Scene.Current?.Services.Singletons.Get<MenuChoice>()?.GameType ?? NewGame;
+        set => SetGameType((HolySpring.Engine.Scene.Current ?? throw new InvalidOperationException("no scene is current to take the menu's choice")).Services, value);
+    }
+
+    /// <summary>Sets the menu's choice for the scenes the services run next.</summary>
+    public static void SetGameType(EngineServices services, string type) => services.Singletons.GetOrAdd<MenuChoice>().GameType = type;
 
     public Camera? main_camera;
     public TileMap? tilemap;
@@ -178,13 +185,19 @@ public sealed partial class MapManager : Manager<MapManager>
 
     // ---- Game speed ----
 
-    public void 游戏暂停() => Time.TimeScale = 0;
-    public void 游戏1倍速() => Time.TimeScale = 1;
+    public void 游戏暂停() => SetSpeed(0);
+    public void 游戏1倍速() => SetSpeed(1);
 
     public void 游戏2倍速()
     {
-        Time.TimeScale = 2;
+        SetSpeed(2);
         MesManager.Show("游戏已加速!");
+    }
+
+    void SetSpeed(float scale)
+    {
+        Time.TimeScale = scale;
+        if (Scene.Services.DeveloperMode) Scene.Log.Log(scale == 0 ? "游戏速度=0" : scale == 1 ? "游戏速度=1" : "游戏速度=2");
     }
 
     /// <summary>The active speed's button is red, the others green.</summary>

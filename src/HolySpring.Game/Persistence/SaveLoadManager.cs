@@ -22,10 +22,12 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
     public const string DamagedSuffix = ".corrupt";
     public const string PartlyReadMessage = "<color=red>部分存档读取失败！</color>";
 
-    // The files belong to the scene of this thread, as the managers do.
-    [ThreadStatic] static DataDirectory? data;
-    [ThreadStatic] static DevLog? log;
-    [ThreadStatic] static SaveBatch? batch;
+    // The files belong to the current scene's services; a whole-game save in progress belongs to the scene.
+    static DataDirectory? data => HolySpring.Engine.Scene.Current?.Services.Data;
+    static DevLog? log => HolySpring.Engine.Scene.Current?.Services.Log;
+    static SaveBatch? batch => instance?.stagedSave;
+    SaveBatch? stagedSave;
+    int readErrors;
 
     public ConDataList conDataList = new();
     public MonDataList monDataList = new();
@@ -35,30 +37,16 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
 
     protected override void OnCreated()
     {
-        data = Scene.Services.Data;
-        log = Scene.Services.Log;
-        resources = Scene.Services.Resources;
+        using var _ = Scene.Enter();
         conDataList = ParesConText("ConstructionJson");
         monDataList = PareMonText("MonsterJson");
         randomDataList = PareRandomText("RandomJson");
         batchList_1 = PareBatchList_1Text("BatchList1");
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            data = null;
-            log = null;
-            resources = null;
-            batch = null;
-        }
-        base.OnDestroy();
-    }
-
     // ---- Data tables ----
 
-    [ThreadStatic] static ResourceStore? resources;
+    static ResourceStore? resources => HolySpring.Engine.Scene.Current?.Services.Resources;
 
     public static ConDataList ParesConText(string fileName) => LoadTable<ConDataList>(fileName) ?? new ConDataList();
     public static MonDataList PareMonText(string fileName) => LoadTable<MonDataList>(fileName) ?? new MonDataList();
@@ -180,24 +168,23 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
     /// <summary>Save button: every record is staged first and the old files are replaced only when all were written.</summary>
     public void 保存所有数据()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.currentLevel == 0)
         {
             MesManager.Show("新手指引关卡，无法保存！");
             return;
         }
-        batch = new SaveBatch();
+        stagedSave = new SaveBatch();
         try
         {
             gm.SaveGameData();
             gm.SaveEventData();
-            WeaponManager.instance?.SaveWeaponData();
-            ScienceManager.instance?.SaveScienceData();
-            ConstructionManager.instance?.SaveAllConData();
-            PeopleManager.instance?.SavePeopleData();
-            MapManager.instance?.SaveCameraPos();
-            MonsterManager.instance?.SaveMonsterData();
+            WeaponManager.Require.SaveWeaponData();
+            ScienceManager.Require.SaveScienceData();
+            ConstructionManager.Require.SaveAllConData();
+            PeopleManager.Require.SavePeopleData();
+            MapManager.Require.SaveCameraPos();
+            MonsterManager.Require.SaveMonsterData();
         }
         finally
         {
@@ -206,10 +193,10 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         }
     }
 
-    static bool CommitBatch()
+    bool CommitBatch()
     {
-        var b = batch!;
-        batch = null;
+        var b = stagedSave!;
+        stagedSave = null;
         if (b.Failed)
         {
             foreach (var (temp, _) in b.Staged) AtomicFile.TryDelete(temp);
@@ -235,37 +222,38 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
     /// <summary>Reads the saved game back in the order it was written.</summary>
     public void 读取所有数据()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         int errorsBefore = ReadErrors;
         gm.LoadGameData();
         gm.LoadEventData();
-        WeaponManager.instance?.LoadWeaponData();
-        ScienceManager.instance?.LoadScienceData();
-        ConstructionManager.instance?.LoadAllConData();
-        PeopleManager.instance?.LoadPeopleData();
-        MapManager.instance?.LoadCameraPos();
-        MonsterManager.instance?.LoadMonsterData();
+        WeaponManager.Require.LoadWeaponData();
+        ScienceManager.Require.LoadScienceData();
+        ConstructionManager.Require.LoadAllConData();
+        PeopleManager.Require.LoadPeopleData();
+        MapManager.Require.LoadCameraPos();
+        MonsterManager.Require.LoadMonsterData();
         MesManager.Show(ReadErrors == errorsBefore ? "<color=purple>读取成功！</color>" : PartlyReadMessage);
     }
 
     /// <summary>After a victory: the saved game goes; level progress and settings stay.</summary>
     public void 删除所有数据()
     {
-        var gm = GameManager.instance;
-        gm?.DeletGameData();
-        gm?.DeletEventData();
-        WeaponManager.instance?.DeletWeponData();
-        ScienceManager.instance?.DeletScienceData();
-        ConstructionManager.instance?.DeletConstructionData();
-        PeopleManager.instance?.DeletPeopleData();
-        MonsterManager.instance?.DeletMonsterData();
+        var gm = GameManager.Require;
+        gm.DeletGameData();
+        gm.DeletEventData();
+        WeaponManager.Require.DeletWeponData();
+        ScienceManager.Require.DeletScienceData();
+        ConstructionManager.Require.DeletConstructionData();
+        PeopleManager.Require.DeletPeopleData();
+        MonsterManager.Require.DeletMonsterData();
     }
 
-    /// <summary>How many reads have failed in this scene (a missing or damaged file).</summary>
-    public static int ReadErrors { get => readErrors; private set => readErrors = value; }
-
-    [ThreadStatic] static int readErrors;
+    /// <summary>How many reads have failed in the current scene (a missing or damaged file).</summary>
+    public static int ReadErrors
+    {
+        get => instance?.readErrors ?? 0;
+        private set { if (instance is { } m) m.readErrors = value; }
+    }
 
     sealed class SaveBatch
     {

@@ -43,6 +43,13 @@ public sealed class 农作物 : ConstrutionBase
 
     protected override void Start() => sp = GetComponent<SpriteRenderer>();
 
+    // A restored crop shows the picture of its saved growth, not of the copy's last life.
+    protected override void AfterRestore()
+    {
+        float g = GrowDays, m = MaxGrowDays;
+        ShowPicture(g >= m ? RipePicture : g <= m / 6 ? EarlyPicture : MiddlePicture);
+    }
+
     void ShowPicture(int index)
     {
         if (Renderer != null && index < crop_sp.Count) Renderer.Sprite = crop_sp[index];

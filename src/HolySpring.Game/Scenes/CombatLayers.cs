@@ -4,8 +4,9 @@ namespace HolySpring.Game.Scenes;
 
 /// <summary>
 /// The physics layers of the fight and which of them meet. A monster's sensor only looks for
-/// buildings; tower ranges, projectiles, blasts and mines only look for monsters. Nothing else needs
-/// to be paired, so a crowded field costs no needless overlap tests.
+/// buildings; tower ranges, projectiles, blasts and mines only look for monsters; boss skills only for
+/// buildings; the bomber's blast for both. Nothing else needs to be paired, so a crowded field costs
+/// no needless overlap tests.
 /// </summary>
 public static class CombatLayers
 {
@@ -17,6 +18,10 @@ public static class CombatLayers
     public const int TowerRange = 11;
     /// <summary>Arrows, rockets and their blasts, landmines and their blasts.</summary>
     public const int Weapon = 12;
+    /// <summary>The bosses' skill objects: they only look for buildings.</summary>
+    public const int BossSkill = 13;
+    /// <summary>The bomber's blast: it hurts monsters and buildings alike.</summary>
+    public const int Bomb = 14;
 
     public static void Apply(Physics2D physics)
     {
@@ -25,6 +30,11 @@ public static class CombatLayers
             physics.SetLayerCollision(MonsterSensor, layer, layer == BuildingTemplates.BuildingLayer);
             physics.SetLayerCollision(TowerRange, layer, layer == Monster);
             physics.SetLayerCollision(Weapon, layer, layer == Monster);
+        }
+        for (int layer = 0; layer < 32; layer++)
+        {
+            physics.SetLayerCollision(BossSkill, layer, layer == BuildingTemplates.BuildingLayer);
+            physics.SetLayerCollision(Bomb, layer, layer is Monster or BuildingTemplates.BuildingLayer);
         }
         physics.SetLayerCollision(Monster, Monster, false);
         physics.SetLayerCollision(Monster, BuildingTemplates.BuildingLayer, false);

@@ -65,8 +65,6 @@ public static class GameScene
         Manager<ConstructionManager>(scene, managers);
         var randoms = Manager<RandomManager>(scene, managers);
         Manager<LevelManager>(scene, managers);
-        // The menu's choice, carried into this scene so it can be read after the menu is gone.
-        Manager<LoginManager>(scene, managers).gameType = scene.StartArgument ?? "";
         yield return 0.35f;
 
         var pools = scene.CreateObject("ObjectPoolManager", managers);
@@ -108,6 +106,7 @@ public static class GameScene
         map.快速建造_Text = hud.QuickText;
         map.底部菜单栏 = hud.Bottom.GameObject;
         (map.游戏0倍速_image, map.游戏1倍速_image, map.游戏2倍速_image) = (hud.Speed0, hud.Speed1, hud.Speed2);
+        scene.CreateObject("KeyboardControl", managers).AddComponent<KeyboardControl>().bottom = hud.Bottom;
         // Message boxes slide over every panel.
         hud.MessageParent.SetAsLastSibling();
         yield return 1f;

@@ -14,6 +14,7 @@ public static class HudLayout
     public const float BottomBarHeight = 100;
     public static readonly Vector2 TabSize = new(210, 80);
     public static readonly Vector2 BuildPanelSize = new(1540, 395);
+    public static readonly Vector2 SettingsPanelSize = new(1000, 660);
 
     /// <summary>What the managers need to know about the interface once it is built.</summary>
     public sealed class Parts
@@ -161,24 +162,34 @@ public static class HudLayout
 
     static void BuildSettingsPanel(Scene scene, GameObject canvas, Parts p)
     {
-        var panel = UiBuild.Element(scene, canvas, "设置面板", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 20), new(640, 640));
+        var panel = UiBuild.Element(scene, canvas, "设置面板", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 10), SettingsPanelSize);
         UiBuild.Panel(panel);
         var settings = panel.AddComponent<打开设置界面>();
         var title = UiBuild.Element(scene, panel, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -20), new(600, 70));
         UiBuild.Text(scene, title, "设置", 40);
+        UiBuild.Button(scene, panel, "关闭", "×", nameof(BottomUI.openSettingPanel), p.Bottom.openSettingPanel, new(1, 1), new(-45, -45), new(64, 64), 40);
         var gm = (Func<GameManager?>)(() => GameManager.instance);
         float y = -130;
-        void Row(string name, string op, Action act)
+        Button Row(string name, string op, Action act)
         {
-            UiBuild.Button(scene, panel, name, name, op, act, new(0.5f, 1), new(0, y), new(440, 70), 30);
-            y -= 88;
+            var b = UiBuild.Button(scene, panel, name, name, op, act, new(0, 1), new(270, y), new(440, 70), 30);
+            y -= 84;
+            return b;
         }
         Row("音效设置", nameof(settings.打开音效设置面板), settings.打开音效设置面板);
-        Row("防误触-植物", nameof(GameManager.打开防误触_植物), () => gm()?.打开防误触_植物());
-        Row("防误触-建筑", nameof(GameManager.打开防误触_建筑), () => gm()?.打开防误触_建筑());
+        settings.植物开关 = Row("防误触-植物", nameof(GameManager.打开防误触_植物), () => gm()?.打开防误触_植物()).GameObject.GetComponentInChildren<Label>();
+        settings.建筑开关 = Row("防误触-建筑", nameof(GameManager.打开防误触_建筑), () => gm()?.打开防误触_建筑()).GameObject.GetComponentInChildren<Label>();
         Row("防误触说明", nameof(settings.打开防止误触介绍面板), settings.打开防止误触介绍面板);
         Row("退出游戏", nameof(GameManager.退出游戏), () => gm()?.退出游戏());
         if (scene.Services.DeveloperMode) Row("游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试());
+
+        // The desk keys, beside the buttons.
+        var keysBox = UiBuild.Element(scene, panel, "按键说明", new(1, 1), new(1, 1), new(-40, -110), new(420, 500));
+        UiBuild.Panel(keysBox, new Rgba(60, 47, 34, 230), null);
+        var keysTitle = UiBuild.Element(scene, keysBox, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -10), new(380, 50));
+        UiBuild.Text(scene, keysTitle, "按键", 30, TextAlign.MiddleCenter, new Rgba(240, 200, 120));
+        var keysText = UiBuild.Element(scene, keysBox, "列表", new(0.5f, 1), new(0.5f, 1), new(0, -66), new(380, 420));
+        UiBuild.Text(scene, keysText, KeyboardControl.KeyList, 26, TextAlign.UpperLeft);
 
         var sound = UiBuild.Element(scene, canvas, "音效设置面板", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 20), new(700, 420));
         UiBuild.Panel(sound);

@@ -99,7 +99,7 @@ public static class MonsterTemplates
 
         var unit = go.AddComponent<MonsterUnit>();
         unit.monID = kind.Id;
-        var move = go.AddComponent<MonsterMove>();
+        var move = BossTemplates.AddMove(go, kind.Id);
         move.moveSpeed = kind.Speed;
         move.主水晶 = crystal;
         go.AddComponent<Monster>();
@@ -139,5 +139,6 @@ public static class MonsterTemplates
         var tips = go.AddComponent<MonsterTipsIcon>();
         tips.Construct(scene.Screen);
         tips.enemyPos = indicator;
+        BossTemplates.AddSkills(go, move);
     }
 }

@@ -52,7 +52,7 @@ public class WeaponStockTests
                 (Weapons.mine, Weapons.bullet, Weapons.rocketCount) = (6, 333.25f, 0.5f);
                 SaveLoadManager.instance!.保存所有数据();
             }
-            using (var g = new GameHarness(dir, gameType: MapManager.LoadGame))
+            using (var g = GameHarness.Continue(dir))
                 Assert.Equal((6f, 333.25f, 0.5f), Stock());
         }
         finally

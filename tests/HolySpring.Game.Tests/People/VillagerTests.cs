@@ -236,7 +236,7 @@ public class VillagerTests
                 People.PeopleWorkingDays(5);
                 SaveLoadManager.instance!.保存所有数据();
             }
-            using (var g = new GameHarness(dir, gameType: MapManager.LoadGame))
+            using (var g = GameHarness.Continue(dir))
             {
                 Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
                 Assert.Equal(new[] { -1, 2, 5, 0, 0, 0, 0 }, States());
