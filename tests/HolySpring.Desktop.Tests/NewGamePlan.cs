@@ -39,29 +39,29 @@ internal sealed class NewGamePlan : IDisposable
     /// <summary>Menu → 开始游戏 → the level's button → the exchange's 开始游戏 → the tutorial page closed.</summary>
     public void StartNewGame(int level)
     {
-        Click(nameof(LoginManager.开始游戏));
+        // Each click is repeated until the game says it took it: a busy machine may run a frame slower than a click.
+        Click(nameof(LoginManager.开始游戏), HolySpring.Game.Map.MapManager.LevelChoiceOpened);
         for (int guard = 0; Scene.Index != GameSetup.GameSceneIndex; guard++)
         {
             if (guard > 600) throw new InvalidOperationException("the game scene did not load");
             Host.Tick(1 / 60f);
         }
         Host.Tick(1 / 60f);
-        WaitForLog(GameSceneLoaded);
         var levels = new List<LevelInfo>();
         Scene.FindAll(levels, includeInactive: false);
         var card = levels.First(l => l.levelId == level && l.IsActiveAndEnabled);
-        ClickAt(card.GameObject, () => card.ChooseCurrentLevel());
-        Click(nameof(AchievementPoint.开始游戏));
-        Click(nameof(新手指引.关闭新手指引));
+        ClickAt(card.GameObject, () => card.ChooseCurrentLevel(), string.Create(CultureInfo.InvariantCulture, $"选择关卡 {level}"));
+        Click(nameof(AchievementPoint.开始游戏), AchievementPoint.GameStarted);
+        Click(nameof(新手指引.关闭新手指引), 新手指引.Closed);
     }
 
-    /// <summary>Clicks the shown button with this operation.</summary>
-    public (int X, int Y) Click(string operation)
+    /// <summary>Clicks the shown button with this operation; with <paramref name="untilLog"/>, again until the log shows that line.</summary>
+    public (int X, int Y) Click(string operation, string? untilLog = null)
     {
         var buttons = new List<Button>();
         Scene.FindAll(buttons, includeInactive: false);
         var button = buttons.First(b => b.Operation == operation && b.IsActiveAndEnabled);
-        return ClickAt(button.GameObject, button.Click);
+        return ClickAt(button.GameObject, button.Click, untilLog);
     }
 
     /// <summary>Where a shown button lies, without clicking it.</summary>
@@ -73,10 +73,12 @@ internal sealed class NewGamePlan : IDisposable
         return ToWindow(Scene.Ui.ScreenCenterOf(button.GameObject)!.Value);
     }
 
-    (int X, int Y) ClickAt(GameObject target, Action act)
+    (int X, int Y) ClickAt(GameObject target, Action act, string? untilLog = null)
     {
         var p = ToWindow(Scene.Ui.ScreenCenterOf(target)!.Value);
-        ClickPixel(p);
+        if (untilLog == null) ClickPixel(p);
+        else script.Add(string.Create(CultureInfo.InvariantCulture,
+            $"for t in $(seq 1 10); do xdotool mousemove {p.X} {p.Y} mousedown 1; sleep 0.2; xdotool mouseup 1; for i in $(seq 1 40); do grep -q \"{untilLog}\" \"$DATA/developer.log\" 2>/dev/null && break 2; sleep 0.25; done; done; sleep 0.5"));
         act();
         Host.Tick(1 / 60f);
         return p;
@@ -87,7 +89,7 @@ internal sealed class NewGamePlan : IDisposable
     /// <summary>A click at a window pixel (top-left origin) in the script.</summary>
     public void ClickPixel((int X, int Y) p)
     {
-        script.Add(string.Create(CultureInfo.InvariantCulture, $"xdotool mousemove {p.X} {p.Y} mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.8"));
+        script.Add(string.Create(CultureInfo.InvariantCulture, $"xdotool mousemove {p.X} {p.Y} mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 1"));
     }
 
     public void WaitForLog(string line) => script.Add(

@@ -76,5 +76,9 @@ public sealed class AchievementPoint : Component
             gm.gold += buy_gold_times;
         }
         Time.TimeScale = 1;
+        Scene.Log.Log(GameStarted);
     }
+
+    /// <summary>The developer-log line of the exchange's start (tools that drive the window wait for it).</summary>
+    public const string GameStarted = "成就兑换完成，游戏开始";
 }

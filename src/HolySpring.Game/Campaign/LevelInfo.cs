@@ -53,6 +53,7 @@ public sealed class LevelInfo : Component
         var gm = GameManager.instance;
         if (gm == null) return;
         gm.currentLevel = levelId;
+        Scene.Log.Log(string.Format(CultureInfo.InvariantCulture, "选择关卡 {0}", levelId));
         var map = MapManager.instance;
         map?.开始新手关卡(levelId);
         map?.关卡选择页面?.SetActive(false);

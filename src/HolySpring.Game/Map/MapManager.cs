@@ -87,7 +87,11 @@ public sealed partial class MapManager : Manager<MapManager>
         新手指引页面?.SetActive(true);
         成就兑换页面?.SetActive(true);
         关卡选择页面?.SetActive(true);
+        Scene.Log.Log(LevelChoiceOpened);
     }
+
+    /// <summary>The developer-log line of a new game's pages opening (tools that drive the window wait for it).</summary>
+    public const string LevelChoiceOpened = "新游戏：关卡选择已打开";
 
     /// <summary>Registers every scanned cell: the ground tile as 0, no tile as -1.</summary>
     public void InitTileMap()
