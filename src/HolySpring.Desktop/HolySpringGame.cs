@@ -140,6 +140,7 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         services.Screen.Width = Math.Max(1, pp.BackBufferWidth);
         services.Screen.Height = Math.Max(1, pp.BackBufferHeight);
+        services.Screen.IsShown = true;
     }
 
     protected override void Update(GameTime gameTime)

@@ -14,10 +14,9 @@ namespace HolySpring.Desktop.Tests;
 public class BuildInWindowTests
 {
     const int Width = 1280, Height = 720, Seed = 7;
-
     /// <summary>
     /// Plays the same clicks on a headless copy of the game (same seed, same window size): a new game on
-    /// level 1 from the menu, then the hut. Returns the script that clicks the real window at the same places.
+    /// level 1 from the menu, then the huts. Returns the script that clicks the real window at the same places.
     /// </summary>
     static string PlanClicks(out string cellText)
     {
@@ -34,6 +33,12 @@ public class BuildInWindowTests
         var p = plan.Scene.MainCamera!.WorldToScreen(TileMap.CellCenter(cell.X, cell.Y));
         plan.ClickPixel(((int)p.X, Height - 1 - (int)p.Y));
         cellText = string.Create(CultureInfo.InvariantCulture, $"({cell.X + 0.5f}, {cell.Y + 0.5f})");
+        plan.Click("建造_0");
+        // The spring's cell is taken: a click there moves the cursor onto it (and opens its panel,
+        // which Esc closes), so the next hut is refused instead of going up beside the first.
+        var spring = plan.Scene.MainCamera!.WorldToScreen(GameManager.instance!.城堡!.Position);
+        plan.ClickPixel(((int)spring.X, Height - 1 - (int)spring.Y));
+        plan.Key("Escape");
         plan.Click("建造_0");
         return plan.Script;
     }
@@ -75,6 +80,8 @@ public class BuildInWindowTests
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
             var log = File.ReadAllText(Path.Combine(data, "developer.log"));
             Assert.True(log.Contains("开始建造草屋 " + cell), $"no hut was placed at {cell}\n{log}");
+            int huts = log.Split('\n').Count(l => l.Contains("开始建造草屋", StringComparison.Ordinal));
+            Assert.True(huts == 1, $"the press after the click on the spring built elsewhere\n{log}");
             var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
             Assert.Equal((Width, Height), (image.Width, image.Height));
             // Keep the picture for a person to look at.

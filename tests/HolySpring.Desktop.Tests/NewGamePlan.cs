@@ -92,6 +92,9 @@ internal sealed class NewGamePlan : IDisposable
         script.Add(string.Create(CultureInfo.InvariantCulture, $"xdotool mousemove {p.X} {p.Y} mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 1"));
     }
 
+    /// <summary>A key pressed and released in the script.</summary>
+    public void Key(string key) => script.Add($"xdotool keydown {key}; sleep 0.15; xdotool keyup {key}; sleep 0.5");
+
     public void WaitForLog(string line) => script.Add(
         $"for i in $(seq 1 240); do grep -q \"{line}\" \"$DATA/developer.log\" 2>/dev/null && break; sleep 0.25; done; sleep 1");
 

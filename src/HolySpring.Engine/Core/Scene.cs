@@ -168,6 +168,7 @@ public sealed class Scene
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
         Timers.Run();
+        Ui.EndFrame();
         FlushDestroyed();
     }
 
@@ -243,6 +244,7 @@ public sealed class Scene
 
     internal void MoveRootLast(GameObject go)
     {
+        if (roots.Count > 0 && roots[^1] == go) return;
         roots.Remove(go);
         roots.Add(go);
     }

@@ -42,7 +42,7 @@ public sealed partial class ConstructionManager
         }
         if (!验证所需建造材料是否满足(con))
         {
-            MesManager.Show(string.Format(CultureInfo.InvariantCulture, "材料不足!木头:{0} 石矿:{1}", template.NeedWood, template.NeedStone));
+            MesManager.Show(GameText.Format("材料不足!木头:{0} 石矿:{1}", template.NeedWood, template.NeedStone));
             return null;
         }
         // A type whose copies are all on the map is refused before anything is paid.

@@ -180,7 +180,7 @@ public sealed partial class GameManager : Manager<GameManager>
         if (food <= 0)
         {
             NoFoodDays += 1;
-            MesManager.instance?.打开食物不足提醒页面(string.Format(System.Globalization.CultureInfo.InvariantCulture, "注意食物已经耗尽！\n已经断粮{0}天", NoFoodDays));
+            MesManager.instance?.打开食物不足提醒页面(GameText.Format("注意食物已经耗尽！\n已经断粮{0}天", NoFoodDays));
         }
         else NoFoodDays = 0;
     }

@@ -11,7 +11,7 @@ public sealed partial class MapManager
     /// <summary>The scattering ranges of trees and food plants (cells, both ends included).</summary>
     public const int ScatterMinX = -31, ScatterMaxX = 31, ScatterMinY = -17, ScatterMaxY = 16;
 
-    bool IsOccupied(float x, float y) => ConstructionManager.instance?.ishaveConstruction(new Vector2(x, y)) ?? false;
+    public bool IsOccupied(float x, float y) => ConstructionManager.instance?.ishaveConstruction(new Vector2(x, y)) ?? false;
 
     static void QuickBuild(GameObject button) => button.GetComponent<ChooseConstruction>()?.BuildConstrution();
 

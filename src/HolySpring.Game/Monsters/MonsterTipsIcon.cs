@@ -68,6 +68,7 @@ public sealed class MonsterTipsIcon : Component
     {
         var camera = Scene.MainCamera;
         if (camera == null || enemyPos == null) return;
+        if (!Scene.Screen.IsShown) return; // nothing to point with when nothing is drawn
         int width = Scene.Screen.Width, height = Scene.Screen.Height;
         var world = Position;
         var screen = camera.WorldToScreen(world);

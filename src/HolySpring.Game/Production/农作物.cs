@@ -70,6 +70,18 @@ public sealed class 农作物 : ConstrutionBase
         else if (g >= m) ShowPicture(RipePicture);
     }
 
+    public override void DailyGrowth() => CropGrowth();
+
+    public override bool Tap()
+    {
+        can_HarvestCrop();
+        return true;
+    }
+
+    public override void RefreshPanel() => ShowInfo();
+
+    public override void ResetWatering() => ConDrink = Plants.Dry;
+
     /// <summary>A tap: harvests a ripe crop at once, otherwise opens its panel.</summary>
     public void can_HarvestCrop()
     {

@@ -60,7 +60,8 @@ public static class GameScene
         BuildingPanelLayout.BuildAll(scene, canvasObj);
         BuildAudio(scene, managers, hud);
         Manager<PeopleManager>(scene, managers).peoplePrefab = VillagerTemplate.Villager;
-        Manager<WeaponManager>(scene, managers);
+        var weapons = Manager<WeaponManager>(scene, managers);
+        BomberTemplates.AddToScene(scene, canvasObj, weapons, hud.Bottom.GameObject.GetComponent<RectTransform>()!);
         Manager<ScienceManager>(scene, managers);
         Manager<ConstructionManager>(scene, managers);
         var randoms = Manager<RandomManager>(scene, managers);
@@ -78,6 +79,7 @@ public static class GameScene
         // Buildings: a pool of every type, the build buttons' templates, and the holy spring mid-map.
         BuildingTemplates.AddToScene(scene, pools, poolManager);
         BuildPageLayout.Fill(scene, hud.CategoryPages);
+        hud.BuildPanel.GetComponent<BuildPanelFold>()!.SetFolded(false);
         yield return 0.6f;
 
         // Production and nature: the factory and plant panels, the spring's panel and defeat panel, the fishing pond.
@@ -127,7 +129,7 @@ public static class GameScene
     {
         var go = scene.CreateObject(name, parent);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = "fx/gridline";
+        sprite.Sprite = SpriteKeys.GridLine;
         sprite.Size = size;
         sprite.Color = new Rgba(0, 0, 0, 28);
         sprite.SortingOrder = -900;

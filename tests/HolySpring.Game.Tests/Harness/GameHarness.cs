@@ -6,7 +6,8 @@ using HolySpring.Game.UI;
 namespace HolySpring.Game.Tests.Harness;
 
 /// <summary>
-/// The headless game with a set-up shortcut for scenario tests: a building put straight on a cell.
+/// The headless game with a set-up shortcut for scenario tests: a building put straight on a cell. It
+/// stands in for a window, so what is worked out only for the picture is worked out here too.
 /// </summary>
 public sealed class GameHarness : HeadlessGame
 {
@@ -16,7 +17,7 @@ public sealed class GameHarness : HeadlessGame
     /// <param name="level">The level a new game starts on, through its pages as a player does; null leaves them open.</param>
     public GameHarness(string? dataDir = null, int seed = 1, Action<EngineServices>? configure = null, int sceneIndex = GameSetup.GameSceneIndex,
         float firstFrame = Frame, int? level = 1)
-        : base(dataDir, seed, configure, sceneIndex, start: false)
+        : base(dataDir, seed, s => { s.Screen.IsShown = true; configure?.Invoke(s); }, sceneIndex, start: false)
     {
         Step(1, firstFrame); // first-active callbacks run: pools are built and the scene start has happened
         if (level is int chosen && IsLevelChoiceOpen) StartLevel(chosen, firstFrame);
