@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using HolySpring.Game.Core;
 
@@ -41,7 +40,7 @@ public static class BuildNeeds
         {
             if (!Short(c, gm, m)) continue;
             text = text == null ? new StringBuilder("缺少：") : text.Append('，');
-            text.Append(Names[m]).Append(' ').Append((Need(c, m) - Have(gm, m)).ToString(CultureInfo.InvariantCulture));
+            text.Append(Names[m]).Append(' ').Append(UI.GameText.Num(Need(c, m) - Have(gm, m)));
         }
         return text?.ToString();
     }
@@ -54,7 +53,7 @@ public static class BuildNeeds
         {
             if (Need(c, m) <= 0) continue;
             if (text.Length > 0) text.Append(' ');
-            text.Append(m == ElecCom ? "元件" : Names[m]).Append(':').Append(Need(c, m).ToString(CultureInfo.InvariantCulture));
+            text.Append(m == ElecCom ? "元件" : Names[m]).Append(':').Append(UI.GameText.Num(Need(c, m)));
         }
         return text.ToString();
     }
@@ -67,7 +66,7 @@ public static class BuildNeeds
         {
             if (Need(c, m) <= 0) continue;
             if (text.Length > 0) text.Append('，');
-            text.Append(Names[m]).Append(' ').Append(Need(c, m).ToString(CultureInfo.InvariantCulture));
+            text.Append(Names[m]).Append(' ').Append(UI.GameText.Num(Need(c, m)));
         }
         return text.Length == 0 ? "无" : text.ToString();
     }

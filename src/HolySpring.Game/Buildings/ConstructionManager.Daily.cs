@@ -115,13 +115,13 @@ public sealed partial class ConstructionManager
             cons_list[i].GetComponent<ConstrutionBase>()?.ResetWatering();
     }
 
-    /// <summary>Every bomber hangar may fly again today, whether it flew yesterday or not.</summary>
+    /// <summary>Every finished bomber hangar may fly again today, whether it flew yesterday or not; one still going up may not.</summary>
     public void RestConB2()
     {
         for (int i = 0; i < cons_list.Count; i++)
         {
             var con = cons_list[i].GetComponent<ConstrutionBase>();
-            if (con != null && con.ConId == ConIds.BomberHangar) con.ConLv = 1;
+            if (con != null && con.ConId == ConIds.BomberHangar) con.ConLv = con.IsComplete ? 1 : 0;
         }
     }
 }

@@ -39,7 +39,7 @@ public static class BuildPageLayout
         var name = ConstructionManager.FindConData(id)?.ConName ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var pos = new Vector2(col * (ButtonSize.X + Gap), -row * (ButtonSize.Y + Gap));
         var go = UiBuild.Element(scene, page, "建造_" + name, new(0, 1), new(0, 1), pos, ButtonSize);
-        var background = UiBuild.Panel(go, BuildButtonLook.Ready, "ui/button");
+        var background = UiBuild.Panel(go, BuildButtonLook.Ready, SpriteKeys.Button);
         background.CornerRadius = 10;
         var pic = UiBuild.Element(scene, go, "图片", new(0, 1), new(0, 1), new(6, -6), new(PictureSize, PictureSize));
         var image = pic.AddComponent<Image>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
 using HolySpring.Game.Core;
@@ -54,7 +53,7 @@ public sealed class BuildButtonLook : Component
         if (otherText != null) otherText.Color = otherShort ? ShortColor : CostColor;
         if (scienceText != null && con.NeedScience > 0)
         {
-            scienceText.Text = string.Format(CultureInfo.InvariantCulture, scienceShort ? "需科技{0}级" : "科技{0}级", con.NeedScience);
+            scienceText.Text = GameText.Format(scienceShort ? "需科技{0}级" : "科技{0}级", con.NeedScience);
             scienceText.Color = scienceShort ? ScienceShort : ScienceMet;
         }
     }

@@ -71,7 +71,7 @@ public sealed class BuildTooltip : Component
         lines.Append("<color=#FFD27A>").Append(con.ConName).Append("</color>\n");
         if (!string.IsNullOrWhiteSpace(con.ConDes)) lines.Append(con.ConDes.Trim()).Append('\n');
         lines.Append("消耗：").Append(BuildNeeds.AllCosts(con)).Append('\n');
-        if (con.NeedScience > 0) lines.Append(string.Format(CultureInfo.InvariantCulture, "科技等级：{0}级\n", con.NeedScience));
+        if (con.NeedScience > 0) lines.Append(GameText.Format("科技等级：{0}级\n", con.NeedScience));
         int days = Math.Max(1, con.MaxConCompletedDays);
         lines.Append(string.Format(CultureInfo.InvariantCulture, "建造：{0}天，占用1名空闲村民", days));
         if (con.MaxWorkPeople > 0) lines.Append(string.Format(CultureInfo.InvariantCulture, "\n派驻：最多{0}人", con.MaxWorkPeople));

@@ -242,4 +242,26 @@ public class PlacementTests
         g.Step(30, 0.02f);
         Assert.Equal(hp, again.ConHp); // no free repair
     }
+
+    [Fact]
+    public void CursorMovedOnAfterBuilding_ChecksItsNewCell_AndStopsAtTheGroundsEdge()
+    {
+        using var g = new GameHarness();
+        g.Game.wood = 100;
+        var tiles = Map.tilemap!;
+        // A free ground cell whose right neighbour is not ground (water, or the end of the map).
+        var (x, y) = Enumerable.Range(-30, 60).SelectMany(cx => Enumerable.Range(-16, 32).Select(cy => (cx, cy)))
+            .First(c => tiles.GetTile(c.cx, c.cy) == Map.tile_0_障碍物 && tiles.GetTile(c.cx + 1, c.cy) != Map.tile_0_障碍物
+                && !Cons.ishaveConstruction(new Vector2(c.cx + 0.5f, c.cy + 0.5f)));
+        g.Scene.MainCamera!.Position = new Vector3(x + 0.5f, y - 2.5f, -10);
+        g.Press(nameof(BottomUI.GoToBuildMode));
+        g.TapCell(x, y);
+        g.Press("建造_0");
+        int count = Cons.cons_list.Count;
+        Assert.Equal(new Vector2(x + 1.5f, y + 0.5f), Map.constructPosition);
+        Assert.False(Map.can_build);
+        g.Press("建造_0");
+        Assert.Equal("当前区域无法建造！", g.LastMessage);
+        Assert.Equal(count, Cons.cons_list.Count);
+    }
 }

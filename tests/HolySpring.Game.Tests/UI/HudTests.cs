@@ -109,7 +109,10 @@ public class HudTests
         var canvas = g.Scene.Find("Canvas")!;
         var speed = g.Scene.Ui.RectOf(g.Scene.Find("游戏速度")!)!.Value;
         bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-        var ends = new[] { g.Game.victoryPanel, g.Game.SpringBuilding is HolySpring.Game.Buildings.城堡 s ? s.游戏失败界面 : null };
+        // The start pages and the end of a game hold the clock and stand over everything.
+        var map = MapManager.instance!;
+        var ends = new[] { g.Game.victoryPanel, g.Game.SpringBuilding is HolySpring.Game.Buildings.城堡 s ? s.游戏失败界面 : null,
+            map.关卡选择页面, map.成就兑换页面, map.新手指引页面 };
         foreach (var panel in canvas.Children.ToList())
         {
             if (panel.ActiveSelf || ends.Contains(panel) || panel.GetComponent<Image>() == null) continue;
