@@ -2,6 +2,7 @@ using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
 using HolySpring.Game.Monsters;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Defence;
 
@@ -29,8 +30,8 @@ public sealed class B2爆炸预制体 : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (go.CompareTag("Enemy")) go.GetComponent<MonsterUnit>()?.MonsterTakeDamage(boomAtk);
-        else if (go.CompareTag("Con") && go.ActiveInHierarchy)
+        if (go.CompareTag(Tags.Enemy)) go.GetComponent<MonsterUnit>()?.MonsterTakeDamage(boomAtk);
+        else if (go.CompareTag(Tags.Building) && go.ActiveInHierarchy)
             go.GetComponent<ConstrutionBase>()?.ConTakeDamage(ConstrutionBase.Round(boomAtk / BuildingShare));
     }
 

@@ -3,6 +3,7 @@ using HolySpring.Engine;
 using HolySpring.Game.Buildings;
 using HolySpring.Game.Map;
 using HolySpring.Game.UI;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Defence;
 
@@ -24,7 +25,7 @@ public sealed class 地雷 : ConstrutionBase
     /// <summary>A monster stepping on the mine sets it off; anything else is ignored.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Enemy") || !GameObject.ActiveInHierarchy) return;
+        if (!other.GameObject.CompareTag(Tags.Enemy) || !GameObject.ActiveInHierarchy) return;
         AudioManager.Play(ExplosionSound);
         if (地雷爆炸范围预制体 != null)
         {

@@ -48,7 +48,7 @@ public static class HudLayout
 
         p.Cursor = scene.CreateObject("选择光标", active: false);
         var cursorSprite = p.Cursor.AddComponent<SpriteRenderer>();
-        cursorSprite.Sprite = "ui/cursor";
+        cursorSprite.Sprite = SpriteKeys.Cursor;
         cursorSprite.SortingOrder = 500;
         BuildHoverCell(scene);
         p.Bottom.panel_list.AddRange(new[] { p.ResearchSlot, p.BuildPanel, p.SettingsPanel });
@@ -106,7 +106,7 @@ public static class HudLayout
     {
         var b = UiBuild.Button(scene, parent, name, caption, op, act, new(1, 0.5f), new(x, 0), new(80, 60), 30);
         var img = b.GameObject.GetComponent<Image>()!;
-        img.Sprite = "ui/button";
+        img.Sprite = SpriteKeys.Button;
         b.GameObject.GetComponentInChildren<Label>()!.Color = Rgba.White;
         return img;
     }
@@ -214,8 +214,8 @@ public static class HudLayout
         if (scene.Services.DeveloperMode)
         {
             // Two developers' commands share the last row.
-            UiBuild.Button(scene, panel, "游戏测试", "游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试(), new(0.5f, 1), new(-115, y), new(210, 70), 30);
-            UiBuild.Button(scene, panel, "召唤首领", "召唤首领", nameof(MonsterManager.召唤首领), () => MonsterManager.instance?.召唤首领(), new(0.5f, 1), new(115, y), new(210, 70), 30);
+            UiBuild.Button(scene, panel, "游戏测试", "游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试(), new(0, 1), new(155, y), new(210, 70), 30);
+            UiBuild.Button(scene, panel, "召唤首领", "召唤首领", nameof(MonsterManager.召唤首领), () => MonsterManager.instance?.召唤首领(), new(0, 1), new(385, y), new(210, 70), 30);
         }
 
         // The desk keys, beside the buttons.
@@ -257,7 +257,7 @@ public static class HudLayout
         var label = UiBuild.Element(scene, parent, caption + "标题", new(0, 1), new(0, 0.5f), new(40, y), new(180, 60));
         UiBuild.Text(scene, label, caption, 30, TextAlign.MiddleLeft);
         var track = UiBuild.Element(scene, parent, caption, new(0, 1), new(0, 0.5f), new(230, y), new(420, 36));
-        var img = UiBuild.Panel(track, new Rgba(90, 70, 50), "ui/slider");
+        var img = UiBuild.Panel(track, new Rgba(90, 70, 50), SpriteKeys.Slider);
         img.CornerRadius = 18;
         var slider = track.AddComponent<Slider>();
         slider.Operation = caption;
