@@ -117,6 +117,37 @@ public static class SaveFileLimits
                 throw new DamagedRecordException($"more than {MaxRecords} records");
     }
 
+    /// <summary>
+    /// Refuses a file that lacks a key of its record (or of a record inside it): the game writes every
+    /// one, and a missing key would quietly become a default (a colony of day 0 on the tutorial level).
+    /// Keys the record does not know are let through.
+    /// </summary>
+    public static void CheckKeys(ReadOnlySpan<byte> json, Type type)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var doc = JsonDocument.ParseValue(ref reader);
+        CheckKeys(doc.RootElement, type, type.Name);
+    }
+
+    static void CheckKeys(JsonElement e, Type type, string where)
+    {
+        if (e.ValueKind == JsonValueKind.Null) return; // a null where a value belongs is the record check's
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            if (e.ValueKind != JsonValueKind.Array) return;
+            var item = type.GetGenericArguments()[0];
+            int k = 0;
+            foreach (var x in e.EnumerateArray()) CheckKeys(x, item, $"{where}[{k++}]");
+            return;
+        }
+        if (type == typeof(string) || type.IsValueType || e.ValueKind != JsonValueKind.Object) return;
+        foreach (var field in FieldsOf(type))
+        {
+            if (!e.TryGetProperty(field.Name, out var value)) throw new DamagedRecordException($"{where} has no {field.Name}");
+            CheckKeys(value, field.FieldType, where + "." + field.Name);
+        }
+    }
+
     /// <summary>Throws <see cref="DamagedRecordException"/> for the first thing the game cannot hold.</summary>
     public static void Check(object record) => Check(record, record.GetType().Name);
 

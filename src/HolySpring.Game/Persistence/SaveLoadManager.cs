@@ -143,6 +143,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
                 var json = bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
                 SaveFileLimits.CheckShape(json);
                 record = JsonRecords.Deserialize<T>(json);
+                if (record != null) SaveFileLimits.CheckKeys(json, typeof(T));
                 if (record == null) throw new DamagedRecordException("the file holds no record");
                 SaveFileLimits.Check(record);
             }
