@@ -37,13 +37,14 @@ public sealed class BasicStrategy : IPlayerStrategy
         ResearchMain(h, NeededScience(h));
         BuildEconomy(h);
         BuildTowers(h);
-        bool defended = Towers(h) >= TowersWanted(h);
-        if (defended || h.Day < 4) BuildBeds(h);
-        PlantCrops(h);
         Honeymoon(h);
+        ResearchArrows(h);
+        BuildBeds(h);
+        PlantCrops(h);
+        Fish(h);
         RepairDamaged(h);
         HarvestRipe<树木>(h, int.MaxValue);
-        if (defended) PlantSaplings(h);
+        PlantSaplings(h);
         if (gm.idlePeople > 0) ResearchSpare(h);
         h.LeaveBuildMode();
     }
@@ -116,7 +117,9 @@ public sealed class BasicStrategy : IPlayerStrategy
     {
         int day = h.Day;
         int wanted = day < 8 ? 1 : day < 20 ? 2 : day < 35 ? 4 : day < 60 ? 6 : day < 100 ? 8 : 8 + (day - 100) / 12;
-        return Math.Min(wanted, towerSlots.Count);
+        // Every soldier is a villager for good: at most half of the hands stand on the towers.
+        int hands = (int)h.Colony.totalPeople - QuarryStaff(h);
+        return Math.Min(Math.Min(wanted, Math.Max(1, hands * 2 / 3)), towerSlots.Count);
     }
 
     static int Towers(PlayerHands h) => All(h).Count(c => c is Tower);
@@ -126,7 +129,7 @@ public sealed class BasicStrategy : IPlayerStrategy
         var gm = h.Colony;
         int need = Row(ConIds.ArrowTower)?.NeedScience is float a ? (int)a : 10;
         if (Count(h, ConIds.Quarry) > 0) need = Math.Max(need, (int)(Row(ConIds.WoodenHouse)?.NeedScience ?? 5));
-        if (h.Day > 60) need = Math.Max(need, (int)(Row(ConIds.StoneArrowTower)?.NeedScience ?? 40));
+        if (Towers(h) >= 1) need = Math.Max(need, (int)(Row(ConIds.StoneArrowTower)?.NeedScience ?? 40));
         return need;
     }
 
@@ -175,18 +178,24 @@ public sealed class BasicStrategy : IPlayerStrategy
             if (con is Tower t && con.ConId != ConIds.AutoGunTower && t.WorkPeople == 0) h.TapAndPress(con, nameof(Tower.派驻士兵));
             else if (con is Factory f && f.ConId is ConIds.Quarry or ConIds.IronWorks or ConIds.CopperWorks or ConIds.SulfurWorks or ConIds.ChickenFarm or ConIds.CattleFarm)
             {
-                int want = (int)Math.Min(con.MaxWorkPeople - con.WorkPeople, h.Colony.idlePeople);
+                int staff = con.ConId == ConIds.Quarry ? QuarryStaff(h) : con.MaxWorkPeople;
+                int want = (int)Math.Min(Math.Min(staff, con.MaxWorkPeople) - con.WorkPeople, h.Colony.idlePeople);
                 if (want > 0) h.TapAndPress(con, nameof(Factory.派驻士兵), want);
             }
         }
     }
 
+    /// <summary>Quarry hands grow with the village, so that the first villagers stay free for towers and children.</summary>
+    static int QuarryStaff(PlayerHands h) => h.Colony.totalPeople < 8 ? 1 : h.Colony.totalPeople < 14 ? 2 : 3;
+
+    /// <summary>Beds ahead of the villagers, so that a honeymoon always finds one.</summary>
     void BuildBeds(PlayerHands h)
     {
         var gm = h.Colony;
         if (gm.house > gm.totalPeople + 1 || UnderConstruction(h, ConIds.StrawHut, ConIds.WoodenHouse, ConIds.StoneHouse)) return;
-        if (CanAfford(h, ConIds.WoodenHouse)) BuildNear(h, ConIds.WoodenHouse);
-        else if (gm.house <= gm.totalPeople && CanAfford(h, ConIds.StrawHut)) BuildNear(h, ConIds.StrawHut);
+        if (Towers(h) < TowersWanted(h) && gm.house > gm.totalPeople) return;
+        if (gm.stone >= 40 && CanAfford(h, ConIds.WoodenHouse, spareWood: 10)) BuildNear(h, ConIds.WoodenHouse);
+        else if (CanAfford(h, ConIds.StrawHut)) BuildNear(h, ConIds.StrawHut);
     }
 
     static void ResearchMain(PlayerHands h, int level)
@@ -219,13 +228,25 @@ public sealed class BasicStrategy : IPlayerStrategy
         int growing = All(h).Count(c => c is 农作物);
         // Enough fields that a harvest every day or two feeds everyone.
         float perDay = FoodPerCrop / Math.Max(1, Row(ConIds.Corn)?.MaxGrowDays ?? 10);
-        int wanted = (int)MathF.Ceiling(gm.totalPeople / perDay) + 1;
+        int wanted = (int)MathF.Ceiling(gm.totalPeople * 1.5f / perDay) + 2;
         if (gm.food > gm.totalPeople * 60) wanted /= 2;
-        while (growing < wanted && Idle(h) && CanAfford(h, ConIds.Corn, spareWood: 10) && FreeHomeCell(h) is { } cell)
+        while (growing < wanted && Idle(h) && CanAfford(h, ConIds.Corn) && FreeHomeCell(h) is { } cell)
         {
             if (!h.Build(ConIds.Corn, cell.X, cell.Y)) return;
             growing++;
         }
+    }
+
+    /// <summary>When the store runs low, spare hands go fishing at the platform.</summary>
+    static void Fish(PlayerHands h)
+    {
+        var gm = h.Colony;
+        if (gm.food > gm.totalPeople * 8 || !Idle(h)) return;
+        int times = (int)Math.Min(gm.idlePeople, 4);
+        h.LeaveBuildMode();
+        if (!h.TapCell(FishingPlatform.PlatformCellX, FishingPlatform.PlatformCellY)) return;
+        for (int i = 0; i < times; i++) h.Press(nameof(钓鱼台.fishing));
+        h.ClosePanels();
     }
 
     static void Honeymoon(PlayerHands h)
@@ -248,7 +269,16 @@ public sealed class BasicStrategy : IPlayerStrategy
     void PlantSaplings(PlayerHands h)
     {
         int trees = All(h).Count(c => c is 树木);
-        if (trees < 12 && Idle(h) && CanAfford(h, ConIds.Sapling, spareWood: 20)) BuildNear(h, ConIds.Sapling);
+        for (int i = 0; i < 3 && trees < 24 && Idle(h) && CanAfford(h, ConIds.Sapling, spareWood: 5); i++, trees++)
+            if (!BuildNear(h, ConIds.Sapling)) return;
+    }
+
+    /// <summary>Two hands a day sharpen the arrows while the towers still gain from it.</summary>
+    static void ResearchArrows(PlayerHands h)
+    {
+        var sci = ScienceManager.instance!;
+        int steps = Math.Min(2, (int)h.Colony.idlePeople);
+        if (sci.arrow_Sci_Lv < 100 && steps > 0) h.Research("研究_射箭专精", steps);
     }
 
     /// <summary>Hands left over go to the lines that make the towers hit harder, then the others.</summary>
@@ -257,9 +287,9 @@ public sealed class BasicStrategy : IPlayerStrategy
         var sci = ScienceManager.instance!;
         int spare = (int)h.Colony.idlePeople;
         string line = sci.arrow_Sci_Lv < 100 ? "研究_射箭专精"
-            : sci.main_Sci_Lv < 120 ? "研究_科技发展"
             : sci.crop_Sci_Lv < 200 ? "研究_农业专精"
-            : "研究_植树专精";
+            : sci.tree_Sci_Lv < 200 ? "研究_植树专精"
+            : "研究_科技发展";
         h.Research(line, spare);
     }
 }

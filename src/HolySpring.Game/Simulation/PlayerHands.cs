@@ -17,6 +17,8 @@ public sealed class PlayerHands
     /// <summary>World units the view moves per pixel of drag (the camera's own drag speed).</summary>
     const int MaxDragStrokes = 12;
     const float StrokePixels = 240;
+    const int MaxMessageTaps = 40;
+    readonly List<GameObject> hits = new();
 
     public PlayerHands(HeadlessGame game, float frameSeconds)
     {
@@ -37,8 +39,29 @@ public sealed class PlayerHands
 
     public bool IsShown(string operation) => Game.IsShown(operation);
 
-    /// <summary>Presses a shown button; false when it is not shown.</summary>
-    public bool Press(string operation) => Game.TryPress(operation, FrameSeconds);
+    /// <summary>Presses a shown button (clearing message boxes that lie over it); false when it is not shown.</summary>
+    public bool Press(string operation)
+    {
+        var button = Game.FindButton(operation);
+        if (button == null || Scene.Ui.ScreenCenterOf(button.GameObject) is not { } centre) return false;
+        DismissMessagesAt(centre);
+        return Game.TryPress(operation, FrameSeconds);
+    }
+
+    /// <summary>Taps away the message boxes lying over a screen point, front first, as a player clears them.</summary>
+    public bool DismissMessagesAt(Vector2 screen)
+    {
+        bool any = false;
+        for (int i = 0; i < MaxMessageTaps; i++)
+        {
+            hits.Clear();
+            Scene.Ui.HitTest(screen, hits);
+            if (hits.Count == 0 || hits[0].GetComponent<UI.MessgaePrefab>() == null) break;
+            Game.TapScreen(screen, FrameSeconds);
+            any = true;
+        }
+        return any;
+    }
 
     /// <summary>Whether the map point under a screen position can be tapped (on screen, no interface over it).</summary>
     public bool IsTappable(Vector2 screen)
@@ -56,6 +79,7 @@ public sealed class PlayerHands
         {
             var at = ScreenOf(x, y);
             if (IsTappable(at)) return true;
+            if (DismissMessagesAt(at) && IsTappable(at)) return true;
             if (FreeSpot() is not { } spot) return false;
             var target = ViewTarget();
             var want = target - at; // the cell must move by this on screen
@@ -120,6 +144,8 @@ public sealed class PlayerHands
     /// <summary>Taps a map cell (bringing it into view first); false when it cannot be reached.</summary>
     public bool TapCell(int x, int y)
     {
+        // An open panel would catch the tap; a player closes it first.
+        ClosePanels();
         if (!BringIntoView(x, y)) return false;
         Game.TapScreen(ScreenOf(x, y), FrameSeconds);
         return true;
@@ -146,6 +172,8 @@ public sealed class PlayerHands
         EnterBuildMode();
         if (!InBuildMode) return false;
         if (!TapCell(x, y)) return false;
+        // A tap near a building may also open its panel over the build panel.
+        ClosePanels();
         OpenPageOf(conId);
         if (!Press("建造_" + conId.ToString(System.Globalization.CultureInfo.InvariantCulture))) return false;
         return StandsAt(conId, x, y);
@@ -199,19 +227,22 @@ public sealed class PlayerHands
     {
         LeaveBuildMode();
         var (x, y) = CellOf(con);
-        return TapCell(x, y);
+        bool tapped = TapCell(x, y);
+        ClosePanels();
+        return tapped;
     }
 
     static readonly string[] CloseOperations =
     {
         nameof(BuildingPanel.Close), nameof(Defence.Tower.ClosePanel), nameof(城堡.ClosePanel), nameof(Defence.地雷.ClosePanel),
+        nameof(Production.钓鱼台.colsePanel),
     };
 
     /// <summary>Closes whatever building panel is open.</summary>
     public void ClosePanels()
     {
         foreach (var op in CloseOperations)
-            while (IsShown(op) && Press(op)) { }
+            for (int i = 0; i < 4 && IsShown(op); i++) Press(op);
     }
 
     /// <summary>Presses a research line's button on the research panel (opened and closed around it).</summary>

@@ -16,6 +16,7 @@ public static class Simulation
 {
     /// <summary>Real seconds per frame: at double speed 0.1 s of game time, five whole physics steps.</summary>
     public const float FrameSeconds = 0.05f;
+    const int StalledFrames = 500;
 
     /// <summary>One game in a fresh headless scene.</summary>
     public static SimulationResult Run(SimulationOptions options)
@@ -66,12 +67,19 @@ public static class Simulation
         KeepFullSpeed(hands);
         strategy.Begin(hands);
         KeepFullSpeed(hands);
-        int lastDay = hands.Day;
+        int lastDay = hands.Day, framesToday = 0;
         (string Outcome, string? Reason)? end;
         while ((end = Ending(game)) == null && hands.Day < options.Days)
         {
             game.Host.Tick(FrameSeconds);
-            if (hands.Day == lastDay) continue;
+            if (hands.Day == lastDay)
+            {
+                // A day lasts 50 frames at double speed; a clock left stopped by a panel is started again.
+                if (++framesToday % StalledFrames == 0) KeepFullSpeed(hands);
+                if (framesToday > StalledFrames * 20) throw new InvalidOperationException($"the clock stands still on day {lastDay}");
+                continue;
+            }
+            framesToday = 0;
             lastDay = hands.Day;
             if (Ending(game) != null || hands.Day >= options.Days) continue;
             int seen = game.Messages.Count;
