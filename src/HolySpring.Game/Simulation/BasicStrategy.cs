@@ -33,11 +33,17 @@ public sealed class BasicStrategy : IPlayerStrategy
         var gm = h.Colony;
         ReinforceSpring(h);
         HarvestRipe<农作物>(h, int.MaxValue);
+        // Food first when the store runs low, children when it does not.
+        if (gm.food < gm.totalPeople * 30)
+        {
+            PlantCrops(h);
+            Fish(h);
+        }
+        Honeymoon(h);
         Garrison(h);
         ResearchMain(h, NeededScience(h));
         BuildEconomy(h);
         BuildTowers(h);
-        Honeymoon(h);
         ResearchArrows(h);
         BuildBeds(h);
         PlantCrops(h);
