@@ -64,6 +64,7 @@ public sealed class FightWindow : XnaGame
         var pp = GraphicsDevice.PresentationParameters;
         services.Screen.Width = pp.BackBufferWidth;
         services.Screen.Height = pp.BackBufferHeight;
+        services.Screen.IsShown = true;
         Size = (pp.BackBufferWidth, pp.BackBufferHeight);
         GameSetup.Configure(services);
         host = new SceneHost(services, GameSetup.SceneBuilders);

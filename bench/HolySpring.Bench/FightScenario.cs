@@ -53,16 +53,13 @@ public sealed class FightScenario
                 _ => ConIds.RocketTower,
             };
             int cx = (i % 10) * 3 - 14, cy = (i / 10) * 3 - 14;
-            var go = pool.SpawnCon(id)!;
-            var t = go.GetComponent<Tower>()!;
-            t.InitConstruction();
+            var centre = TileMap.CellCenter(cx, cy);
+            var t = (Tower)cm.PlaceConstruction(id, new Vector2(centre.X, centre.Y))!;
+            var go = t.GameObject;
             t.ConCompletedDays = 0;
             t.ProgressMarker?.SetActive(false);
             t.ConMaxHp = t.ConHp = 1e9f;
             t.WorkPeople = id == ConIds.AutoGunTower ? 0 : 1;
-            go.Position = TileMap.CellCenter(cx, cy);
-            (t.ConPosX, t.ConPosY) = (go.Position.X, go.Position.Y);
-            cm.cons_list.Add(go);
             towerSpots.Add(go.Position);
         }
 

@@ -12,7 +12,7 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
     return 0;
 }
 
-var chosen = args[0] == "all" ? all : all.Where(b => b.Name == args[0]).ToArray();
+var chosen = args[0] == "all" ? all.Where(b => b.InAll).ToArray() : all.Where(b => b.Name == args[0]).ToArray();
 if (chosen.Length == 0)
 {
     Console.Error.WriteLine($"no benchmark named {args[0]}");

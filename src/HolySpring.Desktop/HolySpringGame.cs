@@ -1,4 +1,5 @@
 using HolySpring.Desktop.Audio;
+using HolySpring.Desktop.Input;
 using HolySpring.Desktop.Pictures;
 using HolySpring.Desktop.Rendering;
 using HolySpring.Desktop.Text;
@@ -32,6 +33,7 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     MonoGameAudioDevice? audio;
     int framesRun;
     int lastWheel;
+    SdlMouse? sdlMouse;
     bool resizing;
 
     /// <param name="builders">The scenes to run; the game's own unless a tool brings its own.</param>
@@ -90,6 +92,8 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         host = new SceneHost(services, builders);
         host.Load(startScene);
         lastWheel = Mouse.GetState().ScrollWheelValue;
+        sdlMouse = SdlMouse.Open();
+        if (!sdlMouse.Available) log.Warning("SDL 的鼠标状态不可用，改用轮询的鼠标位置");
     }
 
     void OnResize(object? sender, EventArgs e)
@@ -104,11 +108,39 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         resizing = false;
     }
 
+    Point windowedSize;
+
+    void ToggleFullscreen()
+    {
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            if (windowedSize.X > 0)
+            {
+                graphics.PreferredBackBufferWidth = windowedSize.X;
+                graphics.PreferredBackBufferHeight = windowedSize.Y;
+            }
+        }
+        resizing = true;
+        graphics.ApplyChanges();
+        resizing = false;
+        services.Log.Log(graphics.IsFullScreen ? "全屏" : "窗口");
+    }
+
     void UpdateScreenSize()
     {
         var pp = GraphicsDevice.PresentationParameters;
         services.Screen.Width = Math.Max(1, pp.BackBufferWidth);
         services.Screen.Height = Math.Max(1, pp.BackBufferHeight);
+        services.Screen.IsShown = true;
     }
 
     protected override void Update(GameTime gameTime)
@@ -119,11 +151,20 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
             var m = Mouse.GetState();
             float wheel = (m.ScrollWheelValue - lastWheel) / 120f;
             lastWheel = m.ScrollWheelValue;
+            int x = m.X, y = m.Y;
+            bool held = m.LeftButton == ButtonState.Pressed;
+            sdlMouse?.TryRead(out x, out y, out held);
             // The scene counts pixels from the lower left.
-            scene.Pointer.Set(new System.Numerics.Vector2(m.X, services.Screen.Height - 1 - m.Y), m.LeftButton == ButtonState.Pressed, wheel);
+            scene.Pointer.Set(new System.Numerics.Vector2(x, services.Screen.Height - 1 - y), held, wheel);
+            KeyMap.Feed(scene.Keyboard, Microsoft.Xna.Framework.Input.Keyboard.GetState(), IsActive);
         }
         float dt = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0, MaxFrameSeconds);
         host?.Tick(dt);
+        if (services.FullscreenToggleRequested)
+        {
+            services.FullscreenToggleRequested = false;
+            ToggleFullscreen();
+        }
         framesRun++;
         if (services.QuitRequested) Exit();
         base.Update(gameTime);

@@ -14,6 +14,8 @@ namespace HolySpring.Desktop.Tests;
 public class BuildInWindowTests
 {
     const int Width = 1280, Height = 720, Seed = 7;
+    // Stands in the click list for a press of Esc.
+    static readonly (int X, int Y) EscapeKey = (-1, -1);
 
     /// <summary>
     /// Plays the same clicks on a headless copy of the scene (same seed, same window size) and returns
@@ -55,6 +57,12 @@ public class BuildInWindowTests
             clicks.Add(((int)p.X, Height - 1 - (int)p.Y));
             cellText = string.Create(CultureInfo.InvariantCulture, $"({cell.X + 0.5f}, {cell.Y + 0.5f})");
             Click("建造_0");
+            // The spring's cell is taken: a click there moves the cursor onto it (and opens its panel,
+            // which Esc closes), so the next hut is refused instead of going up beside the first.
+            var spring = scene.MainCamera!.WorldToScreen(GameManager.instance!.城堡!.Position);
+            clicks.Add(((int)spring.X, Height - 1 - (int)spring.Y));
+            clicks.Add(EscapeKey);
+            Click("建造_0");
             return clicks;
         }
         finally
@@ -75,8 +83,9 @@ public class BuildInWindowTests
         Directory.CreateDirectory(dir);
         try
         {
-            var presses = string.Join("\n", clicks.Select(c => string.Create(CultureInfo.InvariantCulture,
-                $"xdotool mousemove {c.X} {c.Y} mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.8")));
+            var presses = string.Join("\n", clicks.Select(c => c == EscapeKey
+                ? "xdotool keydown Escape; sleep 0.15; xdotool keyup Escape; sleep 0.5"
+                : string.Create(CultureInfo.InvariantCulture, $"xdotool mousemove {c.X} {c.Y} mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.8")));
             var script = $$"""
                 "$GAME_DOTNET" "$GAME_DLL" --dev --seed {{Seed}} --frames 3600 --data-dir "$DATA" &
                 pid=$!
@@ -102,6 +111,8 @@ public class BuildInWindowTests
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
             var log = File.ReadAllText(Path.Combine(data, "developer.log"));
             Assert.True(log.Contains("开始建造草屋 " + cell), $"no hut was placed at {cell}\n{log}");
+            int huts = log.Split('\n').Count(l => l.Contains("开始建造草屋", StringComparison.Ordinal));
+            Assert.True(huts == 1, $"the press after the click on the spring built elsewhere\n{log}");
             var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
             Assert.Equal((Width, Height), (image.Width, image.Height));
             // Keep the picture for a person to look at.

@@ -13,6 +13,8 @@ public sealed class GameObject
     readonly List<GameObject> children = new(0);
     bool activeSelf = true;
     int layer;
+    /// <summary>Its place in the list of copies its pool has handed out, or -1.</summary>
+    internal int PoolSlot = -1;
 
     internal GameObject(Scene scene, string name)
     {
@@ -219,6 +221,8 @@ public sealed class GameObject
     public void SetAsLastSibling()
     {
         if (Parent == null) { Scene.MoveRootLast(this); return; }
+        // Pools put every new copy last; it already is, and a search through hundreds of siblings is not free.
+        if (Parent.children.Count > 0 && Parent.children[^1] == this) return;
         Parent.children.Remove(this);
         Parent.children.Add(this);
     }

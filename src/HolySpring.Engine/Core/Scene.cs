@@ -9,6 +9,8 @@ namespace HolySpring.Engine;
 /// </summary>
 public sealed class Scene
 {
+    [ThreadStatic] static Scene? current;
+
     readonly List<GameObject> roots = new(256);
     readonly List<GameObject> pendingDestroy = new();
     readonly List<Collider> pointerHits = new();
@@ -27,6 +29,35 @@ public sealed class Scene
         Ui = new UiSystem(this);
     }
 
+    /// <summary>
+    /// The scene whose callbacks are running on this thread; between frames, the scene this thread last
+    /// ran or loaded. Null once that scene is torn down. Several
+    /// scenes may be alive at once, on one thread or on several: each sees itself while it runs.
+    /// </summary>
+    public static Scene? Current => current;
+
+    /// <summary>Makes this scene current until the returned scope ends (building a scene from another's callback, say).</summary>
+    public CurrentScope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new CurrentScope(previous);
+    }
+
+    /// <summary>Makes this scene the thread's current one from now on.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Restores the scene that was current before <see cref="Enter"/>.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        readonly Scene? previous;
+        internal CurrentScope(Scene? previous) => this.previous = previous;
+        public void Dispose() => current = previous is { tornDown: false } ? previous : null;
+    }
+
+    /// <summary>The scene's one-of-a-kind components (its managers), by type.</summary>
+    public SingletonRegistry Singletons { get; } = new();
+
     public int Index { get; }
     public EngineServices Services { get; }
     public GameTime Time { get; } = new();
@@ -35,6 +66,7 @@ public sealed class Scene
     public TimerQueue Timers { get; }
     public ComponentRegistry Registry { get; }
     public Pointer Pointer { get; } = new();
+    public Keyboard Keyboard { get; } = new();
     public UiSystem Ui { get; }
     public Camera? MainCamera { get; set; }
     public IReadOnlyList<GameObject> Roots => roots;
@@ -48,6 +80,7 @@ public sealed class Scene
     /// <summary>Creates an empty, active object at the root or under a parent.</summary>
     public GameObject CreateObject(string name, GameObject? parent = null, bool active = true)
     {
+        using var _ = Enter();
         var go = new GameObject(this, name);
         go.SetActiveQuiet(active);
         if (parent == null) AddRoot(go); else go.AttachTo(parent);
@@ -58,6 +91,7 @@ public sealed class Scene
     /// <summary>Copies a template: builds a fresh object while it is inactive, then activates it if asked.</summary>
     public GameObject Instantiate(Template template, Vector3 position, GameObject? parent = null, bool active = true)
     {
+        using var _ = Enter();
         var go = CreateObject(template.Name, parent, active: false);
         go.Template = template;
         template.Build(go);
@@ -113,6 +147,9 @@ public sealed class Scene
     public void Tick(float realDelta)
     {
         if (tornDown) return;
+        // The scene stays current after its frame, so what a test or the renderer reads between frames
+        // is the scene that last ran.
+        current = this;
         if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
@@ -122,6 +159,7 @@ public sealed class Scene
 
         Lifecycle.RunPendingStarts();
         Pointer.BeginFrame();
+        Keyboard.BeginFrame();
         Ui.ProcessPointer();
         DispatchWorldPointer();
 
@@ -130,6 +168,7 @@ public sealed class Scene
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
         Timers.Run();
+        Ui.EndFrame();
         FlushDestroyed();
     }
 
@@ -185,6 +224,7 @@ public sealed class Scene
     public void TearDown()
     {
         if (tornDown) return;
+        var scope = Enter();
         tornDown = true;
         // Destroyed callbacks may destroy other roots or leave new ones behind, so take the last root
         // until none is left rather than walking indexes that shift.
@@ -194,6 +234,8 @@ public sealed class Scene
             if (last.IsDestroyed) roots.RemoveAt(roots.Count - 1);
             else DestroyImmediate(last);
         }
+        scope.Dispose();
+        if (current == this) current = null;
     }
 
     internal void AddRoot(GameObject go) => roots.Add(go);
@@ -202,6 +244,7 @@ public sealed class Scene
 
     internal void MoveRootLast(GameObject go)
     {
+        if (roots.Count > 0 && roots[^1] == go) return;
         roots.Remove(go);
         roots.Add(go);
     }

@@ -20,6 +20,7 @@ public sealed class SceneHost
         Current?.TearDown();
         var scene = new Scene(Services, index, Services.Seed);
         Current = scene;
+        scene.MakeCurrent();
         builders[index](scene);
         return scene;
     }

@@ -8,9 +8,19 @@ public abstract class Collider : Component
     static int nextId;
     internal readonly int ColliderId = Interlocked.Increment(ref nextId);
     internal readonly List<Collider> Contacts = new(2);
+    /// <summary>The pair table's slot of each contact, beside <see cref="Contacts"/>.</summary>
+    internal readonly List<int> ContactSlots = new(2);
     internal int PhysicsSlot = -1;
     internal float MinX, MinY, MaxX, MaxY;
     internal Vector2 Center;
+
+    // The broad phase's record: the bounds, layer and trigger flag of the last step, the cells binned
+    // in, and the stamps of the current step's work.
+    internal float LastMinX, LastMinY, LastMaxX, LastMaxY;
+    internal int LastLayer = -1;
+    internal bool LastTrigger, Binned, BinnedLarge;
+    internal int BinX0, BinY0, BinX1, BinY1, BinLayer, BinEntries, LargeIndex = -1;
+    internal int ChangedStamp, ProcessOrder, QueryStamp, MarkStamp, MarkSlot;
 
     public Vector2 Offset { get; set; }
     public bool IsTrigger { get; set; }

@@ -3,35 +3,39 @@ using System.Numerics;
 namespace HolySpring.Engine;
 
 /// <summary>
-/// Moves bodies, finds overlapping colliders through a spatial hash (so cost follows local density, not
-/// all pairs), and reports trigger enter and leave from the changes between steps.
+/// Moves bodies, keeps colliders in a grid that lasts from step to step (a collider is re-binned only
+/// when its cells change, and only colliders that moved, turned up or changed look for new partners),
+/// and reports trigger enter and leave from the overlaps that began or ended.
 /// </summary>
 public sealed class Physics2D
 {
     public const int AllLayers = ~0;
-    // Four units a cell: a monster's sensor or a tower's range spans a few cells, not dozens, so the
-    // grid stays small to rebuild every step (measured about a third cheaper than two-unit cells).
+    // Four units a cell: a monster's sensor or a tower's range spans a few cells, not dozens.
     const float CellSize = 4f;
+    // A collider over more cells than this is not binned; it is tested against everything instead.
     const int LargeCellCount = 144;
+    // The grid wraps every 64 cells each way: far-apart cells share a bin and only fail the exact test.
+    const int GridBits = 6, GridSide = 1 << GridBits, GridMask = GridSide - 1;
 
     readonly Scene scene;
     readonly List<Collider> colliders = new(512);
     readonly List<Body> bodies = new(256);
     readonly int[] layerMasks = new int[32];
-    readonly HashSet<ColliderPair> touching = new();
-    readonly HashSet<ColliderPair> detected = new();
-    readonly List<ColliderPair> exits = new();
-    readonly List<ColliderPair> enters = new();
-    readonly List<int> large = new();
-    int[] entryCollider = new int[1024], entryCx = new int[1024], entryCy = new int[1024], entryBucket = new int[1024], entryLayer = new int[1024];
-    int[] sorted = new int[1024], byLayer = new int[1024];
-    readonly int[] layerStart = new int[33];
-    readonly int[] runStart = new int[32], runEnd = new int[32], runLayer = new int[32];
-    int[] bucketStart = new int[65];
-    int entryCount;
+    readonly List<Collider>?[]?[] grid = new List<Collider>?[]?[32];
+    readonly int[] binnedOnLayer = new int[32];
+    readonly List<Collider> large = new();
+    readonly List<Collider> changed = new(512);
+    readonly PairTable pairs = new();
+    readonly List<int> exits = new();
+    EnterOrder[] enterOrder = new EnterOrder[64];
+    (Collider A, Collider B)[] enters = new (Collider, Collider)[64];
+    int enterCount;
+    int gridEntries;
+    int stamp, mark;
+    bool everythingChanged;
     // While the first side of a new pair hears "entered", the second has not yet; if the first ends the
     // overlap in its callback, the second hears neither report.
-    ColliderPair announcing;
+    int announcingSlot = -1;
     Collider? unannounced;
 
     internal Physics2D(Scene scene)
@@ -41,13 +45,15 @@ public sealed class Physics2D
     }
 
     public int ColliderCount => colliders.Count;
-    public int TouchingPairs => touching.Count;
+    public int TouchingPairs => pairs.Count;
 
     /// <summary>Whether colliders on these two layers may report overlaps with each other.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {
+        int before = layerMasks[a];
         if (collide) { layerMasks[a] |= 1 << b; layerMasks[b] |= 1 << a; }
         else { layerMasks[a] &= ~(1 << b); layerMasks[b] &= ~(1 << a); }
+        if (layerMasks[a] != before) everythingChanged = true;
     }
 
     public bool LayersCollide(int a, int b) => (layerMasks[a] & (1 << b)) != 0;
@@ -57,6 +63,7 @@ public sealed class Physics2D
         c.PhysicsSlot = colliders.Count;
         colliders.Add(c);
         c.UpdateBounds();
+        c.LastLayer = -1; // new: it looks for partners at the next step
     }
 
     internal void Remove(Collider c)
@@ -68,20 +75,20 @@ public sealed class Physics2D
         moved.PhysicsSlot = c.PhysicsSlot;
         colliders.RemoveAt(last);
         c.PhysicsSlot = -1;
+        Unbin(c);
         // Leaving the game ends every overlap at once, and the others hear that it left.
         for (int i = c.Contacts.Count - 1; i >= 0; i--)
         {
             if (i >= c.Contacts.Count) continue;
             var other = c.Contacts[i];
-            var pair = new ColliderPair(c, other);
-            if (!touching.Remove(pair)) continue;
-            c.Contacts.Remove(other);
-            other.Contacts.Remove(c);
-            bool half = unannounced != null && announcing.Equals(pair);
+            int slot = c.ContactSlots[i];
+            EndPair(slot, c, other);
+            bool half = unannounced != null && announcingSlot == slot;
             if (!half || unannounced != other) Send(other, c, enter: false);
             if (!half || unannounced != c) Send(c, other, enter: false);
         }
         c.Contacts.Clear();
+        c.ContactSlots.Clear();
     }
 
     internal void AddBody(Body b)
@@ -104,36 +111,63 @@ public sealed class Physics2D
     internal void Step(float dt)
     {
         for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt);
-        for (int i = 0; i < colliders.Count; i++) colliders[i].UpdateBounds();
         Detect();
 
-        exits.Clear();
-        enters.Clear();
-        foreach (var p in touching) if (!detected.Contains(p)) exits.Add(p);
-        foreach (var p in detected) if (!touching.Contains(p)) enters.Add(p);
-
-        foreach (var p in exits)
+        // Leaves first, in the order of the pairs' slots.
+        exits.Sort();
+        for (int k = 0; k < exits.Count; k++)
         {
-            if (!touching.Remove(p)) continue;
-            p.A.Contacts.Remove(p.B);
-            p.B.Contacts.Remove(p.A);
-            Send(p.A, p.B, enter: false);
-            Send(p.B, p.A, enter: false);
+            int slot = exits[k];
+            ref var pair = ref pairs[slot];
+            if (!pair.Live) continue; // an earlier report took one of the two away
+            Collider a = pair.A!, b = pair.B!;
+            EndPair(slot, a, b);
+            Send(a, b, enter: false);
+            Send(b, a, enter: false);
         }
-        foreach (var p in enters)
+        if (enterCount > 1) Array.Sort(enterOrder, enters, 0, enterCount);
+        for (int k = 0; k < enterCount; k++)
         {
+            var (a, b) = enters[k];
             // An earlier report may have deactivated one of the two.
-            if (p.A.PhysicsSlot < 0 || p.B.PhysicsSlot < 0 || touching.Contains(p)) continue;
-            touching.Add(p);
-            p.A.Contacts.Add(p.B);
-            p.B.Contacts.Add(p.A);
-            announcing = p;
-            unannounced = p.B;
-            Send(p.A, p.B, enter: true);
+            if (a.PhysicsSlot < 0 || b.PhysicsSlot < 0 || SlotOf(a, b) >= 0) continue;
+            int slot = pairs.Add(a, b);
+            a.Contacts.Add(b); a.ContactSlots.Add(slot);
+            b.Contacts.Add(a); b.ContactSlots.Add(slot);
+            announcingSlot = slot;
+            unannounced = b;
+            Send(a, b, enter: true);
             unannounced = null;
             // The pair is gone if A's callback took either side away, even if it came straight back.
-            if (touching.Contains(p)) Send(p.B, p.A, enter: true);
+            if (pairs[slot].Live && ReferenceEquals(pairs[slot].A, a) && ReferenceEquals(pairs[slot].B, b)) Send(b, a, enter: true);
         }
+        enterCount = 0;
+        Array.Clear(enters);
+    }
+
+    /// <summary>The pair's slot, or -1 when the two do not touch.</summary>
+    static int SlotOf(Collider a, Collider b)
+    {
+        var list = a.Contacts.Count <= b.Contacts.Count ? a : b;
+        var other = list == a ? b : a;
+        for (int i = 0; i < list.Contacts.Count; i++)
+            if (ReferenceEquals(list.Contacts[i], other)) return list.ContactSlots[i];
+        return -1;
+    }
+
+    void EndPair(int slot, Collider a, Collider b)
+    {
+        pairs.Free(slot);
+        RemoveContact(a, b);
+        RemoveContact(b, a);
+    }
+
+    static void RemoveContact(Collider self, Collider other)
+    {
+        int i = self.Contacts.IndexOf(other);
+        if (i < 0) return;
+        self.Contacts.RemoveAt(i);
+        self.ContactSlots.RemoveAt(i);
     }
 
     static void Send(Collider self, Collider other, bool enter)
@@ -153,129 +187,186 @@ public sealed class Physics2D
 
     static int Hash(int cx, int cy) => (cx * 73856093) ^ (cy * 19349663);
 
+    /// <summary>
+    /// Finds the overlaps that began or ended this step. Only colliders whose bounds, layer or trigger
+    /// flag changed (or that are new) are tested, against the grid's bins of the layers they meet; a pair
+    /// of two that stayed put keeps what it had. Pairs re-found this step are stamped, and a changed
+    /// collider's contacts left unstamped have ended.
+    /// </summary>
     void Detect()
     {
-        detected.Clear();
-        large.Clear();
-        entryCount = 0;
+        stamp++;
+        exits.Clear();
+        changed.Clear();
+        bool all = everythingChanged;
+        everythingChanged = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            int x0 = Cell(c.MinX), x1 = Cell(c.MaxX), y0 = Cell(c.MinY), y1 = Cell(c.MaxY);
-            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > LargeCellCount) { large.Add(i); continue; }
+            c.UpdateBounds();
             int layer = c.GameObject.Layer;
-            for (int cx = x0; cx <= x1; cx++)
-                for (int cy = y0; cy <= y1; cy++)
-                {
-                    if (entryCount == entryCollider.Length) GrowEntries();
-                    entryCollider[entryCount] = i;
-                    entryCx[entryCount] = cx;
-                    entryCy[entryCount] = cy;
-                    entryLayer[entryCount] = layer;
-                    entryCount++;
-                }
+            if (!all && layer == c.LastLayer && c.IsTrigger == c.LastTrigger && c.MinX == c.LastMinX && c.MinY == c.LastMinY
+                && c.MaxX == c.LastMaxX && c.MaxY == c.LastMaxY) continue;
+            c.LastMinX = c.MinX; c.LastMinY = c.MinY; c.LastMaxX = c.MaxX; c.LastMaxY = c.MaxY;
+            c.LastLayer = layer;
+            c.LastTrigger = c.IsTrigger;
+            c.ChangedStamp = stamp;
+            c.ProcessOrder = changed.Count;
+            changed.Add(c);
+            Rebin(c, layer);
         }
-
-        // Entries in layer order first; the stable sort by bucket below keeps that order inside each
-        // bucket, so a bucket's layers come in runs and only runs whose layers meet are paired. A crowd
-        // of sensors in the cells of a crowd of tower ranges then costs nothing for the pairs that
-        // could never report.
-        Array.Clear(layerStart);
-        for (int e = 0; e < entryCount; e++) layerStart[entryLayer[e] + 1]++;
-        for (int l = 0; l < 32; l++) layerStart[l + 1] += layerStart[l];
-        for (int e = 0; e < entryCount; e++) byLayer[layerStart[entryLayer[e]]++] = e;
+        if (changed.Count == 0) return;
 
         int tableSize = 64;
-        while (tableSize < entryCount * 2) tableSize <<= 1;
-        if (bucketStart.Length < tableSize + 1) bucketStart = new int[tableSize + 1];
-        Array.Clear(bucketStart, 0, tableSize + 1);
-        for (int e = 0; e < entryCount; e++)
-        {
-            int b = Hash(entryCx[e], entryCy[e]) & (tableSize - 1);
-            entryBucket[e] = b;
-            bucketStart[b + 1]++;
-        }
-        for (int b = 0; b < tableSize; b++) bucketStart[b + 1] += bucketStart[b];
-        if (sorted.Length < entryCount) sorted = new int[entryCollider.Length];
-        // Counting sort by bucket, stable over the layer order; bucketStart is shifted back afterwards.
-        for (int k = 0; k < entryCount; k++)
-        {
-            int e = byLayer[k];
-            sorted[bucketStart[entryBucket[e]]++] = e;
-        }
-        for (int b = tableSize; b > 0; b--) bucketStart[b] = bucketStart[b - 1];
-        bucketStart[0] = 0;
-
-        for (int b = 0; b < tableSize; b++)
-        {
-            int start = bucketStart[b], end = bucketStart[b + 1];
-            if (end - start < 2) continue;
-            int runs = 0;
-            for (int p = start; p < end;)
-            {
-                int layer = entryLayer[sorted[p]], r = p + 1;
-                while (r < end && entryLayer[sorted[r]] == layer) r++;
-                runStart[runs] = p;
-                runEnd[runs] = r;
-                runLayer[runs] = layer;
-                runs++;
-                p = r;
-            }
-            for (int i = 0; i < runs; i++)
-                for (int j = i; j < runs; j++)
-                {
-                    if (!LayersCollide(runLayer[i], runLayer[j])) continue;
-                    for (int p = runStart[i]; p < runEnd[i]; p++)
-                        for (int q = i == j ? p + 1 : runStart[j]; q < runEnd[j]; q++)
-                            TestGridPair(sorted[p], sorted[q]);
-                }
-        }
-
-        foreach (int i in large)
-        {
-            var a = colliders[i];
-            for (int j = 0; j < colliders.Count; j++)
-            {
-                if (j == i) continue;
-                var b = colliders[j];
-                if (j < i && IsLarge(b)) continue; // that pair was tested from the other side
-                TestPair(a, b, 0, 0, false);
-            }
-        }
+        while (tableSize < gridEntries * 2) tableSize <<= 1;
+        for (int k = 0; k < changed.Count; k++) FindPartners(changed[k], k, tableSize);
     }
 
-    void TestGridPair(int ep, int eq)
+    void FindPartners(Collider c, int order, int tableSize)
     {
-        if (entryCx[ep] != entryCx[eq] || entryCy[ep] != entryCy[eq]) return;
-        TestPair(colliders[entryCollider[ep]], colliders[entryCollider[eq]], entryCx[ep], entryCy[ep], true);
+        mark++;
+        for (int j = 0; j < c.Contacts.Count; j++)
+        {
+            var d = c.Contacts[j];
+            d.MarkStamp = mark;
+            d.MarkSlot = c.ContactSlots[j];
+        }
+        c.QueryStamp = mark;
+        int meets = layerMasks[c.LastLayer];
+        if (c.BinnedLarge)
+        {
+            for (int i = 0; i < colliders.Count; i++) Consider(c, colliders[i], order, tableSize);
+        }
+        else
+        {
+            for (int layer = 0; layer < 32; layer++)
+            {
+                if ((meets & (1 << layer)) == 0 || binnedOnLayer[layer] == 0) continue;
+                var bins = grid[layer]!;
+                for (int cx = c.BinX0; cx <= c.BinX1; cx++)
+                    for (int cy = c.BinY0; cy <= c.BinY1; cy++)
+                    {
+                        var bin = bins[((cx & GridMask) << GridBits) | (cy & GridMask)];
+                        if (bin == null) continue;
+                        for (int i = 0; i < bin.Count; i++)
+                        {
+                            var d = bin[i];
+                            if (d.QueryStamp == mark) continue;
+                            d.QueryStamp = mark;
+                            Consider(c, d, order, tableSize);
+                        }
+                    }
+            }
+            for (int i = 0; i < large.Count; i++)
+            {
+                var d = large[i];
+                if (d.QueryStamp == mark) continue;
+                d.QueryStamp = mark;
+                Consider(c, d, order, tableSize);
+            }
+        }
+        for (int j = 0; j < c.Contacts.Count; j++)
+        {
+            int slot = c.ContactSlots[j];
+            ref var pair = ref pairs[slot];
+            if (pair.SeenStamp == stamp || pair.ExitStamp == stamp) continue;
+            pair.ExitStamp = stamp;
+            exits.Add(slot);
+        }
     }
 
-    bool IsLarge(Collider c)
+    void Consider(Collider c, Collider d, int order, int tableSize)
+    {
+        if (ReferenceEquals(c, d)) return;
+        // A pair of two changed colliders is looked at once, by the first of them.
+        if (d.ChangedStamp == stamp && d.ProcessOrder < order) return;
+        if (!c.IsTrigger && !d.IsTrigger) return;
+        if (c.GameObject == d.GameObject) return;
+        if (!LayersCollide(c.LastLayer, d.GameObject.Layer)) return;
+        if (!Collider.Overlaps(c, d)) return;
+        if (d.MarkStamp == mark)
+        {
+            pairs[d.MarkSlot].SeenStamp = stamp;
+            return;
+        }
+        var (a, b) = c.ColliderId < d.ColliderId ? (c, d) : (d, c);
+        if (enterCount == enters.Length)
+        {
+            Array.Resize(ref enters, enterCount * 2);
+            Array.Resize(ref enterOrder, enterCount * 2);
+        }
+        enters[enterCount] = (a, b);
+        enterOrder[enterCount] = OrderOf(a, b, tableSize);
+        enterCount++;
+    }
+
+    static EnterOrder OrderOf(Collider a, Collider b, int tableSize)
+    {
+        if (a.BinnedLarge || b.BinnedLarge)
+        {
+            bool fromA = a.BinnedLarge && (!b.BinnedLarge || a.PhysicsSlot < b.PhysicsSlot);
+            return fromA ? EnterOrder.WithLarge(a.PhysicsSlot, b.PhysicsSlot) : EnterOrder.WithLarge(b.PhysicsSlot, a.PhysicsSlot);
+        }
+        // The grid met the pair in the cell holding the corner of their common area.
+        int cx = Cell(MathF.Max(a.MinX, b.MinX)), cy = Cell(MathF.Max(a.MinY, b.MinY));
+        int bucket = Hash(cx, cy) & (tableSize - 1);
+        int la = a.LastLayer, lb = b.LastLayer;
+        bool aFirst = la < lb || (la == lb && a.PhysicsSlot < b.PhysicsSlot);
+        return aFirst
+            ? EnterOrder.InGrid(bucket, la, lb, a.PhysicsSlot, cx, cy, b.PhysicsSlot)
+            : EnterOrder.InGrid(bucket, lb, la, b.PhysicsSlot, cx, cy, a.PhysicsSlot);
+    }
+
+    void Rebin(Collider c, int layer)
     {
         int x0 = Cell(c.MinX), x1 = Cell(c.MaxX), y0 = Cell(c.MinY), y1 = Cell(c.MaxY);
-        return (long)(x1 - x0 + 1) * (y1 - y0 + 1) > LargeCellCount;
+        if (c.Binned && layer == c.BinLayer && x0 == c.BinX0 && x1 == c.BinX1 && y0 == c.BinY0 && y1 == c.BinY1) return;
+        Unbin(c);
+        c.Binned = true;
+        (c.BinX0, c.BinX1, c.BinY0, c.BinY1, c.BinLayer) = (x0, x1, y0, y1, layer);
+        long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
+        if (cells > LargeCellCount)
+        {
+            c.BinnedLarge = true;
+            c.LargeIndex = large.Count;
+            large.Add(c);
+            return;
+        }
+        c.BinnedLarge = false;
+        c.BinEntries = (int)cells;
+        gridEntries += c.BinEntries;
+        binnedOnLayer[layer]++;
+        var bins = grid[layer] ??= new List<Collider>?[GridSide * GridSide];
+        for (int cx = x0; cx <= x1; cx++)
+            for (int cy = y0; cy <= y1; cy++)
+                (bins[((cx & GridMask) << GridBits) | (cy & GridMask)] ??= new List<Collider>(4)).Add(c);
     }
 
-    void TestPair(Collider a, Collider b, int cx, int cy, bool fromGrid)
+    void Unbin(Collider c)
     {
-        if (!a.IsTrigger && !b.IsTrigger) return;
-        if (a.GameObject == b.GameObject) return;
-        if (!LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return;
-        // Two boxes sharing several cells are tested only in the cell holding the corner of their common area.
-        if (fromGrid && (Cell(MathF.Max(a.MinX, b.MinX)) != cx || Cell(MathF.Max(a.MinY, b.MinY)) != cy)) return;
-        if (Collider.Overlaps(a, b)) detected.Add(new ColliderPair(a, b));
-    }
-
-    void GrowEntries()
-    {
-        int n = entryCollider.Length * 2;
-        Array.Resize(ref entryCollider, n);
-        Array.Resize(ref entryCx, n);
-        Array.Resize(ref entryCy, n);
-        Array.Resize(ref entryBucket, n);
-        Array.Resize(ref entryLayer, n);
-        Array.Resize(ref sorted, n);
-        Array.Resize(ref byLayer, n);
+        if (!c.Binned) return;
+        c.Binned = false;
+        if (c.BinnedLarge)
+        {
+            var moved = large[^1];
+            large[c.LargeIndex] = moved;
+            moved.LargeIndex = c.LargeIndex;
+            large.RemoveAt(large.Count - 1);
+            c.LargeIndex = -1;
+            c.BinnedLarge = false;
+            return;
+        }
+        gridEntries -= c.BinEntries;
+        binnedOnLayer[c.BinLayer]--;
+        var bins = grid[c.BinLayer]!;
+        for (int cx = c.BinX0; cx <= c.BinX1; cx++)
+            for (int cy = c.BinY0; cy <= c.BinY1; cy++)
+            {
+                var bin = bins[((cx & GridMask) << GridBits) | (cy & GridMask)]!;
+                int i = bin.IndexOf(c);
+                bin[i] = bin[^1];
+                bin.RemoveAt(bin.Count - 1);
+            }
     }
 
     /// <summary>Every collider on the masked layers that contains the point, in a stable order.</summary>
@@ -330,18 +421,4 @@ public sealed class Physics2D
         foreach (var l in layers) m |= 1 << l;
         return m;
     }
-}
-
-internal readonly struct ColliderPair : IEquatable<ColliderPair>
-{
-    public readonly Collider A, B;
-
-    public ColliderPair(Collider a, Collider b)
-    {
-        if (a.ColliderId < b.ColliderId) { A = a; B = b; } else { A = b; B = a; }
-    }
-
-    public bool Equals(ColliderPair other) => ReferenceEquals(A, other.A) && ReferenceEquals(B, other.B);
-    public override bool Equals(object? obj) => obj is ColliderPair p && Equals(p);
-    public override int GetHashCode() => A.ColliderId * 486187739 ^ B.ColliderId;
 }

@@ -11,39 +11,34 @@ public static class AtomicFile
     public const string TempSuffix = ".tmp";
 
     /// <summary>Writes and flushes the temporary file beside <paramref name="path"/>; returns its path.</summary>
-    public static string WriteTemp(string path, string text)
+    public static string WriteTemp(string path, string text, FileOps? files = null)
     {
         var temp = path + TempSuffix;
-        var bytes = new UTF8Encoding(false).GetBytes(text);
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
+        (files ?? FileOps.Real).WriteFlushed(temp, new UTF8Encoding(false).GetBytes(text));
         return temp;
     }
 
     /// <summary>Moves a flushed temporary file over its target.</summary>
-    public static void Commit(string temp, string path) => File.Move(temp, path, overwrite: true);
+    public static void Commit(string temp, string path, FileOps? files = null) => (files ?? FileOps.Real).Move(temp, path);
 
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text, FileOps? files = null)
     {
         var temp = path + TempSuffix;
         try
         {
-            Commit(WriteTemp(path, text), path);
+            Commit(WriteTemp(path, text, files), path, files);
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // The old file is untouched; only the unfinished temporary copy is cleared away.
-            TryDelete(temp);
+            TryDelete(temp, files);
             throw;
         }
     }
 
-    public static void TryDelete(string path)
+    public static void TryDelete(string path, FileOps? files = null)
     {
-        try { File.Delete(path); }
+        try { (files ?? FileOps.Real).Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -13,6 +13,10 @@ public sealed class EngineServices
     public DataDirectory Data { get; }
     public DevLog Log { get; }
     public SettingsStore Settings { get; }
+    /// <summary>The file operations saving goes through (a test may put failing ones here).</summary>
+    public FileOps Files { get; set; } = FileOps.Real;
+    /// <summary>What the game keeps from one scene to the next (the main menu's choice, say), one object per type.</summary>
+    public SingletonRegistry Singletons { get; } = new();
     public ResourceStore Resources { get; } = new();
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
     public Screen Screen { get; } = new();
@@ -26,6 +30,11 @@ public sealed class EngineServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Set when the game asks to switch between window and fullscreen; the platform takes it up.</summary>
+    public bool FullscreenToggleRequested { get; set; }
+
+    public void ToggleFullscreen() => FullscreenToggleRequested = true;
+
     public void LoadScene(int index) => RequestedScene = index;
 
     internal void TakeSceneRequest() => RequestedScene = null;
@@ -38,6 +47,8 @@ public sealed class EngineServices
         bool ok = data.TryEnsure(out error);
         var log = new DevLog(ok ? data.PathOf("developer.log") : null);
         if (!ok) log.Error($"数据目录不可用 {data.Root}: {error}");
+        // A save cut short is finished or undone before anything (the settings first) is read.
+        else AtomicFileSet.Recover(data, FileOps.Real, log);
         var settings = new SettingsStore(data.PathOf("settings.json"), log);
         return new EngineServices(data, log, settings);
     }

@@ -40,13 +40,19 @@ public sealed class SettingsStore
     public void SetFloat(string key, float value) => values[key] = value;
     public void DeleteKey(string key) => values.Remove(key);
 
+    /// <summary>The file's name in its folder; none for a store kept only in memory.</summary>
+    public string? FileName => path == null ? null : Path.GetFileName(path);
+
+    /// <summary>The store as its file holds it.</summary>
+    public string ToText() => JsonSerializer.Serialize(values, Options);
+
     /// <summary>Writes the store to disk; false when it could not be written.</summary>
     public bool Flush()
     {
         if (path == null) return true;
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, Options));
+            AtomicFile.WriteAllText(path, ToText());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -4,7 +4,7 @@ namespace HolySpring.Engine;
 
 /// <summary>
 /// Copies of one template made up front: free copies wait, inactive, in a first-in-first-out queue;
-/// handed-out copies are listed. A pool may grow by a batch when it runs dry, or refuse.
+/// handed-out copies are listed in the order handed out. Handing out and taking back are O(1). A pool may grow by a batch when it runs dry, or refuse.
 /// </summary>
 public sealed class TemplatePool
 {
@@ -18,7 +18,7 @@ public sealed class TemplatePool
         Template = template;
         Size = size;
         GrowBy = growBy;
-        Live = new List<GameObject>(size);
+        Live = new LiveCopies(size);
         Free = new Queue<GameObject>(size);
     }
 
@@ -26,7 +26,7 @@ public sealed class TemplatePool
     public int Size { get; private set; }
     /// <summary>Copies added when the pool runs dry; 0 means it never grows.</summary>
     public int GrowBy { get; }
-    public List<GameObject> Live { get; }
+    public LiveCopies Live { get; }
     public Queue<GameObject> Free { get; }
 
     /// <summary>Makes the copies (once).</summary>

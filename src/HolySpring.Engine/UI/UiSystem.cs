@@ -17,6 +17,10 @@ public sealed class UiSystem
     readonly List<Canvas> canvases = new(4);
     readonly List<GameObject> hits = new(16);
     Component? pressedTarget;
+    // Within a frame the pointer's own spot answers as the interface stood when the frame read the input,
+    // so a panel that a tap opens does not swallow the same tap for the map work that runs after it.
+    bool frameAnswerValid, frameOverInterface;
+    Vector2 framePointer;
 
     internal UiSystem(Scene scene) => this.scene = scene;
 
@@ -71,6 +75,7 @@ public sealed class UiSystem
 
     public bool IsOverInterface(Vector2 screen)
     {
+        if (frameAnswerValid && screen == framePointer) return frameOverInterface;
         hits.Clear();
         HitTest(screen, hits);
         return hits.Count > 0;
@@ -92,9 +97,15 @@ public sealed class UiSystem
         return null;
     }
 
+    internal void EndFrame() => frameAnswerValid = false;
+
     internal void ProcessPointer()
     {
         var pointer = scene.Pointer;
+        frameAnswerValid = false;
+        frameOverInterface = IsOverInterface(pointer.Position);
+        framePointer = pointer.Position;
+        frameAnswerValid = true;
         if (pointer.PressedThisFrame)
         {
             pressedTarget = TargetAt(pointer.Position);

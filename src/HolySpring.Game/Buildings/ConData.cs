@@ -30,6 +30,9 @@ public sealed class ConData
     public float GetFood;
     public string ConDrink = "no";
     public string ConDes = "";
+
+    /// <summary>A separate copy (every field is a value or a string).</summary>
+    public ConData Copy() => (ConData)MemberwiseClone();
 }
 
 /// <summary>The building catalog, or the saved buildings ("construction.vat").</summary>

@@ -21,9 +21,7 @@ public sealed partial class ConstructionManager
         for (int i = 0; i < cons_list.Count; i++)
         {
             var con = cons_list[i].GetComponent<ConstrutionBase>();
-            if (con == null || con.MaxGrowDays <= 0) continue;
-            if (con is 树木 tree) tree.TreeGrowth();
-            else if (con is 农作物 crop) crop.CropGrowth();
+            if (con != null && con.MaxGrowDays > 0) con.DailyGrowth();
         }
     }
 
@@ -107,31 +105,23 @@ public sealed partial class ConstructionManager
     public void RefreshAllConInfo()
     {
         for (int i = 0; i < cons_list.Count; i++)
-        {
-            var con = cons_list[i].GetComponent<ConstrutionBase>();
-            if (con is Factory factory) factory.ShowInfo();
-            else if (con is 树木 tree) tree.ShowInfo();
-            else if (con is 农作物 crop) crop.ShowInfo();
-        }
+            cons_list[i].GetComponent<ConstrutionBase>()?.RefreshPanel();
     }
 
     /// <summary>Every tree and crop may be watered again tomorrow; runs after the wells of the day.</summary>
     public void RestCondrink()
     {
         for (int i = 0; i < cons_list.Count; i++)
-        {
-            var con = cons_list[i].GetComponent<ConstrutionBase>();
-            if (con is 树木 or 农作物) con.ConDrink = Plants.Dry;
-        }
+            cons_list[i].GetComponent<ConstrutionBase>()?.ResetWatering();
     }
 
-    /// <summary>Every bomber hangar may fly again today, whether it flew yesterday or not.</summary>
+    /// <summary>Every finished bomber hangar may fly again today, whether it flew yesterday or not; one still going up may not.</summary>
     public void RestConB2()
     {
         for (int i = 0; i < cons_list.Count; i++)
         {
             var con = cons_list[i].GetComponent<ConstrutionBase>();
-            if (con != null && con.ConId == ConIds.BomberHangar) con.ConLv = 1;
+            if (con != null && con.ConId == ConIds.BomberHangar) con.ConLv = con.IsComplete ? 1 : 0;
         }
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class ConstructionManager
         }
         if (!验证所需建造材料是否满足(con))
         {
-            MesManager.Show(string.Format(CultureInfo.InvariantCulture, "材料不足!木头:{0} 石矿:{1}", template.NeedWood, template.NeedStone));
+            MesManager.Show(GameText.Format("材料不足!木头:{0} 石矿:{1}", template.NeedWood, template.NeedStone));
             return null;
         }
         // A type whose copies are all on the map is refused before anything is paid.
@@ -52,24 +52,52 @@ public sealed partial class ConstructionManager
             return null;
         }
         减少建造所需材料(con);
-        var obj = pool.SpawnCon(template.ConId)!;
-        var building = obj.GetComponent<ConstrutionBase>()!;
-        building.InitConstruction();
+        var building = PlaceConstruction(template.ConId, pos)!;
+        var obj = building.GameObject;
 
         bool mastery = (ScienceManager.instance?.con_Sci_Lv ?? 0) >= MasteryLevel;
         int days = building.MaxConCompletedDays <= 0 ? 1 : mastery ? building.MaxConCompletedDays - 1 : building.MaxConCompletedDays;
         PeopleManager.instance?.PeopleWorkingDays(days);
         if (mastery && building.MaxConCompletedDays > 0) building.ConCompletedDays -= 1;
+        // A building with no days left (a one-day type under mastery, say) stands complete at once,
+        // and whole, as a building finished by the daily work does.
+        if (building.ConCompletedDays <= 0)
+        {
+            building.ConHp = building.ConMaxHp;
+            CompleteConstruction(building);
+        }
+        Scene.Log.Log(string.Format(CultureInfo.InvariantCulture, "开始建造{0} ({1}, {2})", building.ConName, pos.X, pos.Y));
+        MapManager.instance?.光标向右移动一格();
+        return obj;
+    }
 
+    /// <summary>
+    /// Puts a building of a type on a map point, as every way onto the map does (building, scattering,
+    /// restoring a save): a copy taken from its pool, filled from the catalog, set on the point and listed.
+    /// No checks and no payment; null (and a log line from the pool) when the type has no free copy.
+    /// </summary>
+    public ConstrutionBase? PlaceConstruction(int conId, Vector2 pos)
+    {
+        var pool = ObjectPoolManager.Require.constrctionPool;
+        if (pool == null)
+        {
+            Scene.Log.Error("建筑对象池还没有建好");
+            return null;
+        }
+        var obj = pool.SpawnCon(conId);
+        if (obj == null) return null;
+        var building = obj.GetComponent<ConstrutionBase>();
+        if (building == null)
+        {
+            Scene.Log.Error($"建筑对象池里的 {obj.Name} 不是建筑");
+            return null;
+        }
+        building.InitConstruction();
         building.ConPosX = pos.X;
         building.ConPosY = pos.Y;
         obj.Position = new Vector3(pos.X, pos.Y, 0);
         cons_list.Add(obj);
-        // A building with no days left (a one-day type under mastery, say) stands complete at once.
-        if (building.ConCompletedDays <= 0) CompleteConstruction(building);
-        Scene.Log.Log(string.Format(CultureInfo.InvariantCulture, "开始建造{0} ({1}, {2})", building.ConName, pos.X, pos.Y));
-        MapManager.instance?.光标向右移动一格();
-        return obj;
+        return building;
     }
 
     public bool 验证所需建造材料是否满足(GameObject go)

@@ -55,8 +55,4 @@ public sealed partial class ConstructionManager : Manager<ConstructionManager>
             if (go.GetComponent<ConstrutionBase>()?.ConId == conId) n++;
         return n;
     }
-
-    public void SaveAllConData() { }
-    public void LoadAllConData() { }
-    public void DeletConstructionData() => SaveLoadManager.deleteSaveFile(CONSTRUCTION_DATA);
 }

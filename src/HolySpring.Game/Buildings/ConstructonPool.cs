@@ -16,15 +16,11 @@ public sealed class ConstructonPool : Component
         foreach (var item in conPoolItems)
         {
             item.ConPrefab ??= item.GameObject;
-            item.liveCon = new List<GameObject>(item.poolSize);
-            item.deadCon = new Queue<GameObject>(item.poolSize);
-            if (item.ConPrefab.Template == null)
+            if (!item.BuildPool(item.ConPrefab, item.poolSize, GameObject, GameObject.Position))
             {
                 Scene.Log.Error($"建筑对象池 {item.ConPrefab.Name} 没有模板，无法复制！");
                 continue;
             }
-            for (int i = 0; i < item.poolSize; i++)
-                item.deadCon.Enqueue(Scene.Instantiate(item.ConPrefab, GameObject.Position, GameObject, active: false));
             if (item.GameObject.ActiveSelf) item.GameObject.SetActive(false);
         }
     }
@@ -42,9 +38,8 @@ public sealed class ConstructonPool : Component
             Scene.Log.Warning($"ID为 {ConID} 的建筑已全部在地图上（{item.liveCon.Count} 个），对象池已空！");
             return null;
         }
-        var con = item.deadCon.Dequeue();
-        con.SetActive(true);
-        item.liveCon.Add(con);
+        var con = item.Take(GameObject.Position);
+        con?.GetComponent<ConstrutionBase>()?.ResetForUse();
         return con;
     }
 
@@ -54,13 +49,7 @@ public sealed class ConstructonPool : Component
         var item = FindPoolByConID(conID);
         if (item == null) return;
         // A copy queued twice would later be handed out twice and stand in two places at once.
-        if (!item.liveCon.Remove(conSelf))
-        {
-            Scene.Log.Warning($"{conSelf.Name} 不是ID为 {conID} 的建筑池取出的对象，不放回。");
-            return;
-        }
-        conSelf.SetActive(false);
-        item.deadCon.Enqueue(conSelf);
+        if (!item.Return(conSelf)) Scene.Log.Warning($"{conSelf.Name} 不是ID为 {conID} 的建筑池取出的对象，不放回。");
     }
 
     public bool IsDead(int conID, GameObject conSelf) => !conSelf.ActiveInHierarchy;

@@ -9,33 +9,42 @@ namespace HolySpring.Game.Buildings;
 /// </summary>
 public partial class ConstrutionBase : Component
 {
+    /// <summary>The type's catalog row, shared and never changed; none until the building is filled from the catalog.</summary>
+    public ConData? Row { get; private set; }
+
+    /// <summary>
+    /// This building's own values, under the catalog's field names: what a save writes and a restore
+    /// gives back. The fields below are views of it.
+    /// </summary>
+    public ConData State { get; private set; } = new();
+
     /// <summary>Set on the template; never changed by <see cref="InitConstruction"/>.</summary>
-    public int ConId;
-    public string ConName = "";
-    public int ConLv;
-    public float ConHp;
-    public float ConMaxHp;
-    public float ConAtk;
-    public float ConRepairTime;
-    public int WorkPeople;
-    public int MaxWorkPeople;
-    public int WorkEndDay;
-    public int ConCompletedDays;
-    public int MaxConCompletedDays;
-    public float NeedWood;
-    public float NeedStone;
-    public float NeedIron;
-    public float NeedElecCom;
-    public float NeedAlloy;
-    public float NeedScience;
-    public float ConPosX;
-    public float ConPosY;
-    public float GrowDays;
-    public float MaxGrowDays;
-    public float GetWood;
-    public float GetFood;
-    public string ConDrink = "no";
-    public string ConDes = "";
+    public ref int ConId => ref State.ConId;
+    public ref string ConName => ref State.ConName;
+    public ref int ConLv => ref State.ConLv;
+    public ref float ConHp => ref State.ConHp;
+    public ref float ConMaxHp => ref State.ConMaxHp;
+    public ref float ConAtk => ref State.ConAtk;
+    public ref float ConRepairTime => ref State.ConRepairTime;
+    public ref int WorkPeople => ref State.WorkPeople;
+    public ref int MaxWorkPeople => ref State.MaxWorkPeople;
+    public ref int WorkEndDay => ref State.WorkEndDay;
+    public ref int ConCompletedDays => ref State.ConCompletedDays;
+    public ref int MaxConCompletedDays => ref State.MaxConCompletedDays;
+    public ref float NeedWood => ref State.NeedWood;
+    public ref float NeedStone => ref State.NeedStone;
+    public ref float NeedIron => ref State.NeedIron;
+    public ref float NeedElecCom => ref State.NeedElecCom;
+    public ref float NeedAlloy => ref State.NeedAlloy;
+    public ref float NeedScience => ref State.NeedScience;
+    public ref float ConPosX => ref State.ConPosX;
+    public ref float ConPosY => ref State.ConPosY;
+    public ref float GrowDays => ref State.GrowDays;
+    public ref float MaxGrowDays => ref State.MaxGrowDays;
+    public ref float GetWood => ref State.GetWood;
+    public ref float GetFood => ref State.GetFood;
+    public ref string ConDrink => ref State.ConDrink;
+    public ref string ConDes => ref State.ConDes;
 
     /// <summary>The construction days still to go, on the construction marker.</summary>
     public WorldText? CompletedDays_Text;
@@ -57,43 +66,102 @@ public partial class ConstrutionBase : Component
     /// <summary>The construction-progress marker: the overlay's first child, shown while building.</summary>
     public GameObject? ProgressMarker => Overlay is { Children.Count: > 0 } overlay ? overlay.Children[0] : null;
 
-    /// <summary>Fills this building from its catalog row; without a row every field stays as it was.</summary>
+    /// <summary>
+    /// Fills this building from its catalog row; the repair under way, a batch's end day and the cell
+    /// are not the row's and stay (the pool clears them when it hands the copy out). Without a row
+    /// every field stays as it was.
+    /// </summary>
     public void InitConstruction()
     {
         var row = ConstructionManager.FindConData(ConId);
         if (row == null) Scene.Log.Error($"建筑表里没有ID为 {ConId} 的建筑！");
         else
         {
-            ConName = row.ConName;
-            ConLv = row.ConLv;
-            ConMaxHp = row.ConMaxHp;
-            ConAtk = row.ConAtk;
-            WorkPeople = row.WorkPeople;
-            MaxWorkPeople = row.MaxWorkPeople;
-            ConCompletedDays = row.ConCompletedDays;
-            MaxConCompletedDays = row.MaxConCompletedDays;
-            NeedWood = row.NeedWood;
-            NeedStone = row.NeedStone;
-            NeedIron = row.NeedIron;
-            NeedElecCom = row.NeedElecCom;
-            NeedAlloy = row.NeedAlloy;
-            NeedScience = row.NeedScience;
-            GrowDays = row.GrowDays;
-            MaxGrowDays = row.MaxGrowDays;
-            GetWood = row.GetWood;
-            GetFood = row.GetFood;
-            ConDrink = row.ConDrink;
-            ConDes = row.ConDes;
+            var own = State;
+            Row = row;
+            State = row.Copy();
+            (ConId, ConRepairTime, WorkEndDay, ConPosX, ConPosY) = (own.ConId, own.ConRepairTime, own.WorkEndDay, own.ConPosX, own.ConPosY);
             // A new building starts at a tenth of its health and gains the rest while it is built.
             float tenth = row.ConMaxHp * 0.1f;
             ConHp = MathF.Round(tenth, MidpointRounding.ToEven);
         }
+        ShowProgress();
+    }
+
+    /// <summary>
+    /// Takes a saved building's values as they were. The costs come from the catalog row, as at
+    /// placement: the file holds none, and refunds and repairs are paid from them.
+    /// </summary>
+    public void Restore(ConData saved)
+    {
+        Row = ConstructionManager.FindConData(saved.ConId);
+        var s = saved.Copy();
+        s.ConStaste = null;
+        s.ConName ??= Row?.ConName ?? "";
+        s.ConDrink ??= Row?.ConDrink ?? "no";
+        s.ConDes ??= Row?.ConDes ?? "";
+        if (Row != null)
+        {
+            s.NeedWood = Row.NeedWood;
+            s.NeedStone = Row.NeedStone;
+            s.NeedIron = Row.NeedIron;
+            s.NeedElecCom = Row.NeedElecCom;
+            s.NeedAlloy = Row.NeedAlloy;
+            s.NeedScience = Row.NeedScience;
+        }
+        State = s;
+        ShowProgress();
+        if (ConHp != ConMaxHp && HpSlider != null)
+        {
+            // The bar shows the saved health at once, not the fill of the copy's earlier life.
+            HpSlider.SetActive(true);
+            displayHp();
+            if (EffectImg != null && hp_Img != null) SetFill(EffectImg, GetFill(hp_Img));
+        }
+        AfterRestore();
+    }
+
+    /// <summary>Kinds whose look follows their saved values (a crop's growth picture) show them here.</summary>
+    protected virtual void AfterRestore() { }
+
+    /// <summary>What a saved building holds: its values, where it stands, and no costs (they are the catalog's).</summary>
+    public ConData ToSaved()
+    {
+        var d = State.Copy();
+        d.ConPosX = Position.X;
+        d.ConPosY = Position.Y;
+        d.ConStaste = null;
+        d.NeedWood = d.NeedStone = d.NeedIron = d.NeedElecCom = d.NeedAlloy = d.NeedScience = 0;
+        return d;
+    }
+
+    /// <summary>
+    /// Clears what a pooled copy carries from its earlier use, when the pool hands it out: a repair
+    /// under way would otherwise go on for free. Kinds with state of their own clear it too, after
+    /// calling this.
+    /// </summary>
+    public virtual void ResetForUse()
+    {
+        ConRepairTime = 0;
+        WorkEndDay = 0;
+        repairTimer = 0;
+        HpSlider?.SetActive(false);
+        TipsImg?.SetActive(false);
+        TipsImg_2?.SetActive(false);
+        if (hp_Img != null) SetFill(hp_Img, 1);
+        if (EffectImg != null) SetFill(EffectImg, 1);
+    }
+
+    // The construction marker shows the days to go while the building goes up.
+    void ShowProgress()
+    {
         if (ConCompletedDays > 0)
         {
             Overlay?.SetActive(true);
             ProgressMarker?.SetActive(true);
             if (CompletedDays_Text != null) CompletedDays_Text.Text = ConCompletedDays.ToString(CultureInfo.InvariantCulture);
         }
+        else ProgressMarker?.SetActive(false);
     }
 
     // The bar images are world sprites anchored at their left end: their fill is their width scale.

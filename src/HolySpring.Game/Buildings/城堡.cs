@@ -34,6 +34,12 @@ public sealed class 城堡 : ConstrutionBase
 
     public bool PanelShown => 城堡面板 is { ActiveSelf: true };
 
+    public override bool Tap()
+    {
+        OpenPanel();
+        return true;
+    }
+
     public void OpenPanel()
     {
         城堡面板?.SetActive(true);

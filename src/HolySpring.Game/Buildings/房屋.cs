@@ -1,3 +1,4 @@
+using HolySpring.Game.UI;
 using System.Globalization;
 using HolySpring.Engine;
 using HolySpring.Game.Core;
@@ -28,7 +29,7 @@ public sealed class 房屋 : ConstrutionBase
     {
         if (资源名称 != null) 资源名称.Text = ConName ?? "";
         if (资源介绍文本 == null) return;
-        var ci = CultureInfo.InvariantCulture;
+        var ci = GameText.Numbers;
         资源介绍文本.Text = ConId switch
         {
             ConIds.Battery => "蓄电介绍：\n" + string.Format(ci, "1.可以储存100电力，当前建筑物:【{0}/{1}】\n", ConHp, ConMaxHp) + ButtonLines,
@@ -38,6 +39,12 @@ public sealed class 房屋 : ConstrutionBase
             _ => "房屋介绍：\n1.草屋提供1个空床位，木屋提供3个空床位，石屋提供6个床位。\n2.左边按钮：拆除建筑返回三分一的材料。\n"
                 + string.Format(ci, "3.右边按钮：修复建筑物【{0}/{1}】，会根据建筑物的血量比列消耗原材料，需要一个村民一天空闲时间。\n", ConHp, ConMaxHp),
         };
+    }
+
+    public override bool Tap()
+    {
+        OpenPanel();
+        return true;
     }
 
     /// <summary>A tap opens the panel, except on a building site, or on an undamaged building under the touch guard.</summary>

@@ -30,4 +30,7 @@ public sealed class GameData
     public float NoFoodDays;
     public float 时间计时器;
     public int currentLevel;
+
+    /// <summary>A separate record with the same values.</summary>
+    public GameData Copy() => (GameData)MemberwiseClone();
 }

@@ -4,7 +4,6 @@ using HolySpring.Game.Buildings;
 using HolySpring.Game.Defence;
 using HolySpring.Game.Map;
 using HolySpring.Game.Monsters;
-using HolySpring.Game.Production;
 using HolySpring.Game.Research;
 using HolySpring.Game.UI;
 
@@ -84,27 +83,9 @@ public sealed partial class GameManager
         foreach (var hit in tapHits)
         {
             var go = hit.GameObject;
-            if (!go.CompareTag("Con") && !go.CompareTag("OtherCon")) continue;
-            if (OpenByTap(go)) return;
+            if (!go.CompareTag(Tags.Building) && !go.CompareTag(Tags.Placed)) continue;
+            // An object carries one kind; a kind without a reaction lets the tap go on.
+            if (go.GetComponent<IMapTapTarget>()?.Tap() == true) return;
         }
-    }
-
-    /// <summary>The first reaction the tapped object has, in a fixed order; false when it has none.</summary>
-    bool OpenByTap(GameObject go)
-    {
-        if (go.GetComponent<钓鱼台>() is { } platform) { platform.OpenPanel(); return true; }
-        if (go.GetComponent<城堡>() is { } spring) { spring.OpenPanel(); return true; }
-        if (go.GetComponent<房屋>() is { } house) { house.OpenPanel(); return true; }
-        if (go.GetComponent<Tower>() is { } tower) { tower.OpenPanel(); return true; }
-        if (go.GetComponent<Factory>() is { } factory) { factory.OpenPanel(); return true; }
-        if (go.GetComponent<地雷>() is { } mine)
-        {
-            Scene.Log.Log("地雷");
-            mine.OpenPanel();
-            return true;
-        }
-        if (go.GetComponent<树木>() is { } tree) { tree.can_HarvestTree(); return true; }
-        if (go.GetComponent<农作物>() is { } crop) { crop.can_HarvestCrop(); return true; }
-        return false;
     }
 }

@@ -22,34 +22,37 @@ public sealed partial class GameManager : Manager<GameManager>
     /// <summary>Seconds of game time in one day.</summary>
     public const float DayLength = 5.0f;
 
+    // The colony's live state is its save record; the members below are its fields by name.
+    GameData record = new();
+
     public GameObject? 城堡;
-    public float 城堡血量;
-    public float happiness;
-    public float idlePeople;
-    public float WorkPeople;
-    public float totalPeople;
-    public float house;
-    public float days;
-    public float food;
-    public float wood;
-    public float stone;
-    public int rooster;
-    public int cow;
-    public float electric;
-    public float maxElectric;
-    public float elecCom;
-    public float iron;
-    public float copper;
-    public float gold;
-    public float alloy;
-    public float sulfur;
-    public float silicon;
-    public float oil;
-    public float TNT;
-    public float U_Mine;
-    public float NoFoodDays;
-    public float 时间计时器;
-    public int currentLevel;
+    public ref float 城堡血量 => ref record.城堡血量;
+    public ref float happiness => ref record.happiness;
+    public ref float idlePeople => ref record.idlePeople;
+    public ref float WorkPeople => ref record.WorkPeople;
+    public ref float totalPeople => ref record.totalPeople;
+    public ref float house => ref record.house;
+    public ref float days => ref record.days;
+    public ref float food => ref record.food;
+    public ref float wood => ref record.wood;
+    public ref float stone => ref record.stone;
+    public ref int rooster => ref record.rooster;
+    public ref int cow => ref record.cow;
+    public ref float electric => ref record.electric;
+    public ref float maxElectric => ref record.maxElectric;
+    public ref float elecCom => ref record.elecCom;
+    public ref float iron => ref record.iron;
+    public ref float copper => ref record.copper;
+    public ref float gold => ref record.gold;
+    public ref float alloy => ref record.alloy;
+    public ref float sulfur => ref record.sulfur;
+    public ref float silicon => ref record.silicon;
+    public ref float oil => ref record.oil;
+    public ref float TNT => ref record.TNT;
+    public ref float U_Mine => ref record.U_Mine;
+    public ref float NoFoodDays => ref record.NoFoodDays;
+    public ref float 时间计时器 => ref record.时间计时器;
+    public ref int currentLevel => ref record.currentLevel;
     public EventDataList EventList = new();
     public GameObject? victoryPanel;
     public bool 防误触_植物;
@@ -83,17 +86,17 @@ public sealed partial class GameManager : Manager<GameManager>
         food -= totalPeople;
         if (food <= 0) food = 0;
         每天判断事件并执行();
-        if (days % 25 == 0) RandomManager.instance?.ShowRandomEvent();
-        PeopleManager.instance?.RrduceWorkDayByTime();
-        var cm = ConstructionManager.instance;
-        cm?.AddGrowDaysByTime();
-        cm?.ReduceConCompletedDaysByTime();
-        cm?.SetWorkPeople();
-        MonsterManager.instance?.CreateMonsterByBatchList();
-        cm?.GetItemByFactory();
-        cm?.RefreshAllConInfo();
-        cm?.RestCondrink();
-        cm?.RestConB2();
+        if (days % 25 == 0) RandomManager.Require.ShowRandomEvent();
+        PeopleManager.Require.RrduceWorkDayByTime();
+        var cm = ConstructionManager.Require;
+        cm.AddGrowDaysByTime();
+        cm.ReduceConCompletedDaysByTime();
+        cm.SetWorkPeople();
+        MonsterManager.Require.CreateMonsterByBatchList();
+        cm.GetItemByFactory();
+        cm.RefreshAllConInfo();
+        cm.RestCondrink();
+        cm.RestConB2();
     }
 
     // ---- Stock checks: each stock must be at least the amount asked ----
@@ -171,79 +174,27 @@ public sealed partial class GameManager : Manager<GameManager>
         if (food <= 0)
         {
             NoFoodDays += 1;
-            MesManager.instance?.打开食物不足提醒页面(string.Format(System.Globalization.CultureInfo.InvariantCulture, "注意食物已经耗尽！\n已经断粮{0}天", NoFoodDays));
+            MesManager.instance?.打开食物不足提醒页面(GameText.Format("注意食物已经耗尽！\n已经断粮{0}天", NoFoodDays));
         }
         else NoFoodDays = 0;
     }
 
     // ---- The colony record ----
 
+    /// <summary>A copy of the colony record as it stands, the holy spring's health read from the spring.</summary>
     public GameData GameToData()
     {
         var spring = SpringBuilding;
-        if (spring != null) 城堡血量 = spring.ConHp;
-        return new GameData
-        {
-            城堡血量 = 城堡血量,
-            happiness = happiness,
-            idlePeople = idlePeople,
-            WorkPeople = WorkPeople,
-            totalPeople = totalPeople,
-            house = house,
-            days = days,
-            food = food,
-            wood = wood,
-            stone = stone,
-            rooster = rooster,
-            cow = cow,
-            electric = electric,
-            maxElectric = maxElectric,
-            elecCom = elecCom,
-            iron = iron,
-            copper = copper,
-            gold = gold,
-            alloy = alloy,
-            sulfur = sulfur,
-            silicon = silicon,
-            oil = oil,
-            TNT = TNT,
-            U_Mine = U_Mine,
-            NoFoodDays = NoFoodDays,
-            时间计时器 = 时间计时器,
-            currentLevel = currentLevel,
-        };
+        if (spring != null) record.城堡血量 = spring.ConHp;
+        return record.Copy();
     }
 
+    /// <summary>Takes a record as the colony's state (a copy of it); the holy spring gets its health.</summary>
     public void DataToGame(GameData d)
     {
+        record = d.Copy();
         var spring = SpringBuilding;
         if (spring != null) spring.ConHp = d.城堡血量;
-        happiness = d.happiness;
-        idlePeople = d.idlePeople;
-        WorkPeople = d.WorkPeople;
-        totalPeople = d.totalPeople;
-        house = d.house;
-        days = d.days;
-        food = d.food;
-        wood = d.wood;
-        stone = d.stone;
-        rooster = d.rooster;
-        cow = d.cow;
-        electric = d.electric;
-        maxElectric = d.maxElectric;
-        elecCom = d.elecCom;
-        iron = d.iron;
-        copper = d.copper;
-        gold = d.gold;
-        alloy = d.alloy;
-        sulfur = d.sulfur;
-        silicon = d.silicon;
-        oil = d.oil;
-        TNT = d.TNT;
-        U_Mine = d.U_Mine;
-        NoFoodDays = d.NoFoodDays;
-        时间计时器 = d.时间计时器;
-        currentLevel = d.currentLevel;
     }
 
     public void SaveGameData() => SaveLoadManager.SaveJson(GAMEDATA, GameToData());

@@ -6,4 +6,7 @@ public sealed class WeaponData
     public float mine;
     public float bullet;
     public float rocketCount;
+
+    /// <summary>A separate record with the same values.</summary>
+    public WeaponData Copy() => (WeaponData)MemberwiseClone();
 }

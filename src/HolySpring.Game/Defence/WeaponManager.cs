@@ -4,15 +4,22 @@ using HolySpring.Game.Persistence;
 namespace HolySpring.Game.Defence;
 
 /// <summary>The colony's landmines, bullets and rockets. Consumers check a stock before taking from it.</summary>
-public sealed class WeaponManager : Manager<WeaponManager>
+public sealed partial class WeaponManager : Manager<WeaponManager>
 {
     public const string WEAPONDDATA = "WEP.dll";
 
-    public float mine;
-    public float bullet;
-    public float rocketCount;
+    // The stocks are the save record itself; the members below are its fields by name.
+    WeaponData record = new();
 
-    public WeaponData WeaponToData() => new() { mine = mine, bullet = bullet, rocketCount = rocketCount };
+    public ref float mine => ref record.mine;
+    public ref float bullet => ref record.bullet;
+    public ref float rocketCount => ref record.rocketCount;
+
+    /// <summary>A copy of the save record.</summary>
+    public WeaponData WeaponToData() => record.Copy();
+
+    /// <summary>Takes a record as the stocks (a copy of it).</summary>
+    public void DataToWeapon(WeaponData data) => record = data.Copy();
 
     public void SaveWeaponData() => SaveLoadManager.SaveJson(WEAPONDDATA, WeaponToData());
 
@@ -20,10 +27,7 @@ public sealed class WeaponManager : Manager<WeaponManager>
     public void LoadWeaponData()
     {
         var d = SaveLoadManager.LoadFromJson<WeaponData>(WEAPONDDATA);
-        if (d == null) return;
-        mine = d.mine;
-        bullet = d.bullet;
-        rocketCount = d.rocketCount;
+        if (d != null) record = d;
     }
 
     public void DeletWeponData() => SaveLoadManager.deleteSaveFile(WEAPONDDATA);

@@ -12,10 +12,13 @@ public sealed class CameraControl : Component
     Vector3 startPos;
     public Camera? this_camera;
     public float scaleSpeed;
-    /// <summary>World units moved per screen pixel of drag.</summary>
+    /// <summary>World units moved per screen pixel of drag; follows the zoom and the window's height, so the
+    /// spot the pointer grabbed stays under it.</summary>
     public float moveSpeed = 0.02f;
     Camera? mainCamera;
     public Vector3 originalPosition;
+    /// <summary>Key panning speed in camera sizes (half the view's height) per real second, so it feels the same at every zoom.</summary>
+    public float keyPanSpeed = 1.2f;
     /// <summary>Shake length in seconds of game time.</summary>
     public float duration = 0.5f;
     /// <summary>Largest shake offset per axis, in world units.</summary>
@@ -34,12 +37,17 @@ public sealed class CameraControl : Component
         if (cam == null || map == null) return;
         originalPosition = cam.Position;
         var pointer = Scene.Pointer;
+        if (cam.PixelsPerUnit > 0) moveSpeed = 1 / cam.PixelsPerUnit;
         if (pointer.PressedThisFrame)
         {
             startPos = new Vector3(pointer.Position, 0);
             map.isDragging = true;
         }
-        else if (pointer.ReleasedThisFrame) map.isDragging = false;
+        else if (pointer.ReleasedThisFrame && map.isDragging)
+        {
+            map.isDragging = false;
+            if (Scene.Services.DeveloperMode) Scene.Log.Log(FormattableString.Invariant($"拖动结束 相机=({cam.Position.X:0.###}, {cam.Position.Y:0.###})"));
+        }
 
         if (map.isDragging && !map.CheckGuiRaycastObjects(pointer.Position))
         {
@@ -50,12 +58,29 @@ public sealed class CameraControl : Component
             startPos = p;
         }
 
+        PanWithKeys(cam);
+
         // The mouse wheel zooms through the same two operations as the zoom buttons.
         if (pointer.Wheel != 0 && !map.CheckGuiRaycastObjects(pointer.Position))
         {
             if (pointer.Wheel > 0) map.缩小视距();
             else map.放大视距();
         }
+    }
+
+    // WASD and the arrow keys move the view in real time, so it pans while the game is paused too.
+    void PanWithKeys(Camera cam)
+    {
+        var keys = Scene.Keyboard;
+        float dx = 0, dy = 0;
+        if (keys.Held(Key.A) || keys.Held(Key.Left)) dx -= 1;
+        if (keys.Held(Key.D) || keys.Held(Key.Right)) dx += 1;
+        if (keys.Held(Key.S) || keys.Held(Key.Down)) dy -= 1;
+        if (keys.Held(Key.W) || keys.Held(Key.Up)) dy += 1;
+        if (dx == 0 && dy == 0) return;
+        float step = keyPanSpeed * cam.OrthographicSize * Time.UnscaledDeltaTime;
+        cam.Position += new Vector3(dx * step, dy * step, 0);
+        ResetCameraPos();
     }
 
     /// <summary>Holds the camera inside the allowed rectangle.</summary>

@@ -11,7 +11,7 @@ public sealed partial class MapManager
     /// <summary>The scattering ranges of trees and food plants (cells, both ends included).</summary>
     public const int ScatterMinX = -31, ScatterMaxX = 31, ScatterMinY = -17, ScatterMaxY = 16;
 
-    bool IsOccupied(float x, float y) => ConstructionManager.instance?.ishaveConstruction(new Vector2(x, y)) ?? false;
+    public bool IsOccupied(float x, float y) => ConstructionManager.instance?.ishaveConstruction(new Vector2(x, y)) ?? false;
 
     static void QuickBuild(GameObject button) => button.GetComponent<ChooseConstruction>()?.BuildConstrution();
 
@@ -41,14 +41,7 @@ public sealed partial class MapManager
 
     void Scatter(int id, int x, int y, bool ripe)
     {
-        var obj = ObjectPoolManager.instance?.constrctionPool?.SpawnCon(id);
-        if (obj == null) return;
-        var con = obj.GetComponent<ConstrutionBase>()!;
-        con.InitConstruction();
-        if (ripe) con.GrowDays = con.MaxGrowDays;
-        con.ConPosX = x + 0.5f;
-        con.ConPosY = y + 0.5f;
-        obj.Position = new Vector3(x + 0.5f, y + 0.5f, 0);
-        ConstructionManager.instance?.cons_list.Add(obj);
+        var con = ConstructionManager.Require.PlaceConstruction(id, new Vector2(x + 0.5f, y + 0.5f));
+        if (con != null && ripe) con.GrowDays = con.MaxGrowDays;
     }
 }

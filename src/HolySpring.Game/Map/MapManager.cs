@@ -17,14 +17,15 @@ public sealed partial class MapManager : Manager<MapManager>
     static readonly Rgba SpeedOn = new(255, 0, 0);
     static readonly Rgba SpeedOff = new(0x3D, 0x95, 0x2A);
 
-    /// <summary>What the main menu asked for: a new game or the saved one.</summary>
+    /// <summary>What the main menu asked for: a new game or the saved one (on the current scene's services).</summary>
     public static string gameType
     {
-        get => menuChoice ?? NewGame;
-        set => menuChoice = value;
+        get => HolySpring.Engine.Scene.Current?.Services.Singletons.Get<MenuChoice>()?.GameType ?? NewGame;
+        set => SetGameType((HolySpring.Engine.Scene.Current ?? throw new InvalidOperationException("no scene is current to take the menu's choice")).Services, value);
     }
 
-    [ThreadStatic] static string? menuChoice;
+    /// <summary>Sets the menu's choice for the scenes the services run next.</summary>
+    public static void SetGameType(EngineServices services, string type) => services.Singletons.GetOrAdd<MenuChoice>().GameType = type;
 
     public Camera? main_camera;
     public TileMap? tilemap;
@@ -126,6 +127,14 @@ public sealed partial class MapManager : Manager<MapManager>
         var centre = TileMap.CellCenter(cx, cy);
         constructPosition = new Vector2(centre.X, centre.Y);
         if (选择光标 != null) 选择光标.Position = centre;
+        if (!CheckCell(cx, cy)) return false;
+        if (quick_build_Mode && can_build && quick_Con != null) QuickBuild(quick_Con);
+        return true;
+    }
+
+    // Sets can_build for the cell under the cursor; false when the cell has no tile or is taken.
+    bool CheckCell(int cx, int cy)
+    {
         int tile = tilemap?.GetTile(cx, cy) ?? TileKind.None;
         if (tile == TileKind.None || IsOccupied(constructPosition.X, constructPosition.Y))
         {
@@ -134,7 +143,6 @@ public sealed partial class MapManager : Manager<MapManager>
         }
         // Only the ground tile takes buildings; water and rock clear the flag rather than keep an old "yes".
         can_build = tile == tile_0_障碍物;
-        if (quick_build_Mode && can_build && quick_Con != null) QuickBuild(quick_Con);
         return true;
     }
 
@@ -162,23 +170,35 @@ public sealed partial class MapManager : Manager<MapManager>
         constructPosition = new Vector2(x, y);
     }
 
+    /// <summary>After a building goes up the cursor moves on a cell, and that cell is checked as a tapped one is.</summary>
     public void 光标向右移动一格()
     {
-        if (选择光标 == null) { constructPosition += new Vector2(1, 0); return; }
-        var p = 选择光标.Position;
-        选择光标.Position = new Vector3(p.X + 1, p.Y, 0);
-        constructPosition = new Vector2(p.X + 1, p.Y);
+        if (选择光标 == null) constructPosition += new Vector2(1, 0);
+        else
+        {
+            var p = 选择光标.Position;
+            选择光标.Position = new Vector3(p.X + 1, p.Y, 0);
+            constructPosition = new Vector2(p.X + 1, p.Y);
+        }
+        var (cx, cy) = TileMap.WorldToCell(new Vector3(constructPosition.X, constructPosition.Y, 0));
+        CheckCell(cx, cy);
     }
 
     // ---- Game speed ----
 
-    public void 游戏暂停() => Time.TimeScale = 0;
-    public void 游戏1倍速() => Time.TimeScale = 1;
+    public void 游戏暂停() => SetSpeed(0);
+    public void 游戏1倍速() => SetSpeed(1);
 
     public void 游戏2倍速()
     {
-        Time.TimeScale = 2;
+        SetSpeed(2);
         MesManager.Show("游戏已加速!");
+    }
+
+    void SetSpeed(float scale)
+    {
+        Time.TimeScale = scale;
+        if (Scene.Services.DeveloperMode) Scene.Log.Log(scale == 0 ? "游戏速度=0" : scale == 1 ? "游戏速度=1" : "游戏速度=2");
     }
 
     /// <summary>The active speed's button is red, the others green.</summary>
@@ -214,16 +234,25 @@ public sealed partial class MapManager : Manager<MapManager>
     /// <summary>The bomber's shake; the camera's own length and strength are used.</summary>
     public void shake(float duration, float magnitude) => CameraControl?.Shake();
 
+    static readonly string[] CameraKeys = ["camera_posx", "camera_posy", "camera_posz"];
+
+    /// <summary>The camera's place in the settings store, written with the save it belongs to.</summary>
     public void SaveCameraPos()
     {
         var cam = main_camera ?? Scene.MainCamera;
         if (cam == null) return;
         var p = cam.Position;
         var settings = Scene.Services.Settings;
+        var before = CameraKeys.Select(k => settings.HasKey(k) ? settings.GetFloat(k) : (float?)null).ToArray();
         settings.SetFloat("camera_posx", p.X);
         settings.SetFloat("camera_posy", p.Y);
         settings.SetFloat("camera_posz", p.Z);
-        settings.Flush();
+        SaveLoadManager.SaveSettings(settings, () =>
+        {
+            for (int i = 0; i < CameraKeys.Length; i++)
+                if (before[i] is float v) settings.SetFloat(CameraKeys[i], v);
+                else settings.DeleteKey(CameraKeys[i]);
+        });
     }
 
     public void LoadCameraPos()

@@ -21,6 +21,14 @@ public sealed class MonData
     public float AtkRange;
     public float AtkDistance;
     public PositionData monPostion = new();
+
+    /// <summary>A separate copy, position included.</summary>
+    public MonData Copy()
+    {
+        var c = (MonData)MemberwiseClone();
+        c.monPostion = new PositionData { x = monPostion?.x ?? 0, y = monPostion?.y ?? 0, z = monPostion?.z ?? 0 };
+        return c;
+    }
 }
 
 /// <summary>The monster catalog, or the saved monsters ("monster.dat").</summary>

@@ -11,7 +11,7 @@ namespace HolySpring.Game.Monsters;
 /// Monster waves and the living monsters. Once a day the wave of the schedule comes in from the edges
 /// of a square around the map centre; large groups come in two parts, the rest 3 s of game time later.
 /// </summary>
-public sealed class MonsterManager : Manager<MonsterManager>
+public sealed partial class MonsterManager : Manager<MonsterManager>
 {
     public const string MONSTER_DATA = "monster.dat";
     /// <summary>Monsters come in on the edges of a square of this half-width around the map centre.</summary>
@@ -140,6 +140,7 @@ public sealed class MonsterManager : Manager<MonsterManager>
         var monster = ObjectPoolManager.instance?.monsterPool?.SpawnMonster(ID);
         if (monster == null) return null;
         monster.Position = new Vector3(pos.X, pos.Y, 0);
+        monster.GetComponent<MonsterMove>()?.Spawned();
         var unit = monster.GetComponent<MonsterUnit>();
         unit?.InitMonster();
         unit?.displayHp();
@@ -156,8 +157,4 @@ public sealed class MonsterManager : Manager<MonsterManager>
         if (live_monList.Remove(monster)) KilledByType[ID] = KilledByType.GetValueOrDefault(ID) + 1;
         ObjectPoolManager.instance?.monsterPool?.KillMonster(ID, monster);
     }
-
-    public void SaveMonsterData() { }
-    public void LoadMonsterData() { }
-    public void DeletMonsterData() => SaveLoadManager.deleteSaveFile(MONSTER_DATA);
 }

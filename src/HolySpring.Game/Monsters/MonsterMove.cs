@@ -1,15 +1,17 @@
 using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Monsters;
 
 /// <summary>
 /// A monster's walk and blows: towards the main crystal while no building is in reach, towards the
 /// nearest building its sensor reports, and, once within striking distance, a blow at every attack
-/// interval. The state is worked out afresh at the start of every physics step.
+/// interval. The state is worked out afresh at the start of every physics step. What a blow does is
+/// the kind's own: the bosses override <see cref="Blow"/>.
 /// </summary>
-public sealed class MonsterMove : Component
+public class MonsterMove : Component
 {
     /// <summary>Types from this number up are bosses.</summary>
     public const int FirstBossId = 198;
@@ -21,14 +23,6 @@ public sealed class MonsterMove : Component
     /// <summary>What the monster walks to while no building is in reach; set on the template.</summary>
     internal GameObject? 主水晶;
     public GameObject? 前往目标;
-    public GameObject? Boss技能_地震_200;
-    public GameObject? Boss技能_地火_202;
-    public GameObject? Boss技能_火球术_199;
-    public float 火球术移动速度;
-    public float 火球术额外角度;
-    public GameObject? Boss技能_半月斩_198;
-    public float 半月斩移动速度;
-    public float 半月斩额外角度;
     /// <summary>Map units per second of game time; set on the template.</summary>
     public float moveSpeed;
     public Mon_Sta move_sta;
@@ -69,8 +63,19 @@ public sealed class MonsterMove : Component
             atkDistance = unit.AtkDistance;
             MonId = unit.monID;
         }
-        if (MonId >= FirstBossId) Position = BossEntry;
     }
+
+    /// <summary>A monster put back from a save strikes with its saved stats, also when its copy had started in an earlier life.</summary>
+    public void TakeRestoredStats()
+    {
+        if (unit == null) return;
+        monAtk = unit.monAtk;
+        atkSpeed = unit.AtkSpeed;
+        atkDistance = unit.AtkDistance;
+    }
+
+    /// <summary>Called by a fresh spawn once the monster stands at its spawn point; a restore does not call it.</summary>
+    public virtual void Spawned() { }
 
     // A monster back in its pool forgets its target; its next life starts from its new spawn point.
     protected override void OnDisable() => 前往目标 = null;
@@ -90,7 +95,7 @@ public sealed class MonsterMove : Component
                 break;
             case Mon_Sta.攻击:
                 攻击计时器 += dt;
-                if (攻击计时器 >= atkSpeed && 前往目标 is { ActiveInHierarchy: true } target && target.CompareTag("Con")) Strike(target);
+                if (攻击计时器 >= atkSpeed && 前往目标 is { ActiveInHierarchy: true } target && target.CompareTag(Tags.Building)) Blow(target);
                 更正怪物朝向();
                 break;
         }
@@ -118,19 +123,11 @@ public sealed class MonsterMove : Component
         Position = p + d / length * (moveSpeed * dt);
     }
 
-    void Strike(GameObject target)
+    /// <summary>One blow at a building once the attack timer has run out: the ordinary blow hurts it and restarts the timer.</summary>
+    protected virtual void Blow(GameObject target)
     {
-        // Types 198 and 199 strike and use their skill on the same blow; 200 and 202 only use their
-        // skill; any other boss type never strikes, and its timer keeps growing.
-        if (MonId <= 199)
-        {
-            target.GetComponent<ConstrutionBase>()?.ConTakeDamage(monAtk);
-            攻击计时器 = 0;
-        }
-        if (MonId == 198) { Boss_198_魔王主帅(); 攻击计时器 = 0; }
-        if (MonId == 199) { Boss_199_千年青龙(); 攻击计时器 = 0; }
-        if (MonId == 200) { Boss_200_巨型哥布林(); 攻击计时器 = 0; }
-        if (MonId == 202) { Boss_202_地狱三头犬(); 攻击计时器 = 0; }
+        target.GetComponent<ConstrutionBase>()?.ConTakeDamage(monAtk);
+        攻击计时器 = 0;
     }
 
     /// <summary>Turns the monster towards its target; types 104 and 105 are drawn the other way round.</summary>
@@ -143,10 +140,4 @@ public sealed class MonsterMove : Component
         if (tx >= mx && Facing == towardsLeft) Facing = towardsRight;
         else if (tx < mx && Facing == towardsRight) Facing = towardsLeft;
     }
-
-    // The bosses' skills come with their own work; until then a boss's blow is its ordinary one.
-    public void Boss_198_魔王主帅() { }
-    public void Boss_199_千年青龙() { }
-    public void Boss_200_巨型哥布林() { }
-    public void Boss_202_地狱三头犬() { }
 }

@@ -16,50 +16,33 @@ public sealed class MonsterPool : Component
         foreach (var item in monsterPoolItems)
         {
             item.monsterPrefab ??= item.GameObject;
-            item.liveMonsters = new List<GameObject>(item.poolSize);
-            item.deadMonsters = new Queue<GameObject>(item.poolSize);
-            if (item.monsterPrefab.Template == null)
+            // Copies stand at the top of the scene, not under the pool, so a walking monster's position
+            // is not recomputed through a chain of parents every step.
+            if (!item.BuildPool(item.monsterPrefab, item.poolSize, null, GameObject.Position, growBy: Math.Max(1, item.poolSize)))
             {
                 Scene.Log.Error($"怪物对象池 {item.monsterPrefab.Name} 没有模板，无法复制！");
                 continue;
             }
-            AddCopies(item, item.poolSize);
             if (item.GameObject.ActiveSelf) item.GameObject.SetActive(false);
         }
-    }
-
-    // Copies stand at the top of the scene, not under the pool, so a walking monster's position is
-    // not recomputed through a chain of parents every step.
-    void AddCopies(MonsterPoolItem item, int count)
-    {
-        for (int i = 0; i < count; i++)
-            item.deadMonsters.Enqueue(Scene.Instantiate(item.monsterPrefab!, GameObject.Position, active: false));
     }
 
     /// <summary>The free copy of that type that waited longest, now active and alive; nothing without a pool.</summary>
     public GameObject? SpawnMonster(int monsterID)
     {
         var item = FindPoolByMonId(monsterID);
-        if (item?.monsterPrefab?.Template == null) return null;
+        if (item?.Pool == null) return null;
+        // The pool grows by another batch and says so too; this line names the monster type.
         if (item.deadMonsters.Count == 0)
-        {
-            int batch = Math.Max(1, item.poolSize);
-            Scene.Log.Warning($"ID为 {monsterID} 的怪物池已用完（{item.liveMonsters.Count} 只在场），再添 {batch} 只");
-            AddCopies(item, batch);
-        }
-        var monster = item.deadMonsters.Dequeue();
-        monster.SetActive(true);
-        item.liveMonsters.Add(monster);
-        return monster;
+            Scene.Log.Warning($"ID为 {monsterID} 的怪物池已用完（{item.liveMonsters.Count} 只在场），再添 {item.Pool.GrowBy} 只");
+        return item.Take(GameObject.Position);
     }
 
     /// <summary>Hides a living copy and queues it; one already free is left alone, so none is queued twice.</summary>
     public void KillMonster(int monsterID, GameObject monster)
     {
         var item = FindPoolByMonId(monsterID);
-        if (item == null || !item.liveMonsters.Remove(monster)) return;
-        monster.SetActive(false);
-        item.deadMonsters.Enqueue(monster);
+        item?.Return(monster);
     }
 
     public MonsterPoolItem? FindPoolByMonId(int monsterID)

@@ -22,9 +22,13 @@ public sealed class MonsterTipsIcon : Component
     public Vector3 APoint;
     public GameObject? enemyPos;
     Vector2 la, lb, ra, rb;
-    /// <summary>The horizontal inset, worked out once for the class from the first screen seen.</summary>
-    public static float viewLerp;
-    static bool viewLerpSet;
+    /// <summary>The horizontal inset, worked out once per scene from the first screen seen (the current scene's).</summary>
+    public static float viewLerp => HolySpring.Engine.Scene.Current?.Singletons.Get<Inset>()?.Value ?? 0;
+
+    sealed class Inset
+    {
+        public float Value;
+    }
     Vector3 target;
 
     RectTransform? enemyRect;
@@ -39,12 +43,9 @@ public sealed class MonsterTipsIcon : Component
     /// </summary>
     public void Construct(Screen screen)
     {
-        if (!viewLerpSet)
-        {
-            viewLerp = screen.Width * SideInsetShare;
-            viewLerpSet = true;
-        }
-        float m = viewLerp;
+        var inset = Scene.Singletons.Get<Inset>();
+        if (inset == null) Scene.Singletons.Set(inset = new Inset { Value = screen.Width * SideInsetShare });
+        float m = inset.Value;
         la = new Vector2(m, TopBottomInset);
         lb = new Vector2(m, screen.Height - TopBottomInset);
         ra = new Vector2(screen.Width - m, TopBottomInset);
@@ -67,6 +68,7 @@ public sealed class MonsterTipsIcon : Component
     {
         var camera = Scene.MainCamera;
         if (camera == null || enemyPos == null) return;
+        if (!Scene.Screen.IsShown) return; // nothing to point with when nothing is drawn
         int width = Scene.Screen.Width, height = Scene.Screen.Height;
         var world = Position;
         var screen = camera.WorldToScreen(world);

@@ -8,6 +8,16 @@ public sealed class PeopleBase : Component
     public const int Idle = 0;
     public const int Garrisoned = -1;
 
-    public string PeopleName = "";
-    public int PeopleWorkDay;
+    /// <summary>The villager's state is its save record; the members below are its fields by name.</summary>
+    public PeopleData Record { get; private set; } = new();
+
+    public ref string PeopleName => ref Record.PeopleName;
+    public ref int PeopleWorkDay => ref Record.PeopleWorkDay;
+
+    /// <summary>Takes a saved record as the villager's state (a copy; a missing name is empty).</summary>
+    public void Restore(PeopleData data)
+    {
+        Record = data.Copy();
+        Record.PeopleName ??= "";
+    }
 }

@@ -5,6 +5,9 @@ public sealed class PeopleData
 {
     public string PeopleName = "";
     public int PeopleWorkDay;
+
+    /// <summary>A separate record with the same values.</summary>
+    public PeopleData Copy() => (PeopleData)MemberwiseClone();
 }
 
 /// <summary>The saved villagers ("people.vat"), in the order of the villager list.</summary>

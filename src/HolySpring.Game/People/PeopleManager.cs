@@ -124,7 +124,7 @@ public sealed class PeopleManager : Manager<PeopleManager>
         var data = new PeopleDataList();
         foreach (var go in people_list)
             if (go.GetComponent<PeopleBase>() is { } villager)
-                data.peopledata_list.Add(new PeopleData { PeopleName = villager.PeopleName, PeopleWorkDay = villager.PeopleWorkDay });
+                data.peopledata_list.Add(villager.Record.Copy());
         return data;
     }
 
@@ -146,9 +146,7 @@ public sealed class PeopleManager : Manager<PeopleManager>
         foreach (var entry in data.peopledata_list)
         {
             if (entry == null) continue;
-            var villager = SpawnVillager();
-            villager.PeopleName = entry.PeopleName ?? "";
-            villager.PeopleWorkDay = entry.PeopleWorkDay;
+            SpawnVillager().Restore(entry);
         }
         KeepCountersInStep();
     }

@@ -21,10 +21,13 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
 {
     public const string DamagedSuffix = ".corrupt";
 
-    // The files belong to the scene of this thread, as the managers do.
-    [ThreadStatic] static DataDirectory? data;
-    [ThreadStatic] static DevLog? log;
-    [ThreadStatic] static SaveBatch? batch;
+    // The files belong to the current scene's services; a whole-game save in progress belongs to the scene.
+    static DataDirectory? data => HolySpring.Engine.Scene.Current?.Services.Data;
+    static DevLog? log => HolySpring.Engine.Scene.Current?.Services.Log;
+    static FileOps files => HolySpring.Engine.Scene.Current?.Services.Files ?? FileOps.Real;
+    static SaveBatch? batch => instance?.stagedSave;
+    SaveBatch? stagedSave;
+    int readErrors;
 
     public ConDataList conDataList = new();
     public MonDataList monDataList = new();
@@ -34,30 +37,16 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
 
     protected override void OnCreated()
     {
-        data = Scene.Services.Data;
-        log = Scene.Services.Log;
-        resources = Scene.Services.Resources;
+        using var _ = Scene.Enter();
         conDataList = ParesConText("ConstructionJson");
         monDataList = PareMonText("MonsterJson");
         randomDataList = PareRandomText("RandomJson");
         batchList_1 = PareBatchList_1Text("BatchList1");
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            data = null;
-            log = null;
-            resources = null;
-            batch = null;
-        }
-        base.OnDestroy();
-    }
-
     // ---- Data tables ----
 
-    [ThreadStatic] static ResourceStore? resources;
+    static ResourceStore? resources => HolySpring.Engine.Scene.Current?.Services.Resources;
 
     public static ConDataList ParesConText(string fileName) => LoadTable<ConDataList>(fileName) ?? new ConDataList();
     public static MonDataList PareMonText(string fileName) => LoadTable<MonDataList>(fileName) ?? new MonDataList();
@@ -97,11 +86,10 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
             path = data.PathOf(saveFileName);
             var json = JsonRecords.Serialize(date);
             Directory.CreateDirectory(data.Root);
-            var temp = AtomicFile.WriteTemp(path, json);
-            if (batch != null) batch.Staged.Add((temp, path));
+            if (batch != null) batch.Files.Stage(saveFileName, json);
             else
             {
-                AtomicFile.Commit(temp, path);
+                AtomicFile.WriteAllText(path, json, files);
                 log?.Log(path);
             }
         }
@@ -109,6 +97,31 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         {
             if (batch != null) batch.Failed = true;
             log?.Error(string.Format("存档可能存在错误 +{0}.\n {1}", path, e.Message));
+        }
+    }
+
+    /// <summary>
+    /// Writes the settings store. Inside a whole-game save its file is one more file of the save, and
+    /// <paramref name="undo"/> puts back the values the save changed if the save does not go through.
+    /// </summary>
+    public static void SaveSettings(SettingsStore store, Action undo)
+    {
+        if (batch == null)
+        {
+            store.Flush();
+            return;
+        }
+        batch.Undo.Add(undo);
+        if (store.FileName is not { } name) return;
+        try
+        {
+            if (data == null) throw new InvalidOperationException("no data folder");
+            batch.Files.Stage(name, store.ToText());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            batch.Failed = true;
+            log?.Error(string.Format("存档可能存在错误 +{0}.\n {1}", name, e.Message));
         }
     }
 
@@ -174,99 +187,129 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
 
     // ---- Whole game ----
 
-    /// <summary>Save button: every record is staged first and the old files are replaced only when all were written.</summary>
+    /// <summary>
+    /// Save button. One save is one unit: every record and the camera are staged first, and the old
+    /// files are replaced together, or not at all, only when all of them were written.
+    /// </summary>
     public void 保存所有数据()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.currentLevel == 0)
         {
             MesManager.Show("新手指引关卡，无法保存！");
             return;
         }
-        batch = new SaveBatch();
+        if (data == null)
+        {
+            MesManager.Show("<color=red>保存失败！</color>");
+            return;
+        }
+        stagedSave = new SaveBatch(new AtomicFileSet(data, files));
+        bool ok = false, staged = false;
         try
         {
             gm.SaveGameData();
             gm.SaveEventData();
-            WeaponManager.instance?.SaveWeaponData();
-            ScienceManager.instance?.SaveScienceData();
-            ConstructionManager.instance?.SaveAllConData();
-            PeopleManager.instance?.SavePeopleData();
-            MapManager.instance?.SaveCameraPos();
-            MonsterManager.instance?.SaveMonsterData();
+            WeaponManager.Require.SaveWeaponData();
+            ScienceManager.Require.SaveScienceData();
+            ConstructionManager.Require.SaveAllConData();
+            PeopleManager.Require.SavePeopleData();
+            MapManager.Require.SaveCameraPos();
+            MonsterManager.Require.SaveMonsterData();
+            staged = true;
         }
         finally
         {
-            bool ok = CommitBatch();
-            MesManager.Show(ok ? "<color=purple>保存成功！</color>" : "<color=red>保存失败！</color>");
+            // A step that threw half-way leaves a save that must not be committed.
+            if (!staged) stagedSave.Failed = true;
+            ok = CommitBatch();
         }
+        MesManager.Show(ok ? "<color=purple>保存成功！</color>" : "<color=red>保存失败！</color>");
     }
 
-    static bool CommitBatch()
+    bool CommitBatch()
     {
-        var b = batch!;
-        batch = null;
+        var b = stagedSave!;
+        stagedSave = null;
         if (b.Failed)
         {
-            foreach (var (temp, _) in b.Staged) AtomicFile.TryDelete(temp);
+            b.Files.Discard();
+            b.RunUndo();
             return false;
         }
         try
         {
-            foreach (var (temp, path) in b.Staged)
-            {
-                AtomicFile.Commit(temp, path);
-                log?.Log(path);
-            }
+            b.Files.Commit();
+            foreach (var name in b.Files.Staged) log?.Log(data!.PathOf(name));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Error(string.Format("存档可能存在错误 +{0}.\n {1}", data?.Root, e.Message));
-            foreach (var (temp, _) in b.Staged) AtomicFile.TryDelete(temp);
+            // Once the commit record is down, the new save is finished at the next start; the values stay.
+            if (!b.Files.Recorded) b.RunUndo();
             return false;
         }
     }
 
+    /// <summary>Finishes or undoes a save cut short; false when its files could not be put in order (nothing may be read then).</summary>
+    static bool RecoverInterruptedSave() =>
+        data == null || AtomicFileSet.Recover(data, files, log) != AtomicFileSet.Outcome.Stuck;
+
     /// <summary>Reads the saved game back in the order it was written.</summary>
     public void 读取所有数据()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
+        if (!RecoverInterruptedSave())
+        {
+            ReadErrors++;
+            MesManager.Show("<color=red>部分存档读取失败！</color>");
+            return;
+        }
         int errorsBefore = ReadErrors;
         gm.LoadGameData();
         gm.LoadEventData();
-        WeaponManager.instance?.LoadWeaponData();
-        ScienceManager.instance?.LoadScienceData();
-        ConstructionManager.instance?.LoadAllConData();
-        PeopleManager.instance?.LoadPeopleData();
-        MapManager.instance?.LoadCameraPos();
-        MonsterManager.instance?.LoadMonsterData();
+        WeaponManager.Require.LoadWeaponData();
+        ScienceManager.Require.LoadScienceData();
+        ConstructionManager.Require.LoadAllConData();
+        PeopleManager.Require.LoadPeopleData();
+        MapManager.Require.LoadCameraPos();
+        MonsterManager.Require.LoadMonsterData();
         MesManager.Show(ReadErrors == errorsBefore ? "<color=purple>读取成功！</color>" : "<color=red>部分存档读取失败！</color>");
     }
 
     /// <summary>After a victory: the saved game goes; level progress and settings stay.</summary>
     public void 删除所有数据()
     {
-        var gm = GameManager.instance;
-        gm?.DeletGameData();
-        gm?.DeletEventData();
-        WeaponManager.instance?.DeletWeponData();
-        ScienceManager.instance?.DeletScienceData();
-        ConstructionManager.instance?.DeletConstructionData();
-        PeopleManager.instance?.DeletPeopleData();
-        MonsterManager.instance?.DeletMonsterData();
+        var gm = GameManager.Require;
+        gm.DeletGameData();
+        gm.DeletEventData();
+        WeaponManager.Require.DeletWeponData();
+        ScienceManager.Require.DeletScienceData();
+        ConstructionManager.Require.DeletConstructionData();
+        PeopleManager.Require.DeletPeopleData();
+        MonsterManager.Require.DeletMonsterData();
     }
 
-    /// <summary>How many reads have failed in this scene (a missing or damaged file).</summary>
-    public static int ReadErrors { get => readErrors; private set => readErrors = value; }
-
-    [ThreadStatic] static int readErrors;
+    /// <summary>How many reads have failed in the current scene (a missing or damaged file).</summary>
+    public static int ReadErrors
+    {
+        get => instance?.readErrors ?? 0;
+        private set { if (instance is { } m) m.readErrors = value; }
+    }
 
     sealed class SaveBatch
     {
-        public readonly List<(string Temp, string Path)> Staged = new();
+        public SaveBatch(AtomicFileSet files) => Files = files;
+
+        public readonly AtomicFileSet Files;
+        /// <summary>Puts back in memory what the save changed outside its records (the camera keys).</summary>
+        public readonly List<Action> Undo = new();
         public bool Failed;
+
+        public void RunUndo()
+        {
+            foreach (var undo in Undo) undo();
+        }
     }
 }

@@ -31,7 +31,11 @@ public sealed class C100_玉米 : ConstrutionBase
         + PanelTexts.Format("1.[{0}]天后成熟。\n", PanelTexts.Num(ConMaxHp - ConHp))
         + PanelTexts.Format("2.需要一个空闲村民，获得10个食物[{0}]。", PanelTexts.Num(ConHp));
 
-    protected override void OnPointerDown() => OpenPanel();
+    public override bool Tap()
+    {
+        OpenPanel();
+        return true;
+    }
 
     public void OpenPanel()
     {

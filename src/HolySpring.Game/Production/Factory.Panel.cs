@@ -18,6 +18,12 @@ public sealed partial class Factory
     /// <summary>The panel text as last written by <see cref="ShowInfo"/>.</summary>
     public string PanelText { get; private set; } = "";
 
+    public override bool Tap()
+    {
+        OpenPanel();
+        return true;
+    }
+
     /// <summary>A tap opens the panel of a finished factory, except an undamaged one under the building touch guard.</summary>
     public void OpenPanel()
     {
@@ -60,6 +66,8 @@ public sealed partial class Factory
     }
 
     /// <summary>Rewrites the panel from the current state (only into the panel if it shows this factory).</summary>
+    public override void RefreshPanel() => ShowInfo();
+
     public void ShowInfo()
     {
         PanelText = DescribeRecipe();

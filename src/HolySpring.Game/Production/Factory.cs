@@ -59,7 +59,7 @@ public sealed partial class Factory : ConstrutionBase
     public const float ChickenFood = 3, CattleFood = 10;
     /// <summary>The well waters trees and crops within this many world units on the plant layer.</summary>
     public const float WellRadius = 2;
-    public const int PlantLayerMask = 1 << BuildingTemplates.PlantLayer;
+    public const int PlantLayerMask = 1 << CombatLayers.Plant;
     public const float WellGrowth = 0.3f;
     /// <summary>A rocket: 1 TNT, 1 alloy, 5 electronic components, 10 electricity and the whole crew for 5 days.</summary>
     public const float RocketTnt = 1, RocketAlloy = 1, RocketElecCom = 5, RocketElectric = 10;

@@ -43,6 +43,13 @@ public sealed class 农作物 : ConstrutionBase
 
     protected override void Start() => sp = GetComponent<SpriteRenderer>();
 
+    // A restored crop shows the picture of its saved growth, not of the copy's last life.
+    protected override void AfterRestore()
+    {
+        float g = GrowDays, m = MaxGrowDays;
+        ShowPicture(g >= m ? RipePicture : g <= m / 6 ? EarlyPicture : MiddlePicture);
+    }
+
     void ShowPicture(int index)
     {
         if (Renderer != null && index < crop_sp.Count) Renderer.Sprite = crop_sp[index];
@@ -62,6 +69,18 @@ public sealed class 农作物 : ConstrutionBase
         else if (g <= m / 3) ShowPicture(MiddlePicture);
         else if (g >= m) ShowPicture(RipePicture);
     }
+
+    public override void DailyGrowth() => CropGrowth();
+
+    public override bool Tap()
+    {
+        can_HarvestCrop();
+        return true;
+    }
+
+    public override void RefreshPanel() => ShowInfo();
+
+    public override void ResetWatering() => ConDrink = Plants.Dry;
 
     /// <summary>A tap: harvests a ripe crop at once, otherwise opens its panel.</summary>
     public void can_HarvestCrop()

@@ -50,6 +50,18 @@ public sealed class 树木 : ConstrutionBase
 
     void SetSize(float size) => GameObject.LocalScale = new Vector3(size, size, size);
 
+    public override void DailyGrowth() => TreeGrowth();
+
+    public override bool Tap()
+    {
+        can_HarvestTree();
+        return true;
+    }
+
+    public override void RefreshPanel() => ShowInfo();
+
+    public override void ResetWatering() => ConDrink = Plants.Dry;
+
     /// <summary>A tap: fells a ripe tree at once, otherwise opens its panel.</summary>
     public void can_HarvestTree()
     {

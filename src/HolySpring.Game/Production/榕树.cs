@@ -19,7 +19,11 @@ public sealed class 榕树 : ConstrutionBase
 
     void FillTexts() => PanelText = "砍伐需求：\n" + PanelTexts.Format("1.需要一个空闲村民，获得2个木材[{0}]。", PanelTexts.Num(ConHp));
 
-    protected override void OnPointerDown() => OpenPanel();
+    public override bool Tap()
+    {
+        OpenPanel();
+        return true;
+    }
 
     public void OpenPanel()
     {

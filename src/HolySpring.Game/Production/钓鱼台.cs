@@ -12,7 +12,7 @@ namespace HolySpring.Game.Production;
 /// (better with fishing research); each catch takes a fish from the pond. Feeding the fish, once a
 /// day, brings fish back to the pond five days later.
 /// </summary>
-public sealed class 钓鱼台 : Component
+public sealed class 钓鱼台 : Component, IMapTapTarget
 {
     /// <summary>Fish in the pond when the platform first becomes active, and the most it holds.</summary>
     public const float PondFish = 80;
@@ -33,6 +33,12 @@ public sealed class 钓鱼台 : Component
     readonly List<EventData> due = new();
 
     protected override void Start() => maxFishCount = PondFish;
+
+    public bool Tap()
+    {
+        OpenPanel();
+        return true;
+    }
 
     public void OpenPanel() => 钓鱼台面板?.SetActive(true);
 

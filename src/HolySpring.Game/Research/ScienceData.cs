@@ -10,4 +10,7 @@ public sealed class ScienceData
     public int crop_Sci_Lv;
     public int arrow_Sci_Lv;
     public int gun_Sci_Lv;
+
+    /// <summary>A separate record with the same values.</summary>
+    public ScienceData Copy() => (ScienceData)MemberwiseClone();
 }

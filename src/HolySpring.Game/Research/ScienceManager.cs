@@ -8,13 +8,16 @@ public sealed class ScienceManager : Manager<ScienceManager>
 {
     public const string SCIENCE = "SCI.dll";
 
-    public int main_Sci_Lv;
-    public int fish_Sci_Lv;
-    public int con_Sci_Lv;
-    public int tree_Sci_Lv;
-    public int crop_Sci_Lv;
-    public int arrow_Sci_Lv;
-    public int gun_Sci_Lv;
+    // The levels are the save record itself; the members below are its fields by name.
+    ScienceData record = new();
+
+    public ref int main_Sci_Lv => ref record.main_Sci_Lv;
+    public ref int fish_Sci_Lv => ref record.fish_Sci_Lv;
+    public ref int con_Sci_Lv => ref record.con_Sci_Lv;
+    public ref int tree_Sci_Lv => ref record.tree_Sci_Lv;
+    public ref int crop_Sci_Lv => ref record.crop_Sci_Lv;
+    public ref int arrow_Sci_Lv => ref record.arrow_Sci_Lv;
+    public ref int gun_Sci_Lv => ref record.gun_Sci_Lv;
 
     public const int Main = 0, Fish = 1, Con = 2, Tree = 3, Crop = 4, Arrow = 5, Gun = 6;
 
@@ -35,39 +38,22 @@ public sealed class ScienceManager : Manager<ScienceManager>
     {
         switch (line)
         {
-            case Main: return ref main_Sci_Lv;
-            case Fish: return ref fish_Sci_Lv;
-            case Con: return ref con_Sci_Lv;
-            case Tree: return ref tree_Sci_Lv;
-            case Crop: return ref crop_Sci_Lv;
-            case Arrow: return ref arrow_Sci_Lv;
-            case Gun: return ref gun_Sci_Lv;
+            case Main: return ref record.main_Sci_Lv;
+            case Fish: return ref record.fish_Sci_Lv;
+            case Con: return ref record.con_Sci_Lv;
+            case Tree: return ref record.tree_Sci_Lv;
+            case Crop: return ref record.crop_Sci_Lv;
+            case Arrow: return ref record.arrow_Sci_Lv;
+            case Gun: return ref record.gun_Sci_Lv;
             default: throw new ArgumentOutOfRangeException(nameof(line), line, "there are seven research lines");
         }
     }
 
-    /// <summary>Builds the save record (the name goes from game to data).</summary>
-    public ScienceData ScienceToGame() => new()
-    {
-        main_Sci_Lv = main_Sci_Lv,
-        fish_Sci_Lv = fish_Sci_Lv,
-        con_Sci_Lv = con_Sci_Lv,
-        tree_Sci_Lv = tree_Sci_Lv,
-        crop_Sci_Lv = crop_Sci_Lv,
-        arrow_Sci_Lv = arrow_Sci_Lv,
-        gun_Sci_Lv = gun_Sci_Lv,
-    };
+    /// <summary>A copy of the save record (the name goes from game to data).</summary>
+    public ScienceData ScienceToGame() => record.Copy();
 
-    public void DataToGame(ScienceData data)
-    {
-        main_Sci_Lv = data.main_Sci_Lv;
-        fish_Sci_Lv = data.fish_Sci_Lv;
-        con_Sci_Lv = data.con_Sci_Lv;
-        tree_Sci_Lv = data.tree_Sci_Lv;
-        crop_Sci_Lv = data.crop_Sci_Lv;
-        arrow_Sci_Lv = data.arrow_Sci_Lv;
-        gun_Sci_Lv = data.gun_Sci_Lv;
-    }
+    /// <summary>Takes a record as the levels (a copy of it).</summary>
+    public void DataToGame(ScienceData data) => record = data.Copy();
 
     public void SaveScienceData() => SaveLoadManager.SaveJson(SCIENCE, ScienceToGame());
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Scenes;
 
@@ -35,7 +36,7 @@ public static class BuildPageLayout
         var name = ConstructionManager.FindConData(id)?.ConName ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var pos = new Vector2(col * (ButtonSize.X + Gap), -row * (ButtonSize.Y + Gap));
         var go = UiBuild.Element(scene, page, "建造_" + name, new(0, 1), new(0, 1), pos, ButtonSize);
-        UiBuild.Panel(go, new Rgba(92, 72, 50), "ui/button").CornerRadius = 10;
+        UiBuild.Panel(go, new Rgba(92, 72, 50), SpriteKeys.Button).CornerRadius = 10;
         var pic = UiBuild.Element(scene, go, "图片", new(0.5f, 1), new(0.5f, 1), new(0, -6), new(74, 74));
         var image = pic.AddComponent<Image>();
         image.Sprite = UI.SpriteKeys.Building(id);

@@ -56,7 +56,8 @@ public static class GameScene
         BuildingPanelLayout.BuildAll(scene, canvasObj);
         BuildAudio(scene, managers, hud);
         Manager<PeopleManager>(scene, managers).peoplePrefab = VillagerTemplate.Villager;
-        Manager<WeaponManager>(scene, managers);
+        var weapons = Manager<WeaponManager>(scene, managers);
+        BomberTemplates.AddToScene(scene, canvasObj, weapons, hud.Bottom.GameObject.GetComponent<RectTransform>()!);
         Manager<ScienceManager>(scene, managers);
         Manager<ConstructionManager>(scene, managers);
         Manager<RandomManager>(scene, managers);
@@ -73,6 +74,7 @@ public static class GameScene
         // Buildings: a pool of every type, the build buttons' templates, and the holy spring mid-map.
         BuildingTemplates.AddToScene(scene, pools, poolManager);
         BuildPageLayout.Fill(scene, hud.CategoryPages);
+        hud.BuildPanel.GetComponent<BuildPanelFold>()!.SetFolded(false);
 
         // Production and nature: the factory and plant panels, the spring's panel and defeat panel, the fishing pond.
         FactoryPanelLayout.Build(scene, canvasObj);
@@ -95,6 +97,7 @@ public static class GameScene
         map.快速建造_Text = hud.QuickText;
         map.底部菜单栏 = hud.Bottom.GameObject;
         (map.游戏0倍速_image, map.游戏1倍速_image, map.游戏2倍速_image) = (hud.Speed0, hud.Speed1, hud.Speed2);
+        scene.CreateObject("KeyboardControl", managers).AddComponent<KeyboardControl>().bottom = hud.Bottom;
         // Message boxes slide over every panel.
         hud.MessageParent.SetAsLastSibling();
     }
@@ -114,7 +117,7 @@ public static class GameScene
     {
         var go = scene.CreateObject(name, parent);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = "fx/gridline";
+        sprite.Sprite = SpriteKeys.GridLine;
         sprite.Size = size;
         sprite.Color = new Rgba(0, 0, 0, 28);
         sprite.SortingOrder = -900;

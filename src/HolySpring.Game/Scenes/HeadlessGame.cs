@@ -9,7 +9,7 @@ namespace HolySpring.Game.Scenes;
 /// The real game scene without a window: frames of a fixed length, taps on screen points and map cells,
 /// and presses of interface buttons by their operation, all through the scene's own hit test, so what
 /// happens is what a player's pointer would cause. Tests, benchmarks and the simulation share it.
-/// A game lives on the thread that made it; run one game per thread.
+/// Several games may be alive at once, on one thread or on several: each reads its own scene's managers.
 /// </summary>
 public class HeadlessGame : IDisposable
 {
@@ -48,16 +48,16 @@ public class HeadlessGame : IDisposable
     public EngineServices Services { get; }
     public SceneHost Host { get; }
     public Scene Scene => Host.Current!;
-    public GameManager Game => GameManager.instance!;
+    public GameManager Game => GameManager.In(Scene) ?? throw new InvalidOperationException("the scene has no GameManager");
     public DevLog Log => Services.Log;
 
     /// <summary>Every message shown since the scene started, oldest first.</summary>
-    public IReadOnlyList<string> Messages => MesManager.instance?.History ?? (IReadOnlyList<string>)Array.Empty<string>();
+    public IReadOnlyList<string> Messages => MesManager.In(Scene)?.History ?? (IReadOnlyList<string>)Array.Empty<string>();
     public string? LastMessage => Messages.Count == 0 ? null : Messages[^1];
 
     /// <summary>Texts of the message boxes on screen now.</summary>
     public IReadOnlyList<string> ShownBoxes =>
-        ObjectPoolManager.instance?.particlePool?.ShownBoxes.Select(b => b.GetComponent<MessgaePrefab>()?.text?.Text ?? "").ToList()
+        ObjectPoolManager.In(Scene)?.particlePool?.ShownBoxes.Select(b => b.GetComponent<MessgaePrefab>()?.text?.Text ?? "").ToList()
         ?? new List<string>();
 
     public string PathOf(string file) => Path.Combine(DataDir, file);
@@ -149,7 +149,7 @@ public class HeadlessGame : IDisposable
     /// <summary>A ground cell near a cell with nothing on it nor on its right-hand neighbour (the level's trees are random).</summary>
     public (int X, int Y) FreeCell(int nearX = 2, int nearY = 2)
     {
-        var cm = Buildings.ConstructionManager.instance!;
+        var cm = Buildings.ConstructionManager.In(Scene)!;
         for (int r = 0; r < 20; r++)
             for (int dx = -r; dx <= r; dx++)
                 for (int dy = -r; dy <= r; dy++)

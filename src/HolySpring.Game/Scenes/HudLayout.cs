@@ -2,6 +2,7 @@ using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Core;
 using HolySpring.Game.Map;
+using HolySpring.Game.Monsters;
 using HolySpring.Game.Persistence;
 using HolySpring.Game.UI;
 
@@ -14,6 +15,7 @@ public static class HudLayout
     public const float BottomBarHeight = 100;
     public static readonly Vector2 TabSize = new(210, 80);
     public static readonly Vector2 BuildPanelSize = new(1540, 395);
+    public static readonly Vector2 SettingsPanelSize = new(1000, 660);
 
     /// <summary>What the managers need to know about the interface once it is built.</summary>
     public sealed class Parts
@@ -46,10 +48,27 @@ public static class HudLayout
 
         p.Cursor = scene.CreateObject("选择光标", active: false);
         var cursorSprite = p.Cursor.AddComponent<SpriteRenderer>();
-        cursorSprite.Sprite = "ui/cursor";
+        cursorSprite.Sprite = SpriteKeys.Cursor;
         cursorSprite.SortingOrder = 500;
+        BuildHoverCell(scene);
         p.Bottom.panel_list.AddRange(new[] { p.ResearchSlot, p.BuildPanel, p.SettingsPanel });
         return p;
+    }
+
+    // The faint square and building picture that follow the mouse in build mode, under the cursor.
+    static void BuildHoverCell(Scene scene)
+    {
+        var holder = scene.CreateObject("建造悬停");
+        var hover = holder.AddComponent<BuildHover>();
+        var cell = scene.CreateObject("悬停格", holder, active: false);
+        hover.square = cell.AddComponent<SpriteRenderer>();
+        hover.square.Sprite = "fx/gridline";
+        hover.square.SortingOrder = 480;
+        var ghost = scene.CreateObject("建筑虚影", cell, active: false);
+        hover.ghost = ghost.AddComponent<SpriteRenderer>();
+        hover.ghost.Color = BuildHover.GhostColor;
+        hover.ghost.Size = BuildingTemplates.BodySize;
+        hover.ghost.SortingOrder = 490;
     }
 
     static void BuildTopBar(Scene scene, GameObject canvas, Parts p)
@@ -87,7 +106,7 @@ public static class HudLayout
     {
         var b = UiBuild.Button(scene, parent, name, caption, op, act, new(1, 0.5f), new(x, 0), new(80, 60), 30);
         var img = b.GameObject.GetComponent<Image>()!;
-        img.Sprite = "ui/button";
+        img.Sprite = SpriteKeys.Button;
         b.GameObject.GetComponentInChildren<Label>()!.Color = Rgba.White;
         return img;
     }
@@ -138,13 +157,17 @@ public static class HudLayout
         var panel = UiBuild.Element(scene, canvas, "建造面板", new(0.5f, 0), new(0.5f, 0), new(0, BottomBarHeight + 20), BuildPanelSize);
         UiBuild.Panel(panel);
         var tabs = panel.AddComponent<打开分类建筑页面>();
+        var fold = panel.AddComponent<BuildPanelFold>();
+        var pages = UiBuild.Fill(scene, panel, "页面");
         string[] names = { "基础建筑", "防御工事", "科技发展", "农业生产" };
         Action[] acts = { tabs.打开基础建筑列表, tabs.打开防御工事列表, tabs.打开科技发展列表, tabs.打开农业生产列表 };
         string[] ops = { nameof(tabs.打开基础建筑列表), nameof(tabs.打开防御工事列表), nameof(tabs.打开科技发展列表), nameof(tabs.打开农业生产列表) };
         for (int i = 0; i < 4; i++)
         {
-            UiBuild.Button(scene, panel, names[i], names[i], ops[i], acts[i], new(0, 1), new(115 + i * 200, -40), new(190, 60), 28);
-            var page = UiBuild.Element(scene, panel, names[i] + "列表", new(0.5f, 0), new(0.5f, 0), new(0, 14), new(BuildPanelSize.X - 40, 280));
+            var open = acts[i];
+            // A category tab unfolds a folded panel to show its page.
+            UiBuild.Button(scene, panel, names[i], names[i], ops[i], () => { open(); fold.SetFolded(false); }, new(0, 1), new(95 + i * 185, -40), new(176, 60), 28);
+            var page = UiBuild.Element(scene, pages, names[i] + "列表", new(0.5f, 0), new(0.5f, 0), new(0, 14), new(BuildPanelSize.X - 40, 280));
             page.SetActive(i == 0);
             tabs.panel_list.Add(page);
             p.CategoryPages.Add(page);
@@ -152,6 +175,14 @@ public static class HudLayout
         var map = (Func<MapManager?>)(() => MapManager.instance);
         var preview = UiBuild.Button(scene, panel, "预览模式", "预览模式:关", nameof(MapManager.切换建筑预览模式), () => map()?.切换建筑预览模式(), new(1, 1), new(-355, -40), new(220, 60), 26);
         var quick = UiBuild.Button(scene, panel, "快速建造", "快速建造:关", nameof(MapManager.切换快速建造模式), () => map()?.切换快速建造模式(), new(1, 1), new(-125, -40), new(220, 60), 26);
+        var folding = UiBuild.Button(scene, panel, "折叠", BuildPanelFold.FoldCaption, nameof(BuildPanelFold.切换建造面板折叠), fold.切换建造面板折叠, new(1, 1), new(-725, -40), new(120, 60), 26);
+        fold.panelRect = panel.GetComponent<RectTransform>();
+        fold.pages = pages;
+        fold.caption = folding.GameObject.GetComponentInChildren<Label>();
+        fold.width = BuildPanelSize.X;
+        fold.categories = tabs;
+        fold.columns = BuildPageLayout.Columns;
+        fold.rowHeight = BuildPageLayout.ButtonSize.Y + BuildPageLayout.Gap;
         p.PreviewText = preview.GameObject.GetComponentInChildren<Label>()!;
         p.QuickText = quick.GameObject.GetComponentInChildren<Label>()!;
         p.BuildPanel = panel;
@@ -161,24 +192,39 @@ public static class HudLayout
 
     static void BuildSettingsPanel(Scene scene, GameObject canvas, Parts p)
     {
-        var panel = UiBuild.Element(scene, canvas, "设置面板", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 20), new(640, 640));
+        var panel = UiBuild.Element(scene, canvas, "设置面板", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 10), SettingsPanelSize);
         UiBuild.Panel(panel);
         var settings = panel.AddComponent<打开设置界面>();
         var title = UiBuild.Element(scene, panel, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -20), new(600, 70));
         UiBuild.Text(scene, title, "设置", 40);
+        UiBuild.Button(scene, panel, "关闭", "×", nameof(BottomUI.openSettingPanel), p.Bottom.openSettingPanel, new(1, 1), new(-45, -45), new(64, 64), 40);
         var gm = (Func<GameManager?>)(() => GameManager.instance);
         float y = -130;
-        void Row(string name, string op, Action act)
+        Button Row(string name, string op, Action act)
         {
-            UiBuild.Button(scene, panel, name, name, op, act, new(0.5f, 1), new(0, y), new(440, 70), 30);
-            y -= 88;
+            var b = UiBuild.Button(scene, panel, name, name, op, act, new(0, 1), new(270, y), new(440, 70), 30);
+            y -= 84;
+            return b;
         }
         Row("音效设置", nameof(settings.打开音效设置面板), settings.打开音效设置面板);
-        Row("防误触-植物", nameof(GameManager.打开防误触_植物), () => gm()?.打开防误触_植物());
-        Row("防误触-建筑", nameof(GameManager.打开防误触_建筑), () => gm()?.打开防误触_建筑());
+        settings.植物开关 = Row("防误触-植物", nameof(GameManager.打开防误触_植物), () => gm()?.打开防误触_植物()).GameObject.GetComponentInChildren<Label>();
+        settings.建筑开关 = Row("防误触-建筑", nameof(GameManager.打开防误触_建筑), () => gm()?.打开防误触_建筑()).GameObject.GetComponentInChildren<Label>();
         Row("防误触说明", nameof(settings.打开防止误触介绍面板), settings.打开防止误触介绍面板);
         Row("退出游戏", nameof(GameManager.退出游戏), () => gm()?.退出游戏());
-        if (scene.Services.DeveloperMode) Row("游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试());
+        if (scene.Services.DeveloperMode)
+        {
+            // Two developers' commands share the last row.
+            UiBuild.Button(scene, panel, "游戏测试", "游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试(), new(0, 1), new(155, y), new(210, 70), 30);
+            UiBuild.Button(scene, panel, "召唤首领", "召唤首领", nameof(MonsterManager.召唤首领), () => MonsterManager.instance?.召唤首领(), new(0, 1), new(385, y), new(210, 70), 30);
+        }
+
+        // The desk keys, beside the buttons.
+        var keysBox = UiBuild.Element(scene, panel, "按键说明", new(1, 1), new(1, 1), new(-40, -110), new(420, 500));
+        UiBuild.Panel(keysBox, new Rgba(60, 47, 34, 230), null);
+        var keysTitle = UiBuild.Element(scene, keysBox, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -10), new(380, 50));
+        UiBuild.Text(scene, keysTitle, "按键", 30, TextAlign.MiddleCenter, new Rgba(240, 200, 120));
+        var keysText = UiBuild.Element(scene, keysBox, "列表", new(0.5f, 1), new(0.5f, 1), new(0, -66), new(380, 420));
+        UiBuild.Text(scene, keysText, KeyboardControl.KeyList, 26, TextAlign.UpperLeft);
 
         var sound = UiBuild.Element(scene, canvas, "音效设置面板", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 20), new(700, 420));
         UiBuild.Panel(sound);
@@ -211,7 +257,7 @@ public static class HudLayout
         var label = UiBuild.Element(scene, parent, caption + "标题", new(0, 1), new(0, 0.5f), new(40, y), new(180, 60));
         UiBuild.Text(scene, label, caption, 30, TextAlign.MiddleLeft);
         var track = UiBuild.Element(scene, parent, caption, new(0, 1), new(0, 0.5f), new(230, y), new(420, 36));
-        var img = UiBuild.Panel(track, new Rgba(90, 70, 50), "ui/slider");
+        var img = UiBuild.Panel(track, new Rgba(90, 70, 50), SpriteKeys.Slider);
         img.CornerRadius = 18;
         var slider = track.AddComponent<Slider>();
         slider.Operation = caption;

@@ -1,16 +1,17 @@
 using HolySpring.Engine;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.UI;
 
 /// <summary>The build-log pool's model: the entry copied and the entries shown and free.</summary>
-public sealed class ConLogPoolItem : Component
+public sealed class ConLogPoolItem : PoolModel
 {
     public const int DefaultPoolSize = 80;
 
     public GameObject? ConLog_Prefab;
     public int poolSize = DefaultPoolSize;
-    public List<GameObject> liveConLog = new();
-    public Queue<GameObject> deadConLog = new();
+    public LiveCopies liveConLog => Live;
+    public Queue<GameObject> deadConLog => Free;
 
     protected override void Awake()
     {

@@ -1,4 +1,5 @@
 using HolySpring.Engine;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.UI;
 
@@ -6,15 +7,15 @@ namespace HolySpring.Game.UI;
 /// The damage-number pool's model: the number's root object (copied), the child that carries its
 /// text, and the numbers shown and free.
 /// </summary>
-public sealed class DamageFontPoolItem : Component
+public sealed class DamageFontPoolItem : PoolModel
 {
     public const int DefaultPoolSize = 100;
 
     public GameObject? font_Father;
     public GameObject? font_Child;
     public int poolSize = DefaultPoolSize;
-    public List<GameObject> liveFont = new();
-    public Queue<GameObject> deadFont = new();
+    public LiveCopies liveFont => Live;
+    public Queue<GameObject> deadFont => Free;
 
     protected override void Awake()
     {

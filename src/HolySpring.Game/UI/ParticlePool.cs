@@ -20,14 +20,8 @@ public sealed partial class ParticlePool : Component
             return;
         }
         item.Mesbox_Prefab ??= mesbox_Prefab;
-        item.liveMesbox = new List<GameObject>(item.poolSize);
-        item.deadMesbox = new Queue<GameObject>(item.poolSize);
-        for (int i = 0; i < item.poolSize; i++)
-        {
-            var box = Scene.Instantiate(item.Mesbox_Prefab, GameObject.Position, active: false);
-            item.deadMesbox.Enqueue(box);
-            box.SetAsLastSibling();
-        }
+        if (!item.BuildPool(item.Mesbox_Prefab, item.poolSize, null, GameObject.Position))
+            Scene.Log.Error("消息框模板不是由模板复制的，无法建池！");
     }
 
     /// <summary>The free box that waited longest, shown and reset. With every box shown the oldest is reused.</summary>
@@ -40,19 +34,14 @@ public sealed partial class ParticlePool : Component
             if (item.liveMesbox.Count == 0) return null;
             KillMesbox(item.liveMesbox[0]);
         }
-        var box = item.deadMesbox.Dequeue();
-        box.SetActive(true);
-        item.liveMesbox.Add(box);
-        box.GetComponent<MessgaePrefab>()?.ResetMesbox();
+        var box = item.Take(GameObject.Position);
+        box?.GetComponent<MessgaePrefab>()?.ResetMesbox();
         return box;
     }
 
     public void KillMesbox(GameObject box)
     {
-        var item = Mesboxes;
-        if (item == null || !item.liveMesbox.Remove(box)) return;
-        box.SetActive(false);
-        item.deadMesbox.Enqueue(box);
+        Mesboxes?.Return(box);
     }
 
     /// <summary>The boxes now shown, oldest first.</summary>

@@ -1,16 +1,17 @@
 using HolySpring.Engine;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.UI;
 
 /// <summary>The death-effect pool's model: the object copied and the effects shown and free.</summary>
-public sealed class ParticlePoolItem : Component
+public sealed class ParticlePoolItem : PoolModel
 {
     public const int DefaultPoolSize = 100;
 
     public GameObject? ParticlePrefab;
     public int poolSize = DefaultPoolSize;
-    public List<GameObject> liveParticle = new();
-    public Queue<GameObject> deadParticle = new();
+    public LiveCopies liveParticle => Live;
+    public Queue<GameObject> deadParticle => Free;
 
     protected override void Awake()
     {

@@ -104,4 +104,37 @@ public class TemplatePoolTests
         Assert.False(shot.ActiveInHierarchy);
         Assert.Equal(new[] { "Enter:shot", "Exit:shot" }, log.Events);
     }
+
+    [Fact]
+    public void SpawnAndDespawn_ManyInAnyOrder_LiveKeepsTheHandedOutOrder()
+    {
+        // Returns from the front, the back and the middle, with reads in between: the live list must read
+        // as a plain list of the copies in the order handed out would, at every place.
+        var pool = Pool(40, growBy: 10);
+        var model = new List<GameObject>();
+        var rng = new Random(3);
+        for (int round = 0; round < 3000; round++)
+        {
+            if (model.Count == 0 || rng.Next(100) < 52)
+                model.Add(pool.Spawn(Vector3.Zero)!);
+            else
+            {
+                int at = rng.Next(4) switch { 0 => 0, 1 => model.Count - 1, _ => rng.Next(model.Count) };
+                Assert.True(pool.Despawn(model[at]));
+                model.RemoveAt(at);
+            }
+            if (round % 7 == 0) Assert.Equal(model, pool.Live);
+            if (model.Count > 0 && round % 5 == 0)
+            {
+                int at = rng.Next(model.Count);
+                Assert.Same(model[at], pool.Live[at]);
+                Assert.Same(model[0], pool.Live[0]);
+                Assert.Same(model[^1], pool.Live[^1]);
+            }
+        }
+        Assert.Equal(model, pool.Live);
+        Assert.All(model, go => Assert.True(pool.Live.Contains(go)));
+        Assert.All(pool.Free, go => Assert.False(pool.Live.Contains(go)));
+        Assert.Equal(pool.Size, pool.Live.Count + pool.Free.Count);
+    }
 }

@@ -201,6 +201,8 @@ public class PlacementTests
         g.Press("建造_0");
         var hut = Cons.cons_list[^1].GetComponent<ConstrutionBase>()!;
         Assert.Equal(0, hut.ConCompletedDays);
+        Assert.Equal(hut.ConMaxHp, hut.ConHp); // whole, as a hut finished by the daily work
+        Assert.False(hut.HpSlider!.ActiveSelf);
         Assert.Equal(1, g.Game.house);
         Assert.False(hut.ProgressMarker!.ActiveSelf);
         // Nobody was booked for zero days, and no day later gives the bed twice.
@@ -208,5 +210,58 @@ public class PlacementTests
         g.Game.food = 1e6f;
         g.Game.DailyWork();
         Assert.Equal(1, g.Game.house);
+    }
+
+    [Fact]
+    public void ReusedCopy_CarriesNothingOfItsLastUse()
+    {
+        using var g = new GameHarness();
+        (g.Game.wood, g.Game.stone) = (500, 500);
+        var pool = ObjectPoolManager.instance!.constrctionPool!;
+        var item = pool.FindPoolByConID(ConIds.StrawHut)!;
+        // Cycle the queue so the copy that was under repair is the next one handed out.
+        var wall = g.Place(ConIds.StrawHut, 3, 3);
+        wall.ConHp = wall.ConMaxHp / 2;
+        wall.RepairConstruction();
+        wall.repairTimer = 0.05f;
+        wall.WorkEndDay = 12;
+        Assert.True(wall.ConRepairTime > 0);
+        Cons.cons_list.Remove(wall.GameObject);
+        pool.KillCon(ConIds.StrawHut, wall.GameObject);
+        for (int i = 0; i < ConPoolItem.DefaultPoolSize - 1; i++) item.deadCon.Enqueue(item.deadCon.Dequeue());
+
+        var cell = g.FreeCell();
+        g.Scene.MainCamera!.Position = new Vector3(cell.X + 0.5f, cell.Y - 2.5f, -10);
+        g.Press(nameof(BottomUI.GoToBuildMode));
+        g.TapCell(cell.X, cell.Y);
+        g.Press("建造_" + ConIds.StrawHut);
+        var again = Cons.cons_list[^1].GetComponent<ConstrutionBase>()!;
+        Assert.Same(wall, again);
+        Assert.Equal((0f, 0f, 0), (again.ConRepairTime, again.repairTimer, again.WorkEndDay));
+        float hp = again.ConHp;
+        g.Step(30, 0.02f);
+        Assert.Equal(hp, again.ConHp); // no free repair
+    }
+
+    [Fact]
+    public void CursorMovedOnAfterBuilding_ChecksItsNewCell_AndStopsAtTheGroundsEdge()
+    {
+        using var g = new GameHarness();
+        g.Game.wood = 100;
+        var tiles = Map.tilemap!;
+        // A free ground cell whose right neighbour is not ground (water, or the end of the map).
+        var (x, y) = Enumerable.Range(-30, 60).SelectMany(cx => Enumerable.Range(-16, 32).Select(cy => (cx, cy)))
+            .First(c => tiles.GetTile(c.cx, c.cy) == Map.tile_0_障碍物 && tiles.GetTile(c.cx + 1, c.cy) != Map.tile_0_障碍物
+                && !Cons.ishaveConstruction(new Vector2(c.cx + 0.5f, c.cy + 0.5f)));
+        g.Scene.MainCamera!.Position = new Vector3(x + 0.5f, y - 2.5f, -10);
+        g.Press(nameof(BottomUI.GoToBuildMode));
+        g.TapCell(x, y);
+        g.Press("建造_0");
+        int count = Cons.cons_list.Count;
+        Assert.Equal(new Vector2(x + 1.5f, y + 0.5f), Map.constructPosition);
+        Assert.False(Map.can_build);
+        g.Press("建造_0");
+        Assert.Equal("当前区域无法建造！", g.LastMessage);
+        Assert.Equal(count, Cons.cons_list.Count);
     }
 }

@@ -52,13 +52,11 @@ public class WeaponStockTests
                 (Weapons.mine, Weapons.bullet, Weapons.rocketCount) = (6, 333.25f, 0.5f);
                 SaveLoadManager.instance!.保存所有数据();
             }
-            MapManager.gameType = MapManager.LoadGame;
-            using (var g = new GameHarness(dir))
+            using (var g = GameHarness.Continue(dir))
                 Assert.Equal((6f, 333.25f, 0.5f), Stock());
         }
         finally
         {
-            MapManager.gameType = MapManager.NewGame;
             Directory.Delete(dir, true);
         }
     }

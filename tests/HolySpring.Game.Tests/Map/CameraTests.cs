@@ -25,9 +25,13 @@ public class CameraTests
     {
         using var g = new GameHarness();
         var cam = g.Scene.MainCamera!;
+        var grabbed = cam.ScreenToWorld(new(700, 300));
         Drag(g, new(700, 300), new(600, 400));
-        Assert.Equal(2f, cam.Position.X, 3);   // 100 px left × 0.02 → camera goes right
-        Assert.Equal(-2f, cam.Position.Y, 3);
+        // The spot grabbed stays under the pointer: 100 px left and up moves the camera right and down.
+        var under = cam.ScreenToWorld(new(600, 400));
+        Assert.Equal(grabbed.X, under.X, 3);
+        Assert.Equal(grabbed.Y, under.Y, 3);
+        Assert.True(cam.Position.X > 1.5f && cam.Position.Y < -1.5f, $"camera at {cam.Position}");
         for (int i = 0; i < 20; i++) Drag(g, new(1000, 200), new(300, 500));
         Assert.Equal(CameraControl.MaxX, cam.Position.X);
         Assert.Equal(CameraControl.MinY, cam.Position.Y);

@@ -158,6 +158,10 @@ public class MonsterMoveTests
         boss.GameObject.Position = new Vector3(10.5f, 21, 0);
         var wall = Wall(10, 19);
         wall.ConMaxHp = wall.ConHp = 100000;
+        // Only the ordinary blow is looked at here: the skills' own hits are switched off.
+        var skills = new List<BossSkill>();
+        g.Scene.FindAll(skills);
+        skills.ForEach(s => s.Enabled = false);
         g.Steps(250);
         Assert.Equal(Mon_Sta.攻击, boss.Move().move_sta);
         Assert.Equal(strikes, wall.ConHp < wall.ConMaxHp);

@@ -236,8 +236,7 @@ public class VillagerTests
                 People.PeopleWorkingDays(5);
                 SaveLoadManager.instance!.保存所有数据();
             }
-            MapManager.gameType = MapManager.LoadGame;
-            using (var g = new GameHarness(dir))
+            using (var g = GameHarness.Continue(dir))
             {
                 Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
                 Assert.Equal(new[] { -1, 2, 5, 0, 0, 0, 0 }, States());
@@ -251,7 +250,6 @@ public class VillagerTests
         }
         finally
         {
-            MapManager.gameType = MapManager.NewGame;
             Directory.Delete(dir, true);
         }
     }

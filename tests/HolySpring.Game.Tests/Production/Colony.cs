@@ -24,22 +24,7 @@ public static class Colony
 
     /// <summary>A building taken from its pool, filled from the catalog and put on a cell; finished at full health unless asked otherwise.</summary>
     public static T Put<T>(int conId, int x, int y, bool complete = true) where T : ConstrutionBase
-    {
-        var obj = ObjectPoolManager.instance!.constrctionPool!.SpawnCon(conId) ?? throw new InvalidOperationException($"no free {conId}");
-        var con = obj.GetComponent<T>() ?? throw new InvalidOperationException($"{conId} is no {typeof(T).Name}");
-        con.InitConstruction();
-        var centre = TileMap.CellCenter(x, y);
-        (con.ConPosX, con.ConPosY) = (centre.X, centre.Y);
-        obj.Position = centre;
-        Cm.cons_list.Add(obj);
-        if (complete)
-        {
-            con.ConCompletedDays = 0;
-            con.ConHp = con.ConMaxHp;
-            con.ProgressMarker?.SetActive(false);
-        }
-        return con;
-    }
+        => GameHarness.PlaceOn(Cm.Scene, conId, x, y, complete) as T ?? throw new InvalidOperationException($"{conId} is no {typeof(T).Name}");
 
     public static Factory Factory(int conId, int x, int y, int workers = 0)
     {

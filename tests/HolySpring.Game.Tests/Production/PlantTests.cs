@@ -231,11 +231,13 @@ public class PlantTests
     {
         using var g = new GameHarness();
         var banyanObj = g.Scene.CreateObject("榕树");
+        banyanObj.Tag = "OtherCon"; // placed plants carry the tag the tap dispatch looks for
         banyanObj.AddComponent<BoxCollider>().IsTrigger = true;
         banyanObj.Position = Colony.Cell(2, 3);
         var banyan = banyanObj.AddComponent<榕树>();
         (banyan.ConName, banyan.ConHp) = ("榕树", 2);
         var cornObj = g.Scene.CreateObject("玉米");
+        cornObj.Tag = "OtherCon";
         cornObj.AddComponent<BoxCollider>().IsTrigger = true;
         cornObj.Position = Colony.Cell(3, 3);
         var corn = cornObj.AddComponent<C100_玉米>();

@@ -17,9 +17,14 @@ public class ResearchTests
 
     static readonly string[] LevelFields = { "main_Sci_Lv", "fish_Sci_Lv", "con_Sci_Lv", "tree_Sci_Lv", "crop_Sci_Lv", "arrow_Sci_Lv", "gun_Sci_Lv" };
 
-    // The fields are read by their own names, so a button wired to the wrong line shows up.
-    static int Level(string field) => (int)typeof(ScienceManager).GetField(field)!.GetValue(ScienceManager.instance)!;
-    static void SetLevel(string field, int value) => typeof(ScienceManager).GetField(field)!.SetValue(ScienceManager.instance, value);
+    // The fields are read by their own names in the levels' record, so a button wired to the wrong line shows up.
+    static int Level(string field) => (int)typeof(ScienceData).GetField(field)!.GetValue(ScienceManager.instance!.ScienceToGame())!;
+    static void SetLevel(string field, int value)
+    {
+        var record = ScienceManager.instance!.ScienceToGame();
+        typeof(ScienceData).GetField(field)!.SetValue(record, value);
+        ScienceManager.instance.DataToGame(record);
+    }
     static Dictionary<string, int> Levels() => LevelFields.ToDictionary(f => f, Level);
 
     static 科技钻研界面 Panel(GameHarness g)
@@ -155,8 +160,7 @@ public class ResearchTests
                 g.Press("研究_枪支专精");
                 SaveLoadManager.instance!.保存所有数据();
             }
-            MapManager.gameType = MapManager.LoadGame;
-            using (var g = new GameHarness(dir))
+            using (var g = GameHarness.Continue(dir))
             {
                 Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 8 }, LevelFields.Select(Level).ToArray());
                 g.Press(nameof(BottomUI.openSciPanel));
@@ -166,7 +170,6 @@ public class ResearchTests
         }
         finally
         {
-            MapManager.gameType = MapManager.NewGame;
             Directory.Delete(dir, true);
         }
     }

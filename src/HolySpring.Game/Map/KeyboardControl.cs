@@ -1,0 +1,100 @@
+using HolySpring.Engine;
+using HolySpring.Game.Core;
+using HolySpring.Game.UI;
+
+namespace HolySpring.Game.Map;
+
+/// <summary>
+/// The desk keys. Each key presses the button that does the same on screen, so a key can do no more
+/// than the button could: a hidden or disabled button leaves its key silent.
+/// </summary>
+public sealed class KeyboardControl : Component
+{
+    /// <summary>The key list shown in the settings panel.</summary>
+    public const string KeyList =
+        "空格  暂停 / 继续\n1 / 2  一倍速 / 两倍速\nB  建造\nR  研究\nEsc  关闭面板 / 退出建造\nWASD / 方向键  移动地图\n+ / -  缩放视距\nF11  全屏";
+
+    public BottomUI? bottom;
+    /// <summary>The speed the game ran at before the last pause, for the pause key to go back to.</summary>
+    public float speedBeforePause = 1;
+    readonly List<Button> buttons = new(64);
+
+    protected override void Update()
+    {
+        if (Time.TimeScale > 0) speedBeforePause = Time.TimeScale;
+        var keys = Scene.Keyboard;
+        bool playing = !GameHalted();
+        if (keys.PressedThisFrame(Key.Escape)) CloseTopmost();
+        if (playing)
+        {
+            if (keys.PressedThisFrame(Key.Space)) TogglePause();
+            if (keys.PressedThisFrame(Key.D1)) Press(nameof(MapManager.游戏1倍速));
+            if (keys.PressedThisFrame(Key.D2)) Press(nameof(MapManager.游戏2倍速));
+            if (keys.PressedThisFrame(Key.B)) Press(nameof(BottomUI.GoToBuildMode));
+            if (keys.PressedThisFrame(Key.R)) Press(nameof(BottomUI.openSciPanel));
+        }
+        if (keys.PressedThisFrame(Key.Plus)) Press(nameof(MapManager.缩小视距));
+        if (keys.PressedThisFrame(Key.Minus)) Press(nameof(MapManager.放大视距));
+        if (keys.PressedThisFrame(Key.F11)) Scene.Services.ToggleFullscreen();
+    }
+
+    /// <summary>The level choice, the exchange and the end of a game hold the clock; play keys wait.</summary>
+    bool GameHalted()
+    {
+        var map = MapManager.instance;
+        var gm = GameManager.instance;
+        return map?.关卡选择页面 is { ActiveInHierarchy: true } || map?.成就兑换页面 is { ActiveInHierarchy: true }
+            || gm?.victoryPanel is { ActiveInHierarchy: true }
+            || gm?.城堡?.GetComponent<Buildings.城堡>()?.游戏失败界面 is { ActiveInHierarchy: true };
+    }
+
+    void TogglePause()
+    {
+        if (Time.TimeScale > 0) Press(nameof(MapManager.游戏暂停));
+        else Press(speedBeforePause >= 2 ? nameof(MapManager.游戏2倍速) : nameof(MapManager.游戏1倍速));
+    }
+
+    /// <summary>Presses the shown button that carries an operation; false when none is shown.</summary>
+    public bool Press(string operation)
+    {
+        buttons.Clear();
+        Scene.FindAll(buttons, includeInactive: false);
+        foreach (var b in buttons)
+            if (b.Operation == operation && b.Interactable && b.IsActiveAndEnabled)
+            {
+                b.Click();
+                return true;
+            }
+        return false;
+    }
+
+    /// <summary>Esc: the close button of the panel drawn on top, else build mode ends, else the open tab closes.</summary>
+    public void CloseTopmost()
+    {
+        var items = Scene.Ui.Layout();
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (!item.Interactable || !IsCloseButton(item.Element)) continue;
+            item.Element.GetComponent<Button>()!.Click();
+            return;
+        }
+        var map = MapManager.instance;
+        if (map != null && map.in_build_mode)
+        {
+            Press(nameof(BottomUI.GoToBuildMode));
+            return;
+        }
+        if (bottom == null) return;
+        for (int i = 0; i < bottom.panel_list.Count; i++)
+        {
+            if (!bottom.panel_list[i].ActiveSelf) continue;
+            Press(i switch { 0 => nameof(BottomUI.openSciPanel), 1 => nameof(BottomUI.GoToBuildMode), _ => nameof(BottomUI.openSettingPanel) });
+            return;
+        }
+    }
+
+    /// <summary>Panels name their close button "关闭" (or "关闭按钮").</summary>
+    static bool IsCloseButton(GameObject go) =>
+        (go.Name == "关闭" || go.Name == "关闭按钮") && go.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true };
+}

@@ -1,0 +1,85 @@
+using HolySpring.Game.Core;
+using HolySpring.Game.Defence;
+using HolySpring.Game.Events;
+using HolySpring.Game.People;
+using HolySpring.Game.Research;
+using HolySpring.Game.Tests.Harness;
+
+namespace HolySpring.Game.Tests.Persistence;
+
+/// <summary>
+/// Every field of every manager-held record survives save and load: the record is filled with distinct
+/// values, taken by its manager, written, overwritten with an empty record, read back and compared.
+/// </summary>
+public class RecordRoundTripTests
+{
+    [Fact]
+    public void ColonyRecord_EveryFieldSavedAndRestored()
+    {
+        using var g = new GameHarness();
+        var filled = RecordFields.Distinct<GameData>();
+        g.Game.DataToGame(filled);
+        RecordFields.AssertViews(filled, g.Game);
+        g.Game.SaveGameData();
+        g.Game.DataToGame(new GameData());
+        g.Game.LoadGameData();
+        RecordFields.AssertEqual(filled, g.Game.GameToData());
+    }
+
+    [Fact]
+    public void ResearchRecord_EveryFieldSavedAndRestored()
+    {
+        using var g = new GameHarness();
+        var science = ScienceManager.instance!;
+        var filled = RecordFields.Distinct<ScienceData>();
+        science.DataToGame(filled);
+        RecordFields.AssertViews(filled, science);
+        science.SaveScienceData();
+        science.DataToGame(new ScienceData());
+        science.LoadScienceData();
+        RecordFields.AssertEqual(filled, science.ScienceToGame());
+    }
+
+    [Fact]
+    public void WeaponRecord_EveryFieldSavedAndRestored()
+    {
+        using var g = new GameHarness();
+        var weapons = WeaponManager.instance!;
+        var filled = RecordFields.Distinct<WeaponData>();
+        weapons.DataToWeapon(filled);
+        RecordFields.AssertViews(filled, weapons);
+        weapons.SaveWeaponData();
+        weapons.DataToWeapon(new WeaponData());
+        weapons.LoadWeaponData();
+        RecordFields.AssertEqual(filled, weapons.WeaponToData());
+    }
+
+    [Fact]
+    public void EventRecord_EveryFieldOfEveryEventSavedAndRestored()
+    {
+        using var g = new GameHarness();
+        var filled = RecordFields.Distinct<EventDataList>();
+        g.Game.EventToGame(filled);
+        g.Game.SaveEventData();
+        g.Game.EventToGame(new EventDataList());
+        g.Game.LoadEventData();
+        RecordFields.AssertEqual(filled, g.Game.EventToData());
+    }
+
+    [Fact]
+    public void VillagerRecord_EveryFieldOfEveryVillagerSavedAndRestored()
+    {
+        using var g = new GameHarness();
+        var people = PeopleManager.instance!;
+        var filled = RecordFields.Distinct<PeopleDataList>();
+        people.DataToPeople(filled);
+        g.Step(); // the replaced villagers go at the end of the frame
+        var first = people.people_list[0].GetComponent<PeopleBase>()!;
+        RecordFields.AssertViews(filled.peopledata_list[0], first);
+        people.SavePeopleData();
+        people.DataToPeople(new PeopleDataList());
+        g.Step();
+        people.LoadPeopleData();
+        RecordFields.AssertEqual(filled, people.PeopleToData());
+    }
+}
