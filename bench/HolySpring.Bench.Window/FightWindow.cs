@@ -70,6 +70,7 @@ public sealed class FightWindow : XnaGame
         host = new SceneHost(services, GameSetup.SceneBuilders);
         host.Load(GameSetup.GameSceneIndex);
         host.Tick(FrameSeconds);
+        HeadlessGame.StartLevel(host, 1, FrameSeconds);
         if (monsters >= 0) fight = new FightScenario(host.Current!, monsters);
         clock.Start();
     }

@@ -47,6 +47,7 @@ public sealed class FightBench : IBenchmark
         using var bench = new BenchScene(seed: 7);
         var scene = bench.Load();
         bench.Host.Tick(1f / 60f);
+        bench.StartLevel();
         var fight = new FightScenario(scene, monsterCount, Towers, ArrowsInFlight);
         for (int i = 0; i < 200; i++)
         {

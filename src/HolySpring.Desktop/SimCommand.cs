@@ -117,7 +117,7 @@ public static class SimCommand
         }
         if (seed > int.MaxValue - (runs - 1))
             return (null, Message("--seed 加上 --runs 超出整数范围", "--seed plus --runs is beyond the whole-number range"));
-        return (new SimArguments(level, days ?? 100 * level + 100, seed, strategy, json, runs, help, trace), null);
+        return (new SimArguments(level, days ?? HolySpring.Game.Campaign.LevelManager.DaysToWin(level), seed, strategy, json, runs, help, trace), null);
     }
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)

@@ -56,7 +56,7 @@ public class SimCommandTests
     {
         var options = new SimulationOptions(1, 45, 7, "basic");
         SimulationResult inHarness;
-        using (var game = new HeadlessGame(seed: options.Seed)) inHarness = Simulation.Play(game, options);
+        using (var game = new HeadlessGame(seed: options.Seed, level: null)) inHarness = Simulation.Play(game, options);
 
         var file = Path.Combine(Path.GetTempPath(), "holyspring-sim-" + Guid.NewGuid().ToString("N") + ".json");
         try

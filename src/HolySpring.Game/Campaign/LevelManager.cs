@@ -54,7 +54,27 @@ public sealed class LevelManager : Manager<LevelManager>
         level_6 = d.level_6; level_7 = d.level_7; level_8 = d.level_8; level_9 = d.level_9; level_10 = d.level_10;
     }
 
-    public void SaveLevelData() => SaveLoadManager.SaveJson(LEVELDATA, LevelToData());
+    /// <summary>Writes "LSE.DLL"; false when it could not be written (the log says why).</summary>
+    public bool SaveLevelData() => SaveLoadManager.SaveJson(LEVELDATA, LevelToData());
+
+    /// <summary>Whether a level may be chosen: the tutorial until it is won, level 1 always, a later one once the one before was won.</summary>
+    public bool IsLevelOffered(int level) => level switch
+    {
+        0 => level_0 <= 0,
+        1 => true,
+        >= 2 and <= 10 => GetClearCount(level - 1) > 0,
+        _ => false,
+    };
+
+    /// <summary>Days to survive on a survival level (1 to 10).</summary>
+    public static int DaysToWin(int level) => 100 * level + 100;
+
+    /// <summary>Points for a win: the tutorial always pays 3; a survival level more the first time.</summary>
+    public static int PointsForWin(int level, bool firstClear) =>
+        level == 0 ? TutorialPoints : firstClear ? 2 * level + 8 : level + 4;
+
+    public const int TutorialPoints = 3;
+    public const int LastLevel = 10;
 
     public void LoadLevelData()
     {

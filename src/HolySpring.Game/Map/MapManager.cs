@@ -56,7 +56,7 @@ public sealed partial class MapManager : Manager<MapManager>
     public static bool CheckGuiRaycastObjects(Scene scene, Vector2 position) =>
         instance != null ? instance.CheckGuiRaycastObjects(position) : scene.Ui.IsOverInterface(position);
 
-    /// <summary>The scene start: the map register, level progress, then a new game or the saved one.</summary>
+    /// <summary>The scene start: the map register, level progress, then a new game's pages or the saved game.</summary>
     protected override void Start()
     {
         main_camera ??= Scene.MainCamera;
@@ -66,16 +66,32 @@ public sealed partial class MapManager : Manager<MapManager>
         if (gm == null) return;
         if (gameType == LoadGame)
         {
+            // A colony file that cannot be read would leave a half-restored game: say so and offer a new one.
+            if (SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) == null)
+            {
+                MesManager.Show(SaveLoadManager.PartlyReadMessage);
+                OpenNewGamePages();
+                return;
+            }
             SaveLoadManager.instance?.读取所有数据();
             if (gm.currentLevel != 0) gm.隐藏新手指引步骤();
             return;
         }
-        // Until the level choice exists a new game begins on level 1 at once.
-        gm.currentLevel = 1;
-        开始新手关卡(gm.currentLevel);
-        gm.FirstStartGame();
-        Time.TimeScale = 1;
+        OpenNewGamePages();
     }
+
+    /// <summary>A new game waits, paused, on the level choice over the achievement exchange and the tutorial page.</summary>
+    void OpenNewGamePages()
+    {
+        Time.TimeScale = 0;
+        新手指引页面?.SetActive(true);
+        成就兑换页面?.SetActive(true);
+        关卡选择页面?.SetActive(true);
+        Scene.Log.Log(LevelChoiceOpened);
+    }
+
+    /// <summary>The developer-log line of a new game's pages opening (tools that drive the window wait for it).</summary>
+    public const string LevelChoiceOpened = "新游戏：关卡选择已打开";
 
     /// <summary>Registers every scanned cell: the ground tile as 0, no tile as -1.</summary>
     public void InitTileMap()

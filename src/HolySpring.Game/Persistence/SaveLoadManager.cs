@@ -20,6 +20,7 @@ namespace HolySpring.Game.Persistence;
 public sealed class SaveLoadManager : Manager<SaveLoadManager>
 {
     public const string DamagedSuffix = ".corrupt";
+    public const string PartlyReadMessage = "<color=red>部分存档读取失败！</color>";
 
     // The files belong to the current scene's services; a whole-game save in progress belongs to the scene.
     static DataDirectory? data => HolySpring.Engine.Scene.Current?.Services.Data;
@@ -76,8 +77,8 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
 
     // ---- File operations ----
 
-    /// <summary>Writes a record to the data folder. Inside a whole-game save the file is only staged.</summary>
-    public static void SaveJson<T>(string saveFileName, T date)
+    /// <summary>Writes a record to the data folder (inside a whole-game save it is only staged); false when that failed.</summary>
+    public static bool SaveJson<T>(string saveFileName, T date)
     {
         string path = saveFileName;
         try
@@ -92,11 +93,13 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
                 AtomicFile.WriteAllText(path, json, files);
                 log?.Log(path);
             }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException or JsonException)
         {
             if (batch != null) batch.Failed = true;
             log?.Error(string.Format("存档可能存在错误 +{0}.\n {1}", path, e.Message));
+            return false;
         }
     }
 
@@ -275,7 +278,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         PeopleManager.Require.LoadPeopleData();
         MapManager.Require.LoadCameraPos();
         MonsterManager.Require.LoadMonsterData();
-        MesManager.Show(ReadErrors == errorsBefore ? "<color=purple>读取成功！</color>" : "<color=red>部分存档读取失败！</color>");
+        MesManager.Show(ReadErrors == errorsBefore ? "<color=purple>读取成功！</color>" : PartlyReadMessage);
     }
 
     /// <summary>After a victory: the saved game goes; level progress and settings stay.</summary>

@@ -21,7 +21,8 @@ public static class GameScene
     public const int GroundMinX = -36, GroundMinY = -21, GroundWidth = 72, GroundHeight = 42;
     public const float StartCameraSize = 7;
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the scene in stages (see <see cref="SceneBuilder"/>); a background load runs one a frame.</summary>
+    public static IEnumerable<float> Build(Scene scene)
     {
         var cam = scene.CreateObject("Main Camera");
         cam.LocalPosition = new Vector3(0, 0, -10);
@@ -37,17 +38,20 @@ public static class GameScene
 
         cam.AddComponent<CameraControl>();
         BuildGridLines(scene);
+        yield return 0.1f;
 
         var canvasObj = scene.CreateObject("Canvas");
         canvasObj.AddComponent<Canvas>();
         var hud = HudLayout.Build(scene, canvasObj);
         ResearchPanelLayout.Build(scene, hud.ResearchSlot);
+        yield return 0.2f;
 
         // Managers register in this order; the monsters' manager builds the pools before the map's
         // scene start may restore a saved game and report through a message box.
         var managers = scene.CreateObject("Managers");
         Manager<SaveLoadManager>(scene, managers);
         Manager<GameManager>(scene, managers);
+        CampaignPagesLayout.BuildSteps(scene, canvasObj);
         var mes = Manager<MesManager>(scene, managers);
         mes.mes_parent = hud.MessageParent;
         InfoPanelLayout.Build(scene, canvasObj, mes, hud.BuildPanel);
@@ -60,8 +64,9 @@ public static class GameScene
         BomberTemplates.AddToScene(scene, canvasObj, weapons, hud.Bottom.GameObject.GetComponent<RectTransform>()!);
         Manager<ScienceManager>(scene, managers);
         Manager<ConstructionManager>(scene, managers);
-        Manager<RandomManager>(scene, managers);
+        var randoms = Manager<RandomManager>(scene, managers);
         Manager<LevelManager>(scene, managers);
+        yield return 0.35f;
 
         var pools = scene.CreateObject("ObjectPoolManager", managers);
         var poolManager = pools.AddComponent<ObjectPoolManager>();
@@ -75,12 +80,14 @@ public static class GameScene
         BuildingTemplates.AddToScene(scene, pools, poolManager);
         BuildPageLayout.Fill(scene, hud.CategoryPages);
         hud.BuildPanel.GetComponent<BuildPanelFold>()!.SetFolded(false);
+        yield return 0.6f;
 
         // Production and nature: the factory and plant panels, the spring's panel and defeat panel, the fishing pond.
         FactoryPanelLayout.Build(scene, canvasObj);
         PlantPanelLayout.Build(scene, canvasObj);
         if (GameManager.instance?.城堡?.GetComponent<城堡>() is { } spring) SpringPanelLayout.Build(scene, canvasObj, spring);
         FishingPlatform.AddToScene(scene, tiles, canvasObj);
+        yield return 0.7f;
 
         Manager<MonsterManager>(scene, managers);
         // The fight: which layers meet, the monster pools walking to the holy spring, the effect and
@@ -89,7 +96,11 @@ public static class GameScene
         MonsterTemplates.AddToScene(scene, pools, poolManager, GameManager.instance?.城堡, canvasObj);
         DefenceTemplates.AddToScene(scene, poolManager.particlePool);
         TowerPanelLayout.Build(scene, canvasObj);
+        yield return 0.9f;
+        RandomEventLayout.Build(scene, canvasObj, randoms);
+        var pages = CampaignPagesLayout.Build(scene, canvasObj);
         var map = Manager<MapManager>(scene, managers);
+        (map.关卡选择页面, map.成就兑换页面, map.新手指引页面) = (pages.LevelChoice, pages.Exchange, pages.TutorialPage);
         map.main_camera = scene.MainCamera;
         map.tilemap = tiles;
         map.选择光标 = hud.Cursor;
@@ -100,6 +111,7 @@ public static class GameScene
         scene.CreateObject("KeyboardControl", managers).AddComponent<KeyboardControl>().bottom = hud.Bottom;
         // Message boxes slide over every panel.
         hud.MessageParent.SetAsLastSibling();
+        yield return 1f;
     }
 
     /// <summary>Grid lines one unit apart over the whole ground, drawn faintly above the tiles.</summary>

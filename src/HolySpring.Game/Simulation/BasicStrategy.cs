@@ -1,5 +1,7 @@
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
+using HolySpring.Game.Campaign;
+using HolySpring.Game.Events;
 using HolySpring.Game.Defence;
 using HolySpring.Game.Map;
 using HolySpring.Game.Production;
@@ -28,9 +30,26 @@ public sealed class BasicStrategy : IPlayerStrategy
         PlanCells(hands);
     }
 
+    /// <summary>The points of earlier wins: hands first, then food to feed them and wood to build with.</summary>
+    public void OnExchange(PlayerHands h)
+    {
+        int points = LevelManager.instance?.current_AchievementPiont ?? 0;
+        int people = points / 2, food = points / 4;
+        Buy(h, nameof(AchievementPoint.人口兑换方法), nameof(AchievementPoint.人口十次兑换方法), people);
+        Buy(h, nameof(AchievementPoint.食物兑换方法), nameof(AchievementPoint.食物十次兑换方法), food);
+        Buy(h, nameof(AchievementPoint.木材兑换方法), nameof(AchievementPoint.木材十次兑换方法), LevelManager.instance?.current_AchievementPiont ?? 0);
+    }
+
+    static void Buy(PlayerHands h, string once, string tenTimes, int count)
+    {
+        for (; count >= 10; count -= 10) h.Press(tenTimes);
+        for (; count > 0; count--) h.Press(once);
+    }
+
     public void OnDay(PlayerHands h)
     {
         var gm = h.Colony;
+        AnswerEvents(h);
         ReinforceSpring(h);
         HarvestRipe<农作物>(h, int.MaxValue);
         // Food first when the store runs low, children when it does not.
@@ -140,6 +159,26 @@ public sealed class BasicStrategy : IPlayerStrategy
     }
 
     // ---- the day's work, most urgent first ----
+
+    /// <summary>Trades when the gold is there; hunts when the towers can take them; otherwise no.</summary>
+    void AnswerEvents(PlayerHands h)
+    {
+        foreach (var offer in h.ShownEvents())
+        {
+            var gm = h.Colony;
+            int towers = Towers(h);
+            bool take = offer.RandomID switch
+            {
+                9 or 11 => gm.gold >= 10,
+                10 or 12 => gm.gold >= 50,
+                3 => towers >= 8,
+                >= 0 and <= 8 => towers >= 4,
+                _ => false,
+            };
+            if (offer.RandomID is 11 or 12 && gm.food > gm.totalPeople * 40) take = false;
+            h.PressIn(offer.GameObject, take ? nameof(RandomEvent.ValidateEvent) : nameof(RandomEvent.GiveUpEvent));
+        }
+    }
 
     static void ReinforceSpring(PlayerHands h)
     {

@@ -48,6 +48,27 @@ public sealed class PlayerHands
         return Game.TryPress(operation, FrameSeconds);
     }
 
+    /// <summary>Presses the button with this operation inside one panel (several panels may offer the same).</summary>
+    public bool PressIn(GameObject panel, string operation)
+    {
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons, false);
+        var button = buttons.FirstOrDefault(b => b.Operation == operation && b.IsActiveAndEnabled);
+        if (button == null || Scene.Ui.ScreenCenterOf(button.GameObject) is not { } centre) return false;
+        DismissMessagesAt(centre);
+        Game.TapScreen(centre, FrameSeconds);
+        return true;
+    }
+
+    /// <summary>The random-event panels shown now (a player reads which offer each is from its title).</summary>
+    public List<Events.RandomEvent> ShownEvents()
+    {
+        var list = new List<Events.RandomEvent>();
+        foreach (var e in Events.RandomManager.instance?.random_List ?? new())
+            if (e.GetComponent<Events.RandomEvent>() is { IsActiveAndEnabled: true } shown) list.Add(shown);
+        return list;
+    }
+
     /// <summary>Taps away the message boxes lying over a screen point, front first, as a player clears them.</summary>
     public bool DismissMessagesAt(Vector2 screen)
     {

@@ -23,8 +23,21 @@ public sealed class RandomStrategy : IPlayerStrategy
 
     public void Begin(PlayerHands hands) { }
 
+    public void OnExchange(PlayerHands h)
+    {
+        string[] buttons =
+        {
+            nameof(Campaign.AchievementPoint.人口兑换方法), nameof(Campaign.AchievementPoint.食物兑换方法), nameof(Campaign.AchievementPoint.木材兑换方法),
+            nameof(Campaign.AchievementPoint.石材兑换方法), nameof(Campaign.AchievementPoint.黄金兑换方法), nameof(Campaign.AchievementPoint.人口十次兑换方法),
+            nameof(Campaign.AchievementPoint.重置点数),
+        };
+        for (int i = random.Next(0, 12); i > 0; i--) h.Press(buttons[random.Next(buttons.Length)]);
+    }
+
     public void OnDay(PlayerHands h)
     {
+        foreach (var offer in h.ShownEvents())
+            if (random.Next(3) > 0) h.PressIn(offer.GameObject, random.Next(2) == 0 ? nameof(Events.RandomEvent.ValidateEvent) : nameof(Events.RandomEvent.GiveUpEvent));
         int actions = random.Next(0, 4);
         for (int i = 0; i < actions; i++) Act(h);
         h.ClosePanels();

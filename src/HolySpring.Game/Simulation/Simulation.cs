@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using HolySpring.Engine;
 using HolySpring.Game.Buildings;
+using HolySpring.Game.Campaign;
 using HolySpring.Game.Core;
 using HolySpring.Game.Defence;
 using HolySpring.Game.Map;
@@ -18,11 +20,58 @@ public static class Simulation
     public const float FrameSeconds = 0.05f;
     const int StalledFrames = 500;
 
-    /// <summary>One game in a fresh headless scene.</summary>
+    /// <summary>
+    /// One game in a fresh headless scene over a fresh data folder. A later level is played as by a
+    /// player who has won every level before it once: the progress file says so, and the points those
+    /// first wins paid are there to spend.
+    /// </summary>
     public static SimulationResult Run(SimulationOptions options)
     {
-        using var game = new HeadlessGame(seed: options.Seed);
-        return Play(game, options);
+        var dir = Path.Combine(Path.GetTempPath(), "holyspring-sim-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(dir);
+            if (options.Level > 1) File.WriteAllText(Path.Combine(dir, LevelManager.LEVELDATA), JsonRecords.Serialize(ProgressBefore(options.Level)));
+            using var game = new HeadlessGame(dir, options.Seed, level: null);
+            return Play(game, options);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>The progress of a player who has won levels 1 … level−1 once each.</summary>
+    public static LevelData ProgressBefore(int level)
+    {
+        var data = new LevelData();
+        int points = 0;
+        for (int l = 1; l < level && l <= 10; l++)
+        {
+            points += LevelManager.PointsForWin(l, firstClear: true);
+            SetClears(data, l, 1);
+        }
+        data.current_AchievementPiont = data.max_AchievementPiont = points;
+        return data;
+    }
+
+    static void SetClears(LevelData d, int level, int count)
+    {
+        switch (level)
+        {
+            case 1: d.level_1 = count; break;
+            case 2: d.level_2 = count; break;
+            case 3: d.level_3 = count; break;
+            case 4: d.level_4 = count; break;
+            case 5: d.level_5 = count; break;
+            case 6: d.level_6 = count; break;
+            case 7: d.level_7 = count; break;
+            case 8: d.level_8 = count; break;
+            case 9: d.level_9 = count; break;
+            case 10: d.level_10 = count; break;
+        }
     }
 
     /// <summary>
@@ -63,7 +112,7 @@ public static class Simulation
         var watch = Stopwatch.StartNew();
         double gameStart = game.Scene.Time.Time;
         var hands = new PlayerHands(game, FrameSeconds);
-        StartLevel(hands, options.Level);
+        StartLevel(hands, strategy, options.Level);
         KeepFullSpeed(hands);
         strategy.Begin(hands);
         KeepFullSpeed(hands);
@@ -93,12 +142,22 @@ public static class Simulation
     }
 
     /// <summary>
-    /// Chooses the level as a player does. A new game here begins on level 1 at once; another level is
-    /// set on the colony the way the level choice sets it (its starting contents are the same).
+    /// A new game's pages, as a player goes through them: the level's card, the strategy's purchases
+    /// on the exchange, the exchange's 开始游戏 and the tutorial page's close button. A game started
+    /// already (its pages gone) is played on as it is.
     /// </summary>
-    static void StartLevel(PlayerHands hands, int level)
+    static void StartLevel(PlayerHands hands, IPlayerStrategy strategy, int level)
     {
-        if (level != hands.Colony.currentLevel) hands.Colony.currentLevel = level;
+        var game = hands.Game;
+        if (!game.IsLevelChoiceOpen) return;
+        var cards = new List<LevelInfo>();
+        game.Scene.FindAll(cards, includeInactive: false);
+        var card = cards.FirstOrDefault(c => c.levelId == level && c.IsActiveAndEnabled)
+            ?? throw new InvalidOperationException($"level {level} is not offered");
+        game.TapScreen(game.Scene.Ui.ScreenCenterOf(card.GameObject) ?? throw new InvalidOperationException($"level {level} is not laid out"), FrameSeconds);
+        strategy.OnExchange(hands);
+        if (!hands.Press(nameof(AchievementPoint.开始游戏))) throw new InvalidOperationException("the exchange has no start button");
+        hands.Press(nameof(新手指引.关闭新手指引));
     }
 
     /// <summary>Out of build mode and at double speed, unless the game has ended.</summary>

@@ -14,6 +14,9 @@ public static class SpriteKeys
     public const string Button = "ui/button";
     public const string MessageBox = "ui/message";
     public const string Icon = "ui/icon";
+    /// <summary>The main menu's painted landscape and the banner behind its title.</summary>
+    public const string MenuBackdrop = "ui/menu_backdrop";
+    public const string TitleBanner = "ui/title_banner";
     public const string Slider = "ui/slider";
     /// <summary>The build cursor over the chosen cell.</summary>
     public const string Cursor = "ui/cursor";
