@@ -58,7 +58,6 @@ public sealed class FightWindow : XnaGame
     public (int Width, int Height) Size { get; private set; }
     /// <summary>Game-time scale of the measured frames.</summary>
     public float Speed { get; init; } = 1;
-    public long TickBytes, DrawBytes;
     /// <summary>Bytes allocated on the game's thread per measured frame (update, draw and present).</summary>
     public double BytesPerFrame => frameMs.Count == 0 || bytesAtFirstMeasured < 0 ? 0 : (double)(bytesAtLast - bytesAtFirstMeasured) / frameMs.Count;
 
@@ -76,6 +75,7 @@ public sealed class FightWindow : XnaGame
         host = new SceneHost(services, GameSetup.SceneBuilders);
         host.Load(GameSetup.GameSceneIndex);
         host.Tick(FrameSeconds);
+        HeadlessGame.StartLevel(host, 1, FrameSeconds);
         if (monsters >= 0)
         {
             fight = new FightScenario(host.Current!, monsters);
@@ -112,9 +112,7 @@ public sealed class FightWindow : XnaGame
         if (frame > warmup + frames + 1) { Exit(); return; }
         fight?.KeepUp();
         long t = clock.ElapsedTicks;
-        long b0 = GC.GetAllocatedBytesForCurrentThread();
         host!.Tick(FrameSeconds);
-        if (frame > warmup) TickBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
         if (frame > warmup) tickMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
         base.Update(gameTime);
     }
@@ -123,9 +121,7 @@ public sealed class FightWindow : XnaGame
     {
         long t = clock.ElapsedTicks;
         var pp = GraphicsDevice.PresentationParameters;
-        long b0 = GC.GetAllocatedBytesForCurrentThread();
         renderer!.Draw(host!.Current, pp.BackBufferWidth, pp.BackBufferHeight);
-        if (frame > warmup) DrawBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
         if (frame > warmup) drawMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
         base.Draw(gameTime);
     }

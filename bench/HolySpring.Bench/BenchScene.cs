@@ -16,5 +16,8 @@ public sealed class BenchScene : IDisposable
     /// <summary>Builds the game scene; its first frame (pools, scene start) is left to the caller.</summary>
     public Scene Load() => Game.Load(GameSetup.GameSceneIndex);
 
+    /// <summary>After the scene's first frame: a level started from the new game's pages as a player would.</summary>
+    public void StartLevel(int level = 1) => Game.StartLevel(level);
+
     public void Dispose() => Game.Dispose();
 }

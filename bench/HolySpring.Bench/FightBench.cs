@@ -47,6 +47,7 @@ public sealed class FightBench : IBenchmark
         using var bench = new BenchScene(seed: 7);
         var scene = bench.Load();
         bench.Host.Tick(1f / 60f);
+        bench.StartLevel();
         var fight = new FightScenario(scene, monsterCount, Towers, ArrowsInFlight);
         // Long enough for every list to reach the size the fight needs, so what is counted is a steady fight.
         for (int i = 0; i < WarmupSteps; i++)

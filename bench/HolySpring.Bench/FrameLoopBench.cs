@@ -16,6 +16,7 @@ public sealed class FrameLoopBench : IBenchmark
         bench.Services.Resources.SetText("Json/BatchList1", "{\"batch_list\":[]}");
         var scene = bench.Load();
         bench.Host.Tick(1f / 60f); // the scene start runs on the first frame
+        bench.StartLevel();
         scene.Time.TimeScale = 2;
         // Keep the colony fed and on a level without a day goal, so every frame is ordinary play.
         var gm = HolySpring.Game.Core.GameManager.instance!;

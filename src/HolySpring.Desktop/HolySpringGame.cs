@@ -24,7 +24,7 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     readonly LaunchOptions options;
     readonly EngineServices services;
     readonly FontChoice fontChoice;
-    readonly IReadOnlyList<Action<Scene>> builders;
+    readonly IReadOnlyList<SceneBuilder> builders;
     readonly int startScene;
     SceneHost? host;
     SpriteLibrary? sprites;
@@ -39,7 +39,7 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     readonly Task<SpriteLibrary.Painted> painting;
 
     /// <param name="builders">The scenes to run; the game's own unless a tool brings its own.</param>
-    public HolySpringGame(LaunchOptions options, EngineServices services, FontChoice fontChoice, IReadOnlyList<Action<Scene>>? builders = null, int? startScene = null)
+    public HolySpringGame(LaunchOptions options, EngineServices services, FontChoice fontChoice, IReadOnlyList<SceneBuilder>? builders = null, int? startScene = null)
     {
         this.options = options;
         this.services = services;

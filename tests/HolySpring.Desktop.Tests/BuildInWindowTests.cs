@@ -14,61 +14,33 @@ namespace HolySpring.Desktop.Tests;
 public class BuildInWindowTests
 {
     const int Width = 1280, Height = 720, Seed = 7;
-    // Stands in the click list for a press of Esc.
-    static readonly (int X, int Y) EscapeKey = (-1, -1);
-
     /// <summary>
-    /// Plays the same clicks on a headless copy of the scene (same seed, same window size) and returns
-    /// where each click lands in X pixels, so the real window can be clicked at the same places.
+    /// Plays the same clicks on a headless copy of the game (same seed, same window size): a new game on
+    /// level 1 from the menu, then the huts. Returns the script that clicks the real window at the same places.
     /// </summary>
-    static List<(int X, int Y)> PlanClicks(out string cellText)
+    static string PlanClicks(out string cellText)
     {
-        var services = EngineServices.CreateInMemory();
-        services.Screen.Width = Width;
-        services.Screen.Height = Height;
-        services.Seed = Seed;
-        services.DeveloperMode = true;
-        GameSetup.Configure(services);
-        var host = new SceneHost(services, GameSetup.SceneBuilders);
-        var scene = host.Load(GameSetup.StartScene);
-        var clicks = new List<(int, int)>();
-        try
-        {
-            host.Tick(1 / 60f);
-            void Click(string operation)
-            {
-                var buttons = new List<Button>();
-                scene.FindAll(buttons, includeInactive: false);
-                var button = buttons.First(b => b.Operation == operation && b.IsActiveAndEnabled);
-                var c = scene.Ui.ScreenCenterOf(button.GameObject)!.Value;
-                clicks.Add(((int)c.X, Height - 1 - (int)c.Y));
-                button.Click();
-                host.Tick(1 / 60f);
-            }
-            Click(nameof(BottomUI.openSettingPanel));
-            Click(nameof(GameManager.游戏测试));
-            Click(nameof(BottomUI.openSettingPanel));
-            Click(nameof(BottomUI.GoToBuildMode));
-            // A free cell that shows above the build panel.
-            var cm = ConstructionManager.instance!;
-            var cell = Enumerable.Range(0, 40).Select(i => (X: -6 + i % 12, Y: 3 + i / 12))
-                .First(c => !cm.ishaveConstruction(new Vector2(c.X + 0.5f, c.Y + 0.5f)));
-            var p = scene.MainCamera!.WorldToScreen(TileMap.CellCenter(cell.X, cell.Y));
-            clicks.Add(((int)p.X, Height - 1 - (int)p.Y));
-            cellText = string.Create(CultureInfo.InvariantCulture, $"({cell.X + 0.5f}, {cell.Y + 0.5f})");
-            Click("建造_0");
-            // The spring's cell is taken: a click there moves the cursor onto it (and opens its panel,
-            // which Esc closes), so the next hut is refused instead of going up beside the first.
-            var spring = scene.MainCamera!.WorldToScreen(GameManager.instance!.城堡!.Position);
-            clicks.Add(((int)spring.X, Height - 1 - (int)spring.Y));
-            clicks.Add(EscapeKey);
-            Click("建造_0");
-            return clicks;
-        }
-        finally
-        {
-            scene.TearDown();
-        }
+        using var plan = new NewGamePlan(Width, Height, Seed, developer: true);
+        plan.StartNewGame(level: 1);
+        plan.Click(nameof(BottomUI.openSettingPanel));
+        plan.Click(nameof(GameManager.游戏测试));
+        plan.Click(nameof(BottomUI.openSettingPanel));
+        plan.Click(nameof(BottomUI.GoToBuildMode));
+        // A free cell that shows above the build panel.
+        var cm = ConstructionManager.instance!;
+        var cell = Enumerable.Range(0, 40).Select(i => (X: -6 + i % 12, Y: 3 + i / 12))
+            .First(c => !cm.ishaveConstruction(new Vector2(c.X + 0.5f, c.Y + 0.5f)));
+        var p = plan.Scene.MainCamera!.WorldToScreen(TileMap.CellCenter(cell.X, cell.Y));
+        plan.ClickPixel(((int)p.X, Height - 1 - (int)p.Y));
+        cellText = string.Create(CultureInfo.InvariantCulture, $"({cell.X + 0.5f}, {cell.Y + 0.5f})");
+        plan.Click("建造_0");
+        // The spring's cell is taken: a click there moves the cursor onto it (and opens its panel,
+        // which Esc closes), so the next hut is refused instead of going up beside the first.
+        var spring = plan.Scene.MainCamera!.WorldToScreen(GameManager.instance!.城堡!.Position);
+        plan.ClickPixel(((int)spring.X, Height - 1 - (int)spring.Y));
+        plan.Key("Escape");
+        plan.Click("建造_0");
+        return plan.Script;
     }
 
     [WindowFact]
@@ -76,18 +48,15 @@ public class BuildInWindowTests
     {
         Assert.True(Executable.OnPath("xdotool"), "xdotool is needed for the window test (apt-get install xdotool)");
         Assert.True(Executable.OnPath("import"), "ImageMagick's import is needed for the window test (apt-get install imagemagick)");
-        var clicks = PlanClicks(out var cell);
+        var presses = PlanClicks(out var cell);
         var dir = Path.Combine(Path.GetTempPath(), "hs-build-" + Guid.NewGuid().ToString("N"));
         var data = Path.Combine(dir, "data");
         var shot = Path.Combine(dir, "built.png");
         Directory.CreateDirectory(dir);
         try
         {
-            var presses = string.Join("\n", clicks.Select(c => c == EscapeKey
-                ? "xdotool keydown Escape; sleep 0.15; xdotool keyup Escape; sleep 0.5"
-                : string.Create(CultureInfo.InvariantCulture, $"xdotool mousemove {c.X} {c.Y} mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.8")));
             var script = $$"""
-                "$GAME_DOTNET" "$GAME_DLL" --dev --seed {{Seed}} --frames 3600 --data-dir "$DATA" &
+                "$GAME_DOTNET" "$GAME_DLL" --dev --seed {{Seed}} --frames 20000 --data-dir "$DATA" &
                 pid=$!
                 xdotool search --sync --name HolySpring >/dev/null
                 # Wait until the game has drawn its first frame.

@@ -25,13 +25,21 @@ public partial class ControlsInWindowTests
         Directory.CreateDirectory(dir);
         try
         {
+            // A new game on level 1, started from the menu as a player does.
+            string start;
+            using (var plan = new NewGamePlan(Width, Height, seed: 7, developer: true))
+            {
+                plan.StartNewGame(level: 1);
+                start = plan.Script;
+            }
             // xdotool counts pixels from the top left: the drag goes 200 px right and 100 px up.
-            var script = """
-                "$GAME_DOTNET" "$GAME_DLL" --dev --seed 7 --frames 4000 --data-dir "$DATA" &
+            var script = $$"""
+                "$GAME_DOTNET" "$GAME_DLL" --dev --seed 7 --frames 20000 --data-dir "$DATA" &
                 pid=$!
                 xdotool search --sync --name HolySpring >/dev/null
                 for i in $(seq 1 120); do grep -q "第一帧已绘制" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done
                 sleep 1
+                {{start}}
                 key() { xdotool keydown $1; sleep ${2:-0.12}; xdotool keyup $1; sleep 0.4; }
                 xdotool mousemove 600 400 mousedown 1; sleep 0.15
                 for i in 1 2 3 4 5 6 7 8; do xdotool mousemove $((600 + i * 25)) $((400 - i * 25 / 2)); sleep 0.04; done
@@ -59,7 +67,8 @@ public partial class ControlsInWindowTests
             });
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
             var log = File.ReadAllText(Path.Combine(data, "developer.log"));
-            var ends = DragEnd().Matches(log).Select(m => (X: Parse(m.Groups[1].Value), Y: Parse(m.Groups[2].Value))).ToList();
+            // Every press ends a drag, the start's clicks too; this test's drag and click make the last two.
+            var ends = DragEnd().Matches(log).Select(m => (X: Parse(m.Groups[1].Value), Y: Parse(m.Groups[2].Value))).TakeLast(2).ToList();
             Assert.True(ends.Count >= 2, $"expected two drag ends in the log\n{log}");
 
             // The world point grabbed stays under the pointer: the camera moves the pointer's way back.

@@ -11,7 +11,7 @@ public class MonsterAndEffectPictureTests
     static readonly string[] RoundEffects =
     {
         DefenceTemplates.RocketBlastSprite, DefenceTemplates.MineBlastSprite, DefenceTemplates.DeathSprite, DefenceTemplates.RangeSprite,
-        BossTemplates.QuakeSprite, BossTemplates.GroundFireSprite, BossTemplates.MagicBallSprite,
+        BossTemplates.QuakeSprite, BossTemplates.GroundFireSprite, BossTemplates.MagicBallSprite, BomberTemplates.AimSprite,
     };
 
     /// <summary>Every monster type, shot, blast, mark and map piece the game shows, painted once for the tests below.</summary>
@@ -20,7 +20,7 @@ public class MonsterAndEffectPictureTests
         var painters = SpritePainters.CreateDefault();
         var keys = MonsterTemplates.Kinds.Select(k => SpriteKeys.Monster(k.Id))
             .Concat(new[] { DefenceTemplates.ArrowSprite, DefenceTemplates.RocketSprite, DefenceTemplates.BulletSprite, MonsterTemplates.IndicatorSprite, FishingPlatform.PlatformSprite })
-            .Concat(new[] { BossTemplates.SlashSprite, BossTemplates.FireballSprite })
+            .Concat(new[] { BossTemplates.SlashSprite, BossTemplates.FireballSprite, BomberTemplates.BlastSprite })
             .Concat(RoundEffects).ToArray();
         var missing = keys.Where(k => !painters.Has(k)).ToList();
         Assert.True(missing.Count == 0, "no picture for " + string.Join(", ", missing));
@@ -45,6 +45,7 @@ public class MonsterAndEffectPictureTests
         Proportion(FishingPlatform.PlatformSprite, FishingPlatform.PlatformSize);
         Proportion(BossTemplates.SlashSprite, BossTemplates.SlashSize);
         Proportion(BossTemplates.FireballSprite, BossTemplates.FireballSize);
+        Proportion(BomberTemplates.BlastSprite, BomberTemplates.BlastStrip);
         foreach (var key in RoundEffects) Proportion(key, Vector2.One);
     }
 
@@ -67,7 +68,7 @@ public class MonsterAndEffectPictureTests
     public void TintedMarksAreGreyAndRoundEffectsFadeBeforeTheirCorners()
     {
         // The range ring and the off-screen arrow take their colour from the tint they are given.
-        foreach (var key in new[] { DefenceTemplates.RangeSprite, MonsterTemplates.IndicatorSprite })
+        foreach (var key in new[] { DefenceTemplates.RangeSprite, MonsterTemplates.IndicatorSprite, BomberTemplates.AimSprite })
         {
             var c = Painted.Value[key];
             for (int y = 0; y < c.Height; y++)

@@ -37,7 +37,7 @@ public class PictureTests
             if (picture.SliceBorder > 0)
                 Assert.True(picture.SliceBorder * 2 < Math.Min(picture.Pixels.Width, picture.Pixels.Height), $"{key}: corners overlap");
             // Shaded pictures, not flat blocks (the grid line is meant to be one plain colour).
-            if (key != EffectPictures.GridLine) Assert.True(colours > 8, $"{key} has only {colours} colours");
+            if (key != SpriteKeys.GridLine) Assert.True(colours > 8, $"{key} has only {colours} colours");
         }
     }
 
@@ -91,7 +91,7 @@ public class PictureTests
             .Concat(new[]
             {
                 SpriteKeys.ConstructionSite, SpriteKeys.HpBarBack, SpriteKeys.HpBarEffect, SpriteKeys.HpBarFill,
-                SpriteKeys.TipsNeedPeople, SpriteKeys.TipsNeedSupply, InterfacePictures.Cursor,
+                SpriteKeys.TipsNeedPeople, SpriteKeys.TipsNeedSupply, SpriteKeys.Cursor,
             });
         var missing = wanted.Where(k => !painters.Has(k)).ToList();
         Assert.True(missing.Count == 0, "no picture for " + string.Join(", ", missing));

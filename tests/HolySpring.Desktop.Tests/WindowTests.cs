@@ -109,44 +109,27 @@ public class WindowTests
         }
     }
 
-    /// <summary>Where the game's own layout puts a button in a window of this size, in X pixels (top-left origin).</summary>
-    static (int X, int Y) ButtonOnScreen(string operation, int width, int height)
-    {
-        var services = EngineServices.CreateInMemory();
-        services.Screen.Width = width;
-        services.Screen.Height = height;
-        GameSetup.Configure(services);
-        var host = new SceneHost(services, GameSetup.SceneBuilders);
-        var scene = host.Load(GameSetup.StartScene);
-        try
-        {
-            var buttons = new List<Button>();
-            scene.FindAll(buttons);
-            var button = buttons.Single(b => b.Operation == operation);
-            var centre = scene.Ui.ScreenCenterOf(button.GameObject) ?? throw new InvalidOperationException($"{operation} is not shown");
-            return ((int)centre.X, height - 1 - (int)centre.Y);
-        }
-        finally
-        {
-            scene.TearDown();
-        }
-    }
-
     [WindowFact]
     public void ClickingSaveInTheRealWindowWritesTheSaveFiles()
     {
         Assert.True(Executable.OnPath("xvfb-run"), "xvfb-run is needed for the window test under CI (apt-get install xvfb xauth)");
         Assert.True(Executable.OnPath("xdotool"), "xdotool is needed for the window test (apt-get install xdotool)");
-        var (x, y) = ButtonOnScreen(nameof(SaveLoadManager.保存所有数据), 1280, 720);
+        // A new game from the menu as a player starts it; then the save button, where the game's own layout puts it.
+        using var plan = new NewGamePlan(1280, 720, seed: 7);
+        plan.StartNewGame(level: 1);
+        var (x, y) = plan.Where(nameof(SaveLoadManager.保存所有数据));
         var data = Path.Combine(Path.GetTempPath(), "hs-click-" + Guid.NewGuid().ToString("N"));
         try
         {
             // Press and release with a pause between (a bare click is too short for a frame to see),
             // once a second until something besides the log and settings appears, then stop the game.
             var script = string.Create(CultureInfo.InvariantCulture, $$"""
-                "$GAME_DOTNET" "$GAME_DLL" --frames 1200 --data-dir "$DATA" &
+                "$GAME_DOTNET" "$GAME_DLL" --frames 20000 --seed 7 --data-dir "$DATA" &
                 pid=$!
                 xdotool search --sync --name HolySpring >/dev/null
+                for i in $(seq 1 120); do grep -q "第一帧已绘制" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done
+                sleep 1
+                {{plan.Script}}
                 for i in $(seq 1 20); do
                   sleep 1
                   xdotool mousemove {{x}} {{y}} mousedown 1

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HolySpring.Game.Buildings;
 using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 
@@ -7,11 +8,9 @@ namespace HolySpring.Desktop.Pictures;
 /// <summary>Buildings, keyed by their construction ID ("con/{id}"). Seen from above and a little in front.</summary>
 public sealed class BuildingPictures : IPictureFamily
 {
-    public const int HolySpringId = -1;
-
     public void Register(SpritePainters painters)
     {
-        painters.Add(SpriteKeys.Building(HolySpringId), HolySpring);
+        painters.Add(SpriteKeys.Building(ConIds.HolySpring), HolySpring);
         Buildings.Houses.Register(painters);
         Buildings.Walls.Register(painters);
         Buildings.Towers.Register(painters);

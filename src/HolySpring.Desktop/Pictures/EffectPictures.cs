@@ -1,3 +1,4 @@
+using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 
 namespace HolySpring.Desktop.Pictures;
@@ -9,31 +10,27 @@ namespace HolySpring.Desktop.Pictures;
 /// </summary>
 public sealed class EffectPictures : IPictureFamily
 {
-    public const string Glow = "fx/glow";
-    public const string Shadow = "fx/shadow";
-    /// <summary>A plain white square, for lines and flat shapes in a tint.</summary>
-    public const string GridLine = "fx/gridline";
-
     public void Register(SpritePainters painters)
     {
         Effects.Shots.Register(painters);
         Effects.Blasts.Register(painters);
         Effects.BossSkills.Register(painters);
+        Effects.Bomber.Register(painters);
         Effects.Markers.Register(painters);
         Effects.FishingDeck.Register(painters);
-        painters.Add(Glow, () =>
+        painters.Add(SpriteKeys.Glow, () =>
         {
             var c = new PixelCanvas(64, 64);
             c.Glow(32, 32, 32, 32, Hex(0xFFFFFF), 1);
             return new Picture(c);
         });
-        painters.Add(GridLine, () =>
+        painters.Add(SpriteKeys.GridLine, () =>
         {
             var c = new PixelCanvas(4, 4);
             c.FillRect(0, 0, 4, 4, Hex(0xFFFFFF));
             return new Picture(c);
         });
-        painters.Add(Shadow, () =>
+        painters.Add(SpriteKeys.Shadow, () =>
         {
             var c = new PixelCanvas(64, 32);
             c.FillEllipse(32, 16, 30, 14, (x, y) =>

@@ -10,17 +10,14 @@ namespace HolySpring.Desktop.Pictures;
 /// </summary>
 public sealed class InterfacePictures : IPictureFamily
 {
-    public const string Slider = "ui/slider";
-    public const string Cursor = "ui/cursor";
-
     public void Register(SpritePainters painters)
     {
         painters.Add(SpriteKeys.Panel, Panel);
         painters.Add(SpriteKeys.Button, Button);
         painters.Add(SpriteKeys.MessageBox, Message);
         painters.Add(SpriteKeys.Icon, Icon);
-        painters.Add(Slider, SliderTrack);
-        painters.Add(Cursor, CellCursor);
+        painters.Add(SpriteKeys.Slider, SliderTrack);
+        painters.Add(SpriteKeys.Cursor, CellCursor);
     }
 
     const int Size = 64;

@@ -22,6 +22,7 @@ public sealed class SpritePainters
     public static IReadOnlyList<IPictureFamily> Families { get; } = new IPictureFamily[]
     {
         new InterfacePictures(),
+        new MenuPictures(),
         new BuildingPictures(),
         new MonsterPictures(),
         new EffectPictures(),

@@ -39,6 +39,21 @@ public sealed class EngineServices
 
     internal void TakeSceneRequest() => RequestedScene = null;
 
+    SceneLoad? backgroundRequest;
+
+    /// <summary>
+    /// Starts building a scene in the background from the next frame on. The returned load reports the
+    /// progress and holds the switch while asked to.
+    /// </summary>
+    public SceneLoad LoadSceneAsync(int index) => backgroundRequest = new SceneLoad(index);
+
+    internal SceneLoad? TakeBackgroundRequest()
+    {
+        var r = backgroundRequest;
+        backgroundRequest = null;
+        return r;
+    }
+
     /// <summary>Services over a data folder (created if it can be; an unusable folder leaves saving to fail with a log line).</summary>
     public static EngineServices Create(string dataRoot)
     {

@@ -29,8 +29,8 @@ public sealed class ChooseConstruction : Component
         var con = con_Prefab?.GetComponent<ConstrutionBase>();
         if (con == null) return;
         con.InitConstruction();
-        if (woodText != null) woodText.Text = string.Format(CultureInfo.InvariantCulture, ":{0}", con.NeedWood);
-        if (stoneText != null) stoneText.Text = string.Format(CultureInfo.InvariantCulture, ":{0}", con.NeedStone);
+        if (woodText != null) woodText.Text = GameText.Format(":{0}", con.NeedWood);
+        if (stoneText != null) stoneText.Text = GameText.Format(":{0}", con.NeedStone);
     }
 
     /// <summary>Checks the cell, the type's needs and the research level, then places the building.</summary>
@@ -58,7 +58,7 @@ public sealed class ChooseConstruction : Component
         var template = con_Prefab.GetComponent<ConstrutionBase>()!;
         if (template.NeedScience > (ScienceManager.instance?.main_Sci_Lv ?? 0))
         {
-            MesManager.Show(string.Format(CultureInfo.InvariantCulture, "当前建筑所需科技等级：{0}！", template.NeedScience));
+            MesManager.Show(GameText.Format("当前建筑所需科技等级：{0}！", template.NeedScience));
             return;
         }
         // The mine, rooster or cow is taken only once the building really stands.

@@ -1,3 +1,4 @@
+using HolySpring.Game.UI;
 using System.Globalization;
 using HolySpring.Engine;
 using HolySpring.Game.Core;
@@ -28,7 +29,7 @@ public sealed class 房屋 : ConstrutionBase
     {
         if (资源名称 != null) 资源名称.Text = ConName ?? "";
         if (资源介绍文本 == null) return;
-        var ci = CultureInfo.InvariantCulture;
+        var ci = GameText.Numbers;
         资源介绍文本.Text = ConId switch
         {
             ConIds.Battery => "蓄电介绍：\n" + string.Format(ci, "1.可以储存100电力，当前建筑物:【{0}/{1}】\n", ConHp, ConMaxHp) + ButtonLines,

@@ -83,7 +83,7 @@ public sealed partial class GameManager
         foreach (var hit in tapHits)
         {
             var go = hit.GameObject;
-            if (!go.CompareTag("Con") && !go.CompareTag("OtherCon")) continue;
+            if (!go.CompareTag(Tags.Building) && !go.CompareTag(Tags.Placed)) continue;
             // An object carries one kind; a kind without a reaction lets the tap go on.
             if (go.GetComponent<IMapTapTarget>()?.Tap() == true) return;
         }

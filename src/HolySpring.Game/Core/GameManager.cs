@@ -55,6 +55,8 @@ public sealed partial class GameManager : Manager<GameManager>
     public ref int currentLevel => ref record.currentLevel;
     public EventDataList EventList = new();
     public GameObject? victoryPanel;
+    /// <summary>The victory panel's text: the points won, or that they could not be recorded.</summary>
+    public Label? victoryText;
     public bool 防误触_植物;
     public bool 防误触_建筑;
     public GameObject? Step1, Step2, Step3, Step4, Step5;
@@ -138,35 +140,39 @@ public sealed partial class GameManager : Manager<GameManager>
     /// <summary>Wins the level once its days are survived (the tutorial: once its last step is done).</summary>
     public void isGameVictory()
     {
-        var levels = LevelManager.instance;
-        bool won;
-        int firstPoints, laterPoints;
-        if (currentLevel == 0)
+        bool won = currentLevel switch
         {
-            won = Step5 != null && !Step5.ActiveSelf;
-            firstPoints = laterPoints = 3;
-        }
-        else if (currentLevel is >= 1 and <= 5)
-        {
-            won = days >= 100 * currentLevel + 100;
-            firstPoints = 2 * currentLevel + 8;
-            laterPoints = currentLevel + 4;
-        }
-        else return;
+            0 => Step5 != null && !Step5.ActiveSelf,
+            >= 1 and <= LevelManager.LastLevel => days >= LevelManager.DaysToWin(currentLevel),
+            _ => false,
+        };
         if (!won) return;
 
         Time.TimeScale = 0;
-        victoryPanel?.SetAsLastSibling(); // over every panel that happens to be open
-        victoryPanel?.SetActive(true);
+        var levels = LevelManager.instance;
+        int points = 0;
+        bool recorded = false;
         if (levels != null)
         {
-            bool first = levels.GetClearCount(currentLevel) == 0;
-            levels.max_AchievementPiont += first ? firstPoints : laterPoints;
+            points = LevelManager.PointsForWin(currentLevel, firstClear: levels.GetClearCount(currentLevel) == 0);
+            levels.max_AchievementPiont += points;
             levels.AddClear(currentLevel);
+            recorded = levels.SaveLevelData();
         }
-        SaveLoadManager.instance?.删除所有数据();
-        levels?.SaveLevelData();
+        // The finished game goes only once its points are safe: a failed write keeps the save to win again from.
+        if (recorded) SaveLoadManager.instance?.删除所有数据();
+        else MesManager.Show(SaveFailed);
+        if (victoryText != null) victoryText.Text = VictoryText(points, recorded);
+        victoryPanel?.SetAsLastSibling(); // over every panel that happens to be open
+        victoryPanel?.SetActive(true);
+        MesManager.instance?.mes_parent?.SetAsLastSibling();
     }
+
+    public const string SaveFailed = "<color=red>保存失败！</color>";
+
+    static string VictoryText(int points, bool recorded) => recorded
+        ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "村庄坚持了下来，圣泉依旧清澈。\n成就点数 + {0}，已记入关卡进度，下局开始时可兑换物资。", points)
+        : "村庄坚持了下来，圣泉依旧清澈。\n<color=red>关卡进度未能保存</color>，这局存档仍然保留。";
 
     /// <summary>Counts the days that began with no food; the holy spring decides the defeat.</summary>
     public void isGameOver()
@@ -174,7 +180,7 @@ public sealed partial class GameManager : Manager<GameManager>
         if (food <= 0)
         {
             NoFoodDays += 1;
-            MesManager.instance?.打开食物不足提醒页面(string.Format(System.Globalization.CultureInfo.InvariantCulture, "注意食物已经耗尽！\n已经断粮{0}天", NoFoodDays));
+            MesManager.instance?.打开食物不足提醒页面(GameText.Format("注意食物已经耗尽！\n已经断粮{0}天", NoFoodDays));
         }
         else NoFoodDays = 0;
     }

@@ -1,6 +1,7 @@
 using HolySpring.Engine;
 using HolySpring.Game.Monsters;
 using HolySpring.Game.UI;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Defence;
 
@@ -38,7 +39,7 @@ public sealed class BowArrow : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Enemy")) return;
+        if (!other.GameObject.CompareTag(Tags.Enemy)) return;
         other.GameObject.GetComponent<MonsterUnit>()?.MonsterTakeDamage(arrowAtk);
         if (GameObject.ActiveInHierarchy) ObjectPoolManager.instance?.particlePool?.KillArrow(GameObject);
     }

@@ -1,5 +1,6 @@
 using HolySpring.Engine;
 using HolySpring.Game.UI;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Defence;
 
@@ -49,7 +50,7 @@ public sealed class Rocket : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Enemy")) return;
+        if (!other.GameObject.CompareTag(Tags.Enemy)) return;
         body ??= GetComponent<Body>();
         if (body != null) body.Velocity = System.Numerics.Vector2.Zero;
         if (sp != null) sp.Color = Rgba.White.WithAlpha(HitOpacity);

@@ -1,6 +1,7 @@
 using HolySpring.Engine;
 using HolySpring.Game.Monsters;
 using HolySpring.Game.UI;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Defence;
 
@@ -12,7 +13,7 @@ public sealed class RocketBoom : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Enemy")) other.GameObject.GetComponent<MonsterUnit>()?.MonsterTakeDamage(boomAtk);
+        if (other.GameObject.CompareTag(Tags.Enemy)) other.GameObject.GetComponent<MonsterUnit>()?.MonsterTakeDamage(boomAtk);
     }
 
     /// <summary>The end of the blast: switched off, its rocket opaque again and back in the pool.</summary>

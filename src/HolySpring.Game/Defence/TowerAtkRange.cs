@@ -1,5 +1,6 @@
 using System.Numerics;
 using HolySpring.Engine;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Defence;
 
@@ -19,12 +20,12 @@ public sealed class TowerAtkRange : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Enemy")) 怪物列表.Add(other.GameObject);
+        if (other.GameObject.CompareTag(Tags.Enemy)) 怪物列表.Add(other.GameObject);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag("Enemy")) 怪物列表.Remove(other.GameObject);
+        if (other.GameObject.CompareTag(Tags.Enemy)) 怪物列表.Remove(other.GameObject);
     }
 
     // A tower taken off the map hears no more leaves; its next life starts with an empty range.

@@ -4,7 +4,7 @@ using HolySpring.Game.Persistence;
 namespace HolySpring.Game.Defence;
 
 /// <summary>The colony's landmines, bullets and rockets. Consumers check a stock before taking from it.</summary>
-public sealed class WeaponManager : Manager<WeaponManager>
+public sealed partial class WeaponManager : Manager<WeaponManager>
 {
     public const string WEAPONDDATA = "WEP.dll";
 

@@ -3,6 +3,7 @@ using HolySpring.Engine;
 using HolySpring.Game.Buildings;
 using HolySpring.Game.Map;
 using HolySpring.Game.UI;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Defence;
 
@@ -24,7 +25,7 @@ public sealed class 地雷 : ConstrutionBase
     /// <summary>A monster stepping on the mine sets it off; anything else is ignored.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Enemy") || !GameObject.ActiveInHierarchy) return;
+        if (!other.GameObject.CompareTag(Tags.Enemy) || !GameObject.ActiveInHierarchy) return;
         AudioManager.Play(ExplosionSound);
         if (地雷爆炸范围预制体 != null)
         {
@@ -74,7 +75,7 @@ public sealed class 地雷 : ConstrutionBase
     {
         if (资源名称 != null) 资源名称.Text = ConName ?? "";
         if (资源介绍文本 != null)
-            资源介绍文本.Text = "操作介绍：\n" + string.Format(CultureInfo.InvariantCulture, "1.触发时对范围内敌人造成【{0}】点伤害。\n", ConAtk)
+            资源介绍文本.Text = "操作介绍：\n" + GameText.Format("1.触发时对范围内敌人造成【{0}】点伤害。\n", ConAtk)
                 + "2.中间按钮：可以回收地雷，然后在其他地方重新安放。\n";
     }
 }

@@ -1,5 +1,6 @@
 using HolySpring.Engine;
 using HolySpring.Game.Monsters;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Defence;
 
@@ -17,6 +18,6 @@ public sealed class 地雷爆炸预制体 : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Enemy")) other.GameObject.GetComponent<MonsterUnit>()?.MonsterTakeDamage(mineAtk);
+        if (other.GameObject.CompareTag(Tags.Enemy)) other.GameObject.GetComponent<MonsterUnit>()?.MonsterTakeDamage(mineAtk);
     }
 }

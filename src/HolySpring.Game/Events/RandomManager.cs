@@ -3,10 +3,18 @@ using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Events;
 
-/// <summary>Every 25 days one random event is offered.</summary>
+/// <summary>Every 25 days one random event is offered: a panel drawn from the list, shown until answered.</summary>
 public sealed class RandomManager : Manager<RandomManager>
 {
     public List<GameObject> random_List = new();
 
-    public void ShowRandomEvent() { }
+    /// <summary>Shows one panel drawn at random; one already open stays open, and the same one may come again.</summary>
+    public void ShowRandomEvent()
+    {
+        if (random_List.Count == 0) return;
+        var panel = random_List[Scene.Random.RangeExclusive(0, random_List.Count)];
+        // Over whatever panel happens to be open.
+        panel.SetAsLastSibling();
+        panel.SetActive(true);
+    }
 }

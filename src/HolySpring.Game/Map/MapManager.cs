@@ -50,13 +50,28 @@ public sealed partial class MapManager : Manager<MapManager>
     public Image? 游戏1倍速_image;
     public Image? 游戏2倍速_image;
 
+    /// <summary>
+    /// The level choice, the achievement exchange or the end of a game is on screen: they hold the clock
+    /// themselves, so the pause banner and the play keys stay out of their way.
+    /// </summary>
+    public bool HeldByPage
+    {
+        get
+        {
+            var gm = GameManager.instance;
+            return 关卡选择页面 is { ActiveInHierarchy: true } || 成就兑换页面 is { ActiveInHierarchy: true }
+                || gm?.victoryPanel is { ActiveInHierarchy: true }
+                || gm?.SpringBuilding is Buildings.城堡 { 游戏失败界面.ActiveInHierarchy: true };
+        }
+    }
+
     /// <summary>Whether an interface element lies under a screen position.</summary>
     public bool CheckGuiRaycastObjects(Vector2 position) => Scene.Ui.IsOverInterface(position);
 
     public static bool CheckGuiRaycastObjects(Scene scene, Vector2 position) =>
         instance != null ? instance.CheckGuiRaycastObjects(position) : scene.Ui.IsOverInterface(position);
 
-    /// <summary>The scene start: the map register, level progress, then a new game or the saved one.</summary>
+    /// <summary>The scene start: the map register, level progress, then a new game's pages or the saved game.</summary>
     protected override void Start()
     {
         main_camera ??= Scene.MainCamera;
@@ -66,16 +81,32 @@ public sealed partial class MapManager : Manager<MapManager>
         if (gm == null) return;
         if (gameType == LoadGame)
         {
+            // A colony file that cannot be read would leave a half-restored game: say so and offer a new one.
+            if (SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) == null)
+            {
+                MesManager.Show(SaveLoadManager.PartlyReadMessage);
+                OpenNewGamePages();
+                return;
+            }
             SaveLoadManager.instance?.读取所有数据();
             if (gm.currentLevel != 0) gm.隐藏新手指引步骤();
             return;
         }
-        // Until the level choice exists a new game begins on level 1 at once.
-        gm.currentLevel = 1;
-        开始新手关卡(gm.currentLevel);
-        gm.FirstStartGame();
-        Time.TimeScale = 1;
+        OpenNewGamePages();
     }
+
+    /// <summary>A new game waits, paused, on the level choice over the achievement exchange and the tutorial page.</summary>
+    void OpenNewGamePages()
+    {
+        Time.TimeScale = 0;
+        新手指引页面?.SetActive(true);
+        成就兑换页面?.SetActive(true);
+        关卡选择页面?.SetActive(true);
+        Scene.Log.Log(LevelChoiceOpened);
+    }
+
+    /// <summary>The developer-log line of a new game's pages opening (tools that drive the window wait for it).</summary>
+    public const string LevelChoiceOpened = "新游戏：关卡选择已打开";
 
     /// <summary>Registers every scanned cell: the ground tile as 0, no tile as -1.</summary>
     public void InitTileMap()
@@ -127,6 +158,14 @@ public sealed partial class MapManager : Manager<MapManager>
         var centre = TileMap.CellCenter(cx, cy);
         constructPosition = new Vector2(centre.X, centre.Y);
         if (选择光标 != null) 选择光标.Position = centre;
+        if (!CheckCell(cx, cy)) return false;
+        if (quick_build_Mode && can_build && quick_Con != null) QuickBuild(quick_Con);
+        return true;
+    }
+
+    // Sets can_build for the cell under the cursor; false when the cell has no tile or is taken.
+    bool CheckCell(int cx, int cy)
+    {
         int tile = tilemap?.GetTile(cx, cy) ?? TileKind.None;
         if (tile == TileKind.None || IsOccupied(constructPosition.X, constructPosition.Y))
         {
@@ -135,7 +174,6 @@ public sealed partial class MapManager : Manager<MapManager>
         }
         // Only the ground tile takes buildings; water and rock clear the flag rather than keep an old "yes".
         can_build = tile == tile_0_障碍物;
-        if (quick_build_Mode && can_build && quick_Con != null) QuickBuild(quick_Con);
         return true;
     }
 
@@ -163,12 +201,18 @@ public sealed partial class MapManager : Manager<MapManager>
         constructPosition = new Vector2(x, y);
     }
 
+    /// <summary>After a building goes up the cursor moves on a cell, and that cell is checked as a tapped one is.</summary>
     public void 光标向右移动一格()
     {
-        if (选择光标 == null) { constructPosition += new Vector2(1, 0); return; }
-        var p = 选择光标.Position;
-        选择光标.Position = new Vector3(p.X + 1, p.Y, 0);
-        constructPosition = new Vector2(p.X + 1, p.Y);
+        if (选择光标 == null) constructPosition += new Vector2(1, 0);
+        else
+        {
+            var p = 选择光标.Position;
+            选择光标.Position = new Vector3(p.X + 1, p.Y, 0);
+            constructPosition = new Vector2(p.X + 1, p.Y);
+        }
+        var (cx, cy) = TileMap.WorldToCell(new Vector3(constructPosition.X, constructPosition.Y, 0));
+        CheckCell(cx, cy);
     }
 
     // ---- Game speed ----
@@ -247,6 +291,12 @@ public sealed partial class MapManager : Manager<MapManager>
         var cam = main_camera ?? Scene.MainCamera;
         if (cam == null) return;
         var settings = Scene.Services.Settings;
+        // Without the saved place (a lost or damaged settings file) the view stays where it is, and the load says so.
+        if (settings.Problem != null || !CameraKeys.All(k => settings.HasKey(k) && MathF.Abs(settings.GetFloat(k)) <= SaveFileLimits.MaxPosition))
+        {
+            SaveLoadManager.NotePartialRead("相机位置 " + (settings.Problem ?? "缺失或超出地图"));
+            return;
+        }
         cam.Position = new Vector3(settings.GetFloat("camera_posx"), settings.GetFloat("camera_posy"), settings.GetFloat("camera_posz"));
     }
 }

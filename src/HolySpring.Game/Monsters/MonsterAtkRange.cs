@@ -1,5 +1,6 @@
 using System.Numerics;
 using HolySpring.Engine;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Monsters;
 
@@ -26,12 +27,12 @@ public sealed class MonsterAtkRange : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Con")) 建筑列表.Add(other.GameObject);
+        if (other.GameObject.CompareTag(Tags.Building)) 建筑列表.Add(other.GameObject);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag("Con")) 建筑列表.Remove(other.GameObject);
+        if (other.GameObject.CompareTag(Tags.Building)) 建筑列表.Remove(other.GameObject);
     }
 
     // A sensor switched off with its monster hears no more leaves, so it starts its next life empty.

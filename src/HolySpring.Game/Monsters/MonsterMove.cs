@@ -1,6 +1,7 @@
 using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Monsters;
 
@@ -94,7 +95,7 @@ public class MonsterMove : Component
                 break;
             case Mon_Sta.攻击:
                 攻击计时器 += dt;
-                if (攻击计时器 >= atkSpeed && 前往目标 is { ActiveInHierarchy: true } target && target.CompareTag("Con")) Blow(target);
+                if (攻击计时器 >= atkSpeed && 前往目标 is { ActiveInHierarchy: true } target && target.CompareTag(Tags.Building)) Blow(target);
                 更正怪物朝向();
                 break;
         }

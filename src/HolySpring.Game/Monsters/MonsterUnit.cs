@@ -62,8 +62,8 @@ public sealed class MonsterUnit : FightUnit
     {
         int n = (int)damage;
         if (n == damage && n >= 0 && n < numberTexts.Length)
-            return numberTexts[n] ??= string.Format(CultureInfo.InvariantCulture, "{0}", damage);
-        return string.Format(CultureInfo.InvariantCulture, "{0}", damage);
+            return numberTexts[n] ??= GameText.Num(damage);
+        return GameText.Num(damage);
     }
 
     void Die()

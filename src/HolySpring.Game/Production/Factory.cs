@@ -59,7 +59,7 @@ public sealed partial class Factory : ConstrutionBase
     public const float ChickenFood = 3, CattleFood = 10;
     /// <summary>The well waters trees and crops within this many world units on the plant layer.</summary>
     public const float WellRadius = 2;
-    public const int PlantLayerMask = 1 << BuildingTemplates.PlantLayer;
+    public const int PlantLayerMask = 1 << CombatLayers.Plant;
     public const float WellGrowth = 0.3f;
     /// <summary>A rocket: 1 TNT, 1 alloy, 5 electronic components, 10 electricity and the whole crew for 5 days.</summary>
     public const float RocketTnt = 1, RocketAlloy = 1, RocketElecCom = 5, RocketElectric = 10;
@@ -70,6 +70,10 @@ public sealed partial class Factory : ConstrutionBase
     public Label? 资源介绍文本;
     /// <summary>What the well's last watering query found.</summary>
     public List<Collider> colliders = new();
+
+    public override void DailyOutput() => 判断工厂类型并产出物品();
+
+    public override void EndTimedWork() => EndBatch();
 
     /// <summary>The day's production: the recipe of this building's ID (the rocket workshop has none).</summary>
     public void 判断工厂类型并产出物品()

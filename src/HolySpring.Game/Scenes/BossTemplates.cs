@@ -19,8 +19,8 @@ public static class BossTemplates
     public const string GroundFireSprite = "fx/boss_ground_fire";
     public const string MagicBallSprite = "fx/boss_magic_ball";
 
-    /// <summary>On the ground over the buildings, under the monsters.</summary>
-    public const int GroundSkillOrder = 12;
+    /// <summary>On the ground under the buildings (over landmines), so the building it hurts still shows in it.</summary>
+    public const int GroundSkillOrder = 6;
     /// <summary>Over the monsters, under the health bars.</summary>
     public const int FlyingSkillOrder = 26;
 

@@ -11,18 +11,11 @@ namespace HolySpring.Game.Scenes;
 /// <summary>
 /// Every building type's template (class, tag, layer, picture, tap box, overlay with construction
 /// marker, health bar and warnings), the pools made from them, the build buttons' list and the holy
-/// spring. Sizes, layers and drawing orders of building objects live here and nowhere else.
+/// spring. Sizes and drawing orders of building objects live here and nowhere else; their tags are in
+/// <see cref="Tags"/>, their layers in <see cref="CombatLayers"/>.
 /// </summary>
 public static class BuildingTemplates
 {
-    public const string BuildingTag = "Con";
-    /// <summary>Placed objects a tap may open but monsters leave alone: trees, crops, landmines.</summary>
-    public const string OtherTag = "OtherCon";
-
-    public const int BuildingLayer = 8;
-    /// <summary>Trees and crops only: the well looks for them with the layer mask 1 &lt;&lt; 3 = 8.</summary>
-    public const int PlantLayer = 3;
-
     /// <summary>The tap box of every placed object: exactly its cell.</summary>
     public static readonly Vector2 TapBox = Vector2.One;
     public static readonly Vector2 BodySize = new(0.96f, 0.96f);
@@ -99,8 +92,8 @@ public static class BuildingTemplates
     {
         var scene = go.Scene;
         bool plant = IsPlant(id);
-        go.Tag = plant || id == ConIds.Landmine ? OtherTag : BuildingTag;
-        go.Layer = plant ? PlantLayer : BuildingLayer;
+        go.Tag = plant || id == ConIds.Landmine ? Tags.Placed : Tags.Building;
+        go.Layer = plant ? CombatLayers.Plant : CombatLayers.Building;
 
         // The overlay must be the first child, and the construction marker the overlay's first child.
         var overlay = scene.CreateObject("Overlay", go);

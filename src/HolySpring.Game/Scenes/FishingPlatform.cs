@@ -2,6 +2,7 @@ using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Map;
 using HolySpring.Game.Production;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Scenes;
 
@@ -28,7 +29,7 @@ public static class FishingPlatform
                 tiles.SetTile(x, y, TileKind.Water);
 
         var go = scene.CreateObject("钓鱼台");
-        go.Tag = BuildingTemplates.OtherTag;
+        go.Tag = Tags.Placed;
         go.Position = TileMap.CellCenter(PlatformCellX, PlatformCellY);
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = PlatformSprite;

@@ -21,7 +21,8 @@ public static class GameScene
     public const int GroundMinX = -36, GroundMinY = -21, GroundWidth = 72, GroundHeight = 42;
     public const float StartCameraSize = 7;
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the scene in stages (see <see cref="SceneBuilder"/>); a background load runs one a frame.</summary>
+    public static IEnumerable<float> Build(Scene scene)
     {
         var cam = scene.CreateObject("Main Camera");
         cam.LocalPosition = new Vector3(0, 0, -10);
@@ -37,30 +38,36 @@ public static class GameScene
 
         cam.AddComponent<CameraControl>();
         BuildGridLines(scene);
+        yield return 0.1f;
 
         var canvasObj = scene.CreateObject("Canvas");
         canvasObj.AddComponent<Canvas>();
         var hud = HudLayout.Build(scene, canvasObj);
         ResearchPanelLayout.Build(scene, hud.ResearchSlot);
+        yield return 0.2f;
 
         // Managers register in this order; the monsters' manager builds the pools before the map's
         // scene start may restore a saved game and report through a message box.
         var managers = scene.CreateObject("Managers");
         Manager<SaveLoadManager>(scene, managers);
         Manager<GameManager>(scene, managers);
+        CampaignPagesLayout.BuildSteps(scene, canvasObj);
         var mes = Manager<MesManager>(scene, managers);
         mes.mes_parent = hud.MessageParent;
+        (mes.laneCount, mes.lanePitch) = (HudLayout.MessageLanes, HudLayout.MessageLanePitch);
         InfoPanelLayout.Build(scene, canvasObj, mes, hud.BuildPanel);
         Manager<UIManager>(scene, managers).canvas = canvasObj;
         Manager<BuildingPanels>(scene, managers);
         BuildingPanelLayout.BuildAll(scene, canvasObj);
         BuildAudio(scene, managers, hud);
         Manager<PeopleManager>(scene, managers).peoplePrefab = VillagerTemplate.Villager;
-        Manager<WeaponManager>(scene, managers);
+        var weapons = Manager<WeaponManager>(scene, managers);
+        BomberTemplates.AddToScene(scene, canvasObj, weapons, hud.Bottom.GameObject.GetComponent<RectTransform>()!);
         Manager<ScienceManager>(scene, managers);
         Manager<ConstructionManager>(scene, managers);
-        Manager<RandomManager>(scene, managers);
+        var randoms = Manager<RandomManager>(scene, managers);
         Manager<LevelManager>(scene, managers);
+        yield return 0.35f;
 
         var pools = scene.CreateObject("ObjectPoolManager", managers);
         var poolManager = pools.AddComponent<ObjectPoolManager>();
@@ -74,12 +81,14 @@ public static class GameScene
         BuildingTemplates.AddToScene(scene, pools, poolManager);
         BuildPageLayout.Fill(scene, hud.CategoryPages);
         hud.BuildPanel.GetComponent<BuildPanelFold>()!.SetFolded(false);
+        yield return 0.6f;
 
         // Production and nature: the factory and plant panels, the spring's panel and defeat panel, the fishing pond.
         FactoryPanelLayout.Build(scene, canvasObj);
         PlantPanelLayout.Build(scene, canvasObj);
         if (GameManager.instance?.城堡?.GetComponent<城堡>() is { } spring) SpringPanelLayout.Build(scene, canvasObj, spring);
         FishingPlatform.AddToScene(scene, tiles, canvasObj);
+        yield return 0.7f;
 
         Manager<MonsterManager>(scene, managers);
         // The fight: which layers meet, the monster pools walking to the holy spring, the effect and
@@ -88,7 +97,11 @@ public static class GameScene
         MonsterTemplates.AddToScene(scene, pools, poolManager, GameManager.instance?.城堡, canvasObj);
         DefenceTemplates.AddToScene(scene, poolManager.particlePool);
         TowerPanelLayout.Build(scene, canvasObj);
+        yield return 0.9f;
+        RandomEventLayout.Build(scene, canvasObj, randoms);
+        var pages = CampaignPagesLayout.Build(scene, canvasObj);
         var map = Manager<MapManager>(scene, managers);
+        (map.关卡选择页面, map.成就兑换页面, map.新手指引页面) = (pages.LevelChoice, pages.Exchange, pages.TutorialPage);
         map.main_camera = scene.MainCamera;
         map.tilemap = tiles;
         map.选择光标 = hud.Cursor;
@@ -99,6 +112,7 @@ public static class GameScene
         scene.CreateObject("KeyboardControl", managers).AddComponent<KeyboardControl>().bottom = hud.Bottom;
         // Message boxes slide over every panel.
         hud.MessageParent.SetAsLastSibling();
+        yield return 1f;
     }
 
     /// <summary>Grid lines one unit apart over the whole ground, drawn faintly above the tiles.</summary>
@@ -116,7 +130,7 @@ public static class GameScene
     {
         var go = scene.CreateObject(name, parent);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = "fx/gridline";
+        sprite.Sprite = SpriteKeys.GridLine;
         sprite.Size = size;
         sprite.Color = new Rgba(0, 0, 0, 28);
         sprite.SortingOrder = -900;

@@ -9,11 +9,11 @@ public static class GameSetup
     public const int MenuScene = 0;
     public const int GameSceneIndex = 1;
 
-    /// <summary>Scene 0 is the main menu, scene 1 the game. Until the menu exists, both open the game.</summary>
-    public static IReadOnlyList<Action<Scene>> SceneBuilders { get; } = new Action<Scene>[] { GameScene.Build, GameScene.Build };
+    /// <summary>Scene 0 is the main menu, scene 1 the game.</summary>
+    public static IReadOnlyList<SceneBuilder> SceneBuilders { get; } = new SceneBuilder[] { MainMenuScene.Build, GameScene.Build };
 
     /// <summary>The scene the window opens on.</summary>
-    public static int StartScene => GameSceneIndex;
+    public static int StartScene => MenuScene;
 
     // The effects are the same every time; making them once keeps new scenes quick.
     static readonly Lazy<AudioClip[]> Effects = new(SoundSynth.MakeEffects);

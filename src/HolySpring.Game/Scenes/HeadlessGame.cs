@@ -1,6 +1,8 @@
 using System.Numerics;
 using HolySpring.Engine;
+using HolySpring.Game.Campaign;
 using HolySpring.Game.Core;
+using HolySpring.Game.Map;
 using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Scenes;
@@ -18,14 +20,20 @@ public class HeadlessGame : IDisposable
 
     readonly bool ownsFolder;
     readonly List<Button> buttonScratch = new();
+    readonly Dictionary<string, List<Button>> buttonsByOperation = new();
+    Scene? buttonScene;
 
     /// <param name="dataDir">A folder to keep the files in; a fresh temporary one (deleted again) when null.</param>
     /// <param name="seed">Seed of the gameplay random source.</param>
     /// <param name="configure">Runs on the services before the scene is built (table overrides, say).</param>
     /// <param name="sceneIndex">The scene to open; none when null (then <see cref="Load"/> opens one).</param>
     /// <param name="start">Run the first frame at once, so the pools exist and the scene start has happened.</param>
+    /// <param name="level">
+    /// With <paramref name="start"/>: the level a new game begins on, started as a player does (see
+    /// <see cref="StartLevel(int, float)"/>). Null leaves the new game's pages open.
+    /// </param>
     public HeadlessGame(string? dataDir = null, int seed = 1, Action<EngineServices>? configure = null,
-        int? sceneIndex = GameSetup.GameSceneIndex, bool start = true)
+        int? sceneIndex = GameSetup.GameSceneIndex, bool start = true, int? level = 1)
     {
         ownsFolder = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "holyspring-headless-" + Guid.NewGuid().ToString("N"));
@@ -36,7 +44,65 @@ public class HeadlessGame : IDisposable
         Host = new SceneHost(Services, GameSetup.SceneBuilders);
         if (sceneIndex is not int index) return;
         Host.Load(index);
-        if (start) Step(); // first-active callbacks run: pools are built and the scene start has happened
+        if (!start) return;
+        Step(); // first-active callbacks run: pools are built and the scene start has happened
+        if (level is int chosen && IsLevelChoiceOpen) StartLevel(chosen);
+    }
+
+    /// <summary>Whether a new game's level choice is open (the game waits, paused, behind it).</summary>
+    public bool IsLevelChoiceOpen => MapManager.In(Scene)?.关卡选择页面 is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// Starts a level from a new game's open pages, tapping as a player does: the level's button, the
+    /// exchange's 开始游戏, the tutorial page's close button. Until <paramref name="firstFrame"/>, the last
+    /// frame run here, no game time passes; with 0 none passes at all.
+    /// </summary>
+    public void StartLevel(int level, float firstFrame = Frame) => StartLevel(Host, level, firstFrame);
+
+    /// <summary>As <see cref="StartLevel(int, float)"/>, on any host whose current scene shows the new game's pages.</summary>
+    public static void StartLevel(SceneHost host, int level, float firstFrame = Frame)
+    {
+        var scene = host.Current ?? throw new InvalidOperationException("no scene");
+        var levels = new List<LevelInfo>();
+        scene.FindAll(levels, includeInactive: false);
+        var card = levels.FirstOrDefault(l => l.levelId == level && l.IsActiveAndEnabled) ?? throw new InvalidOperationException($"level {level} is not offered");
+        Tap(host, scene.Ui.ScreenCenterOf(card.GameObject) ?? throw new InvalidOperationException($"level {level} is not laid out"), Frame);
+        Tap(host, CentreOf(scene, nameof(AchievementPoint.开始游戏)), Frame);
+        // The clock runs from here on: these frames take no time, so the caller's first frame is the game's.
+        Tap(host, CentreOf(scene, nameof(新手指引.关闭新手指引)), 0);
+        host.Tick(firstFrame);
+    }
+
+    /// <summary>
+    /// From the main menu: presses 开始游戏 or 读取游戏, runs frames until the game scene has replaced the
+    /// menu and had its first frame, and on a new game starts <paramref name="level"/> (none when null).
+    /// </summary>
+    public void EnterGameFromMenu(string menuButton = nameof(LoginManager.开始游戏), int? level = 1)
+    {
+        Press(menuButton);
+        for (int guard = 0; Scene.Index != GameSetup.GameSceneIndex; guard++)
+        {
+            if (guard > 600) throw new InvalidOperationException("the game scene did not load");
+            Step();
+        }
+        Step();
+        if (level is int chosen && IsLevelChoiceOpen) StartLevel(chosen);
+    }
+
+    static Vector2 CentreOf(Scene scene, string operation)
+    {
+        var buttons = new List<Button>();
+        scene.FindAll(buttons, includeInactive: false);
+        var button = buttons.FirstOrDefault(b => b.Operation == operation && b.IsActiveAndEnabled) ?? throw new InvalidOperationException($"no shown button does {operation}");
+        return scene.Ui.ScreenCenterOf(button.GameObject) ?? throw new InvalidOperationException($"{operation} is not laid out");
+    }
+
+    static void Tap(SceneHost host, Vector2 screen, float dt)
+    {
+        host.Current!.Pointer.Set(screen, true);
+        host.Tick(dt);
+        host.Current!.Pointer.Set(screen, false);
+        host.Tick(dt);
     }
 
     /// <summary>Builds a scene (its first frame is the caller's).</summary>
@@ -87,13 +153,7 @@ public class HeadlessGame : IDisposable
     }
 
     /// <summary>A press and release at a screen position (pixels, lower-left origin), one frame each.</summary>
-    public void TapScreen(Vector2 screen, float dt = Frame)
-    {
-        Scene.Pointer.Set(screen, true);
-        Host.Tick(dt);
-        Scene.Pointer.Set(screen, false);
-        Host.Tick(dt);
-    }
+    public void TapScreen(Vector2 screen, float dt = Frame) => Tap(Host, screen, dt);
 
     public void TapWorld(Vector3 world, float dt = Frame) => TapScreen(Scene.MainCamera!.WorldToScreen(world), dt);
 
@@ -118,10 +178,26 @@ public class HeadlessGame : IDisposable
     /// <summary>The first active button with this operation, or null.</summary>
     public Button? FindButton(string operation)
     {
+        // The interface is built with the scene, so its buttons are gathered by operation once; the
+        // scene is searched again only for an operation no gathered button has (a button made later).
+        if (buttonScene != Scene) { buttonsByOperation.Clear(); buttonScene = Scene; }
+        if (buttonsByOperation.TryGetValue(operation, out var known))
+        {
+            foreach (var b in known)
+                if (b.IsActiveAndEnabled) return b;
+            return null;
+        }
         buttonScratch.Clear();
-        Scene.FindAll(buttonScratch, includeInactive: false);
+        Scene.FindAll(buttonScratch, includeInactive: true);
+        buttonsByOperation.Clear();
         foreach (var b in buttonScratch)
-            if (b.Operation == operation && b.IsActiveAndEnabled) return b;
+        {
+            if (!buttonsByOperation.TryGetValue(b.Operation, out var list)) buttonsByOperation[b.Operation] = list = new List<Button>();
+            list.Add(b);
+        }
+        if (buttonsByOperation.TryGetValue(operation, out known))
+            foreach (var b in known)
+                if (b.IsActiveAndEnabled) return b;
         return null;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Monsters;
 using HolySpring.Game.UI;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Scenes;
 
@@ -12,7 +13,6 @@ namespace HolySpring.Game.Scenes;
 /// </summary>
 public static class MonsterTemplates
 {
-    public const string EnemyTag = "Enemy";
     public const int MonsterOrder = 20;
     public const int HpBackOrder = 64, HpFillOrder = 65;
     /// <summary>Body radius as a share of the picture's size.</summary>
@@ -89,7 +89,7 @@ public static class MonsterTemplates
     static void Build(GameObject go, Kind kind, GameObject? crystal, GameObject arrows)
     {
         var scene = go.Scene;
-        go.Tag = EnemyTag;
+        go.Tag = Tags.Enemy;
         go.Layer = CombatLayers.Monster;
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = SpriteKeys.Monster(kind.Id);

@@ -1,6 +1,7 @@
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
 using HolySpring.Game.Production;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Scenes;
 
@@ -22,13 +23,10 @@ public static class PlantPanelLayout
         BuildingPanelLayout.Build(scene, canvas, C100_玉米.PanelKind);
     }
 
-    /// <summary>A crop's picture at a growth stage: early (0), middle (1), ripe (2).</summary>
-    public static string CropPicture(int conId, int stage) => $"con/{conId}/{stage}";
-
     /// <summary>Gives a crop template its three growth pictures.</summary>
     public static void DressCrop(农作物 crop, int conId)
     {
         crop.crop_sp.Clear();
-        for (int stage = 农作物.EarlyPicture; stage <= 农作物.RipePicture; stage++) crop.crop_sp.Add(CropPicture(conId, stage));
+        for (int stage = 农作物.EarlyPicture; stage <= 农作物.RipePicture; stage++) crop.crop_sp.Add(SpriteKeys.PlantStage(conId, stage));
     }
 }

@@ -52,7 +52,11 @@ public static class SpringPanelLayout
 
         UiBuild.Button(scene, canvas, "回城", "回城", nameof(城堡.回城), spring.回城, new(0, 1), HomeButtonPosition, HomeButtonSize);
         spring.游戏失败界面 = DefeatPanelLayout.Build(scene, canvas);
-        if (GameManager.instance is { } gm) gm.victoryPanel = DefeatPanelLayout.BuildVictory(scene, canvas);
+        if (GameManager.instance is { } gm)
+        {
+            gm.victoryPanel = DefeatPanelLayout.BuildVictory(scene, canvas);
+            gm.victoryText = gm.victoryPanel.FindChild("说明")?.GetComponentInChildren<Label>(includeInactive: true);
+        }
     }
 
     static Label Block(Scene scene, GameObject panel, string name, float top, float height)

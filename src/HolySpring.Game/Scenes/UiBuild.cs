@@ -1,5 +1,6 @@
 using System.Numerics;
 using HolySpring.Engine;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Scenes;
 
@@ -26,7 +27,7 @@ public static class UiBuild
         return go;
     }
 
-    public static Image Panel(GameObject go, Rgba? color = null, string? sprite = "ui/panel")
+    public static Image Panel(GameObject go, Rgba? color = null, string? sprite = SpriteKeys.Panel)
     {
         var img = go.AddComponent<Image>();
         img.Color = color ?? PanelColor;
@@ -51,7 +52,7 @@ public static class UiBuild
         Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 30)
     {
         var go = Element(scene, parent, name, anchor, new(0.5f, 0.5f), position, size);
-        Panel(go, ButtonColor, "ui/button");
+        Panel(go, ButtonColor, SpriteKeys.Button);
         Text(scene, go, caption, fontSize, TextAlign.MiddleCenter, DarkText);
         var b = go.AddComponent<Button>();
         b.Operation = operation;

@@ -18,7 +18,7 @@ public sealed partial class MesManager
     public GameObject? 食物不足提醒页面;
     public GameObject? 预览模式介绍页面;
 
-    static string Cost(float v) => string.Format(CultureInfo.InvariantCulture, ":{0}", v);
+    static string Cost(float v) => GameText.Format(":{0}", v);
 
     /// <summary>Shows a building type's picture, name, description, research level and costs.</summary>
     public void ShowConDes(string? sp, int id, GameObject? con_prefab)

@@ -4,14 +4,17 @@ namespace HolySpring.Game.UI;
 
 /// <summary>
 /// The game's sound effects, made from tones and noise at start so no sound files are needed.
-/// Each clip is short and has its own character: felling, harvest, explosion, wave horn, arrow, gun, rocket.
+/// Each clip is short and has its own character: felling, harvest, explosion, wave horn, arrow, gun,
+/// rocket, and the bomber's carpet of bombs.
 /// </summary>
 public static class SoundSynth
 {
     public const int Rate = 22050;
+    /// <summary>The number of the bomber's blast, after the seven effects every other part asks for.</summary>
+    public const int BomberBlast = 7;
 
     /// <summary>Effect names in the order of their numbers.</summary>
-    public static readonly string[] EffectNames = { "砍树", "收获", "爆炸", "怪物来袭", "弓箭", "机枪", "火箭" };
+    public static readonly string[] EffectNames = { "砍树", "收获", "爆炸", "怪物来袭", "弓箭", "机枪", "火箭", "B2轰炸" };
 
     public static AudioClip[] MakeEffects() => new[]
     {
@@ -22,6 +25,7 @@ public static class SoundSynth
         Clip(EffectNames[4], 0.28f, Arrow),
         Clip(EffectNames[5], 0.14f, Gun),
         Clip(EffectNames[6], 0.8f, Rocket),
+        Clip(EffectNames[BomberBlast], 1.9f, CarpetBombs),
     };
 
     delegate float Voice(float t, float length, Noise noise);
@@ -101,6 +105,21 @@ public static class SoundSynth
     // A rising hiss over a low roar.
     static float Rocket(float t, float len, Noise n) =>
         n.High(0.2f + 0.6f * t / len) * MathF.Min(1, t / 0.1f) * Env(t, 2.5f) * 0.7f + n.Low(0.06f) * Env(t, 3) * 0.6f;
+
+    // A whistle falling away, then bombs bursting one after another, each a little farther off.
+    static float CarpetBombs(float t, float len, Noise n)
+    {
+        float v = t < 0.3f ? Sine(1400 - 2400 * t, t) * 0.25f * (1 - t / 0.3f) : 0;
+        float[] hits = { 0.28f, 0.46f, 0.62f, 0.8f, 1.0f };
+        for (int i = 0; i < hits.Length; i++)
+        {
+            float u = t - hits[i];
+            if (u < 0) continue;
+            float far = 1 - 0.12f * i;
+            v += far * (n.Low(0.05f) * Env(u, 4) * 0.8f + Sine(55 - 25 * u, u) * Env(u, 6) + n.White() * Env(u, 30) * 0.4f);
+        }
+        return v;
+    }
 
     /// <summary>Seeded noise with simple low- and high-pass shaping.</summary>
     sealed class Noise

@@ -7,11 +7,25 @@ namespace HolySpring.Game.UI;
 public static class SpriteKeys
 {
     public static string Building(int conId) => $"con/{conId}";
+    /// <summary>A plant's growth stage: "/0" young, "/1" half grown, "/2" grown (the same picture as the plant).</summary>
+    public static string PlantStage(int conId, int stage) => $"con/{conId}/{stage}";
     public static string Monster(int monId) => $"mon/{monId}";
     public const string Panel = "ui/panel";
     public const string Button = "ui/button";
     public const string MessageBox = "ui/message";
     public const string Icon = "ui/icon";
+    /// <summary>The main menu's painted landscape and the banner behind its title.</summary>
+    public const string MenuBackdrop = "ui/menu_backdrop";
+    public const string TitleBanner = "ui/title_banner";
+    public const string Slider = "ui/slider";
+    /// <summary>The build cursor over the chosen cell.</summary>
+    public const string Cursor = "ui/cursor";
+
+    // Effects, tinted by the sprite's colour.
+    public const string Glow = "fx/glow";
+    public const string Shadow = "fx/shadow";
+    /// <summary>A plain white square, for lines and flat shapes in a tint.</summary>
+    public const string GridLine = "fx/gridline";
 
     // Drawn over a building: its site while it is built, its health bar and its two warnings.
     public const string ConstructionSite = "mark/site";

@@ -31,13 +31,13 @@ public sealed class TopUI : Component
         var gm = GameManager.instance;
         if (gm == null) return;
         if (Changed(0, gm.electric) | Changed(1, gm.maxElectric) || first)
-            Set(happiness, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", gm.electric, gm.maxElectric));
+            Set(happiness, GameText.Format("{0}/{1}", gm.electric, gm.maxElectric));
         if (Changed(2, gm.idlePeople) | Changed(3, gm.totalPeople) | Changed(4, gm.house) || first)
-            Set(idel_people_house, string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}", gm.idlePeople, gm.totalPeople, gm.house));
-        if (Changed(5, gm.days) || first) Set(days, string.Format(CultureInfo.InvariantCulture, "第{0}天", gm.days));
-        if (Changed(6, gm.food) || first) Set(food, gm.food.ToString(CultureInfo.InvariantCulture));
-        if (Changed(7, gm.wood) || first) Set(wood, gm.wood.ToString(CultureInfo.InvariantCulture));
-        if (Changed(8, gm.stone) || first) Set(stone, gm.stone.ToString(CultureInfo.InvariantCulture));
+            Set(idel_people_house, GameText.Format("{0}/{1}/{2}", gm.idlePeople, gm.totalPeople, gm.house));
+        if (Changed(5, gm.days) || first) Set(days, GameText.Format("第{0}天", gm.days));
+        if (Changed(6, gm.food) || first) Set(food, GameText.Num(gm.food));
+        if (Changed(7, gm.wood) || first) Set(wood, GameText.Num(gm.wood));
+        if (Changed(8, gm.stone) || first) Set(stone, GameText.Num(gm.stone));
         first = false;
     }
 

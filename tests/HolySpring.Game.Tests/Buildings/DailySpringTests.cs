@@ -132,7 +132,9 @@ public class DailySpringTests
         g.Step(3);
         g.Press(nameof(游戏失败.返回菜单));
         Assert.NotSame(first, g.Scene);
+        Assert.Equal(GameSetup.MenuScene, g.Scene.Index);
         Assert.Equal(1, g.Scene.Time.TimeScale);
+        g.EnterGameFromMenu();
         Assert.False(Spring(g).游戏失败界面!.ActiveSelf);
 
         Spring(g).ConHp = -5;

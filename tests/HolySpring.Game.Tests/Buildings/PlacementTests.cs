@@ -57,8 +57,8 @@ public class PlacementTests
         new object[] { "landmine without stock", "建造_200", (Action<GameHarness>)(g => { }), "地雷数量不足！" },
         new object[] { "research too low", "建造_20", (Action<GameHarness>)(g => ScienceManager.instance!.main_Sci_Lv = 9), "当前建筑所需科技等级：10！" },
         new object[] { "no idle villager", "建造_0", (Action<GameHarness>)(g => g.Game.idlePeople = 0), "当前无空闲村民！" },
-        new object[] { "wood short", "建造_0", (Action<GameHarness>)(g => g.Game.wood = 9), "材料不足!木头:10 石矿:0" },
-        new object[] { "alloy short names wood and stone", "建造_13", (Action<GameHarness>)(g => { ScienceManager.instance!.main_Sci_Lv = 500; g.Game.alloy = 19; }), "材料不足!木头:0 石矿:50" },
+        new object[] { "wood short", "建造_0", (Action<GameHarness>)(g => g.Game.wood = 9), "材料不足!木头:10 石矿:0\n缺少：木材 1" },
+        new object[] { "alloy short names wood and stone", "建造_13", (Action<GameHarness>)(g => { ScienceManager.instance!.main_Sci_Lv = 500; g.Game.alloy = 19; }), "材料不足!木头:0 石矿:50\n缺少：合金 1" },
         new object[] { "rooster kept when nobody is idle", "建造_300", (Action<GameHarness>)(g => { g.Game.rooster = 1; ScienceManager.instance!.main_Sci_Lv = 50; g.Game.idlePeople = 0; }), "当前无空闲村民！" },
         new object[] { "mine kept when wood is short", "建造_200", (Action<GameHarness>)(g => { WeaponManager.instance!.mine = 1; ScienceManager.instance!.main_Sci_Lv = 60; g.Game.wood = 0; }), "" },
         new object[] { "every copy on the map", "建造_0", (Action<GameHarness>)(g => { while (ObjectPoolManager.instance!.constrctionPool!.SpawnCon(0) != null) { } }), "该建筑数量已达上限！" },
@@ -241,5 +241,27 @@ public class PlacementTests
         float hp = again.ConHp;
         g.Step(30, 0.02f);
         Assert.Equal(hp, again.ConHp); // no free repair
+    }
+
+    [Fact]
+    public void CursorMovedOnAfterBuilding_ChecksItsNewCell_AndStopsAtTheGroundsEdge()
+    {
+        using var g = new GameHarness();
+        g.Game.wood = 100;
+        var tiles = Map.tilemap!;
+        // A free ground cell whose right neighbour is not ground (water, or the end of the map).
+        var (x, y) = Enumerable.Range(-30, 60).SelectMany(cx => Enumerable.Range(-16, 32).Select(cy => (cx, cy)))
+            .First(c => tiles.GetTile(c.cx, c.cy) == Map.tile_0_障碍物 && tiles.GetTile(c.cx + 1, c.cy) != Map.tile_0_障碍物
+                && !Cons.ishaveConstruction(new Vector2(c.cx + 0.5f, c.cy + 0.5f)));
+        g.Scene.MainCamera!.Position = new Vector3(x + 0.5f, y - 2.5f, -10);
+        g.Press(nameof(BottomUI.GoToBuildMode));
+        g.TapCell(x, y);
+        g.Press("建造_0");
+        int count = Cons.cons_list.Count;
+        Assert.Equal(new Vector2(x + 1.5f, y + 0.5f), Map.constructPosition);
+        Assert.False(Map.can_build);
+        g.Press("建造_0");
+        Assert.Equal("当前区域无法建造！", g.LastMessage);
+        Assert.Equal(count, Cons.cons_list.Count);
     }
 }

@@ -46,7 +46,7 @@ public class SceneManagersTests
         // The main menu builds the game scene while it is itself running.
         using var menu = new GameHarness(seed: 1);
         var game = new Scene(menu.Services, GameSetup.GameSceneIndex, 5);
-        using (game.Enter()) GameScene.Build(game);
+        using (game.Enter()) foreach (var _ in GameScene.Build(game)) { }
         Assert.Same(menu.Game, GameManager.instance);
         var gm = GameManager.In(game)!;
         Assert.NotSame(menu.Game, gm);

@@ -13,16 +13,19 @@ public sealed class GameHarness : HeadlessGame
 {
     /// <param name="dataDir">A folder to keep the files in; a fresh temporary one when null.</param>
     /// <param name="configure">Runs on the services before the scene is built (table overrides, say).</param>
-    /// <param name="firstFrame">Length of the first frame; 0 starts the scene without any game time passing.</param>
-    public GameHarness(string? dataDir = null, int seed = 1, Action<EngineServices>? configure = null, int sceneIndex = GameSetup.GameSceneIndex, float firstFrame = Frame)
+    /// <param name="firstFrame">Length of the first frame of play; 0 starts the scene without any game time passing.</param>
+    /// <param name="level">The level a new game starts on, through its pages as a player does; null leaves them open.</param>
+    public GameHarness(string? dataDir = null, int seed = 1, Action<EngineServices>? configure = null, int sceneIndex = GameSetup.GameSceneIndex,
+        float firstFrame = Frame, int? level = 1)
         : base(dataDir, seed, s => { s.Screen.IsShown = true; configure?.Invoke(s); }, sceneIndex, start: false)
     {
         Step(1, firstFrame); // first-active callbacks run: pools are built and the scene start has happened
+        if (level is int chosen && IsLevelChoiceOpen) StartLevel(chosen, firstFrame);
     }
 
     /// <summary>A game scene over a folder that continues the game saved there, as the menu's 读取游戏 does.</summary>
-    public static GameHarness Continue(string dataDir, int seed = 1, float firstFrame = Frame) =>
-        new(dataDir, seed, s => HolySpring.Game.Map.MapManager.SetGameType(s, HolySpring.Game.Map.MapManager.LoadGame), firstFrame: firstFrame);
+    public static GameHarness Continue(string dataDir, int seed = 1, float firstFrame = Frame, int? level = 1) =>
+        new(dataDir, seed, s => HolySpring.Game.Map.MapManager.SetGameType(s, HolySpring.Game.Map.MapManager.LoadGame), firstFrame: firstFrame, level: level);
 
     /// <summary>
     /// Puts a building of a type straight on a cell (no checks, no payment), as if it had been built;

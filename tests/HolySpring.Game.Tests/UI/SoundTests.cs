@@ -7,10 +7,10 @@ namespace HolySpring.Game.Tests.UI;
 public class SoundTests
 {
     [Fact]
-    public void Effects_SevenDistinctClipsInTheirOrder()
+    public void Effects_EightDistinctClipsInTheirOrder()
     {
         var clips = SoundSynth.MakeEffects();
-        Assert.Equal(7, clips.Length);
+        Assert.Equal(8, clips.Length);
         foreach (var c in clips)
         {
             Assert.InRange(c.Length, 0.1f, 2f);
@@ -19,7 +19,7 @@ public class SoundTests
         // No two effects sound alike: compare their lengths and their energy over time.
         var prints = clips.Select(c => string.Join(",", Enumerable.Range(0, 8).Select(i =>
             MathF.Round(c.Samples.Skip(i * c.Samples.Length / 8).Take(c.Samples.Length / 8).Select(MathF.Abs).Average(), 2)))).ToList();
-        Assert.Equal(7, prints.Distinct().Count());
+        Assert.Equal(8, prints.Distinct().Count());
     }
 
     [Fact]

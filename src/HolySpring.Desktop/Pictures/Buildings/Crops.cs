@@ -1,4 +1,5 @@
 using System.Numerics;
+using HolySpring.Game.Buildings;
 using static HolySpring.Desktop.Pictures.Palette;
 using static HolySpring.Desktop.Pictures.Buildings.Brush;
 
@@ -12,12 +13,12 @@ public static class Crops
 {
     public static void Register(SpritePainters painters)
     {
-        Nature.Staged(painters, 100, Corn);
-        Nature.Staged(painters, 101, Wheat);
-        Nature.Staged(painters, 102, Potato);
-        Nature.Staged(painters, 103, Pumpkin);
-        Nature.Staged(painters, 104, Carrot);
-        Nature.Staged(painters, 105, Watermelon);
+        Nature.Staged(painters, ConIds.Corn, Corn);
+        Nature.Staged(painters, ConIds.Wheat, Wheat);
+        Nature.Staged(painters, ConIds.Potato, Potato);
+        Nature.Staged(painters, ConIds.Pumpkin, Pumpkin);
+        Nature.Staged(painters, ConIds.Carrot, Carrot);
+        Nature.Staged(painters, ConIds.Watermelon, Watermelon);
     }
 
     const float FieldX = 8, FieldY = 46, FieldW = 112, FieldH = 70;

@@ -1,3 +1,4 @@
+using HolySpring.Game.Buildings;
 using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 using static HolySpring.Desktop.Pictures.Buildings.Brush;
@@ -9,8 +10,8 @@ public static class Farms
 {
     public static void Register(SpritePainters painters)
     {
-        painters.Add(SpriteKeys.Building(300), ChickenCoop);
-        painters.Add(SpriteKeys.Building(301), Barn);
+        painters.Add(SpriteKeys.Building(ConIds.ChickenFarm), ChickenCoop);
+        painters.Add(SpriteKeys.Building(ConIds.CattleFarm), Barn);
     }
 
     const float Ground = 116;

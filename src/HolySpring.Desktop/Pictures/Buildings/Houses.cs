@@ -1,3 +1,4 @@
+using HolySpring.Game.Buildings;
 using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 using static HolySpring.Desktop.Pictures.Buildings.Brush;
@@ -9,10 +10,10 @@ public static class Houses
 {
     public static void Register(SpritePainters painters)
     {
-        painters.Add(SpriteKeys.Building(0), StrawHut);
-        painters.Add(SpriteKeys.Building(1), LogCabin);
-        painters.Add(SpriteKeys.Building(2), StoneHouse);
-        painters.Add(SpriteKeys.Building(5), Battery);
+        painters.Add(SpriteKeys.Building(ConIds.StrawHut), StrawHut);
+        painters.Add(SpriteKeys.Building(ConIds.WoodenHouse), LogCabin);
+        painters.Add(SpriteKeys.Building(ConIds.StoneHouse), StoneHouse);
+        painters.Add(SpriteKeys.Building(ConIds.Battery), Battery);
     }
 
     /// <summary>A round mud hut under a tall thatched dome, tied at the top.</summary>

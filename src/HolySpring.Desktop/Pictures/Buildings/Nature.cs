@@ -1,4 +1,5 @@
 using System.Numerics;
+using HolySpring.Game.Buildings;
 using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 using static HolySpring.Desktop.Pictures.Buildings.Brush;
@@ -11,13 +12,16 @@ namespace HolySpring.Desktop.Pictures.Buildings;
 /// </summary>
 public static class Nature
 {
+    /// <summary>The display-only banyan has a picture but no catalog row, so no name among the building IDs.</summary>
+    const int BanyanId = 51;
+
     public static void Register(SpritePainters painters)
     {
-        Staged(painters, 50, Pine);
-        Staged(painters, 52, FruitTree);
-        Staged(painters, 53, Sapling);
-        painters.Add(SpriteKeys.Building(51), Banyan);
-        painters.Add(SpriteKeys.Building(65), Well);
+        Staged(painters, ConIds.PineTree, Pine);
+        Staged(painters, ConIds.FruitTree, FruitTree);
+        Staged(painters, ConIds.Sapling, Sapling);
+        painters.Add(SpriteKeys.Building(BanyanId), Banyan);
+        painters.Add(SpriteKeys.Building(ConIds.Well), Well);
     }
 
     /// <summary>Registers a plant and its three stages; the last stage is the plant as it stands grown.</summary>
@@ -26,9 +30,9 @@ public static class Nature
         // The plant and its last stage are one picture, painted once for both keys.
         var grown = new Lazy<Picture>(() => paint(2), LazyThreadSafetyMode.ExecutionAndPublication);
         painters.Add(SpriteKeys.Building(id), () => grown.Value);
-        painters.Add($"{SpriteKeys.Building(id)}/0", () => paint(0));
-        painters.Add($"{SpriteKeys.Building(id)}/1", () => paint(1));
-        painters.Add($"{SpriteKeys.Building(id)}/2", () => grown.Value);
+        painters.Add(SpriteKeys.PlantStage(id, 0), () => paint(0));
+        painters.Add(SpriteKeys.PlantStage(id, 1), () => paint(1));
+        painters.Add(SpriteKeys.PlantStage(id, 2), () => grown.Value);
     }
 
     const float Ground = 114;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HolySpring.Game.Buildings;
 using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 using static HolySpring.Desktop.Pictures.Buildings.Brush;
@@ -10,12 +11,12 @@ public static class Towers
 {
     public static void Register(SpritePainters painters)
     {
-        painters.Add(SpriteKeys.Building(20), WoodTower);
-        painters.Add(SpriteKeys.Building(21), StoneTower);
-        painters.Add(SpriteKeys.Building(22), () => GunTurret(manned: true));
-        painters.Add(SpriteKeys.Building(23), () => GunTurret(manned: false));
-        painters.Add(SpriteKeys.Building(24), RocketTurret);
-        painters.Add(SpriteKeys.Building(25), Hangar);
+        painters.Add(SpriteKeys.Building(ConIds.ArrowTower), WoodTower);
+        painters.Add(SpriteKeys.Building(ConIds.StoneArrowTower), StoneTower);
+        painters.Add(SpriteKeys.Building(ConIds.GunTower), () => GunTurret(manned: true));
+        painters.Add(SpriteKeys.Building(ConIds.AutoGunTower), () => GunTurret(manned: false));
+        painters.Add(SpriteKeys.Building(ConIds.RocketTower), RocketTurret);
+        painters.Add(SpriteKeys.Building(ConIds.BomberHangar), Hangar);
     }
 
     const float Ground = 116;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HolySpring.Game.Buildings;
 using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 using static HolySpring.Desktop.Pictures.Buildings.Brush;
@@ -13,12 +14,12 @@ public static class Walls
 {
     public static void Register(SpritePainters painters)
     {
-        painters.Add(SpriteKeys.Building(10), Palisade);
-        painters.Add(SpriteKeys.Building(11), StoneWall);
-        painters.Add(SpriteKeys.Building(12), IronWall);
-        painters.Add(SpriteKeys.Building(13), AlloyWall);
-        painters.Add(SpriteKeys.Building(14), Fence);
-        painters.Add(SpriteKeys.Building(200), Landmine);
+        painters.Add(SpriteKeys.Building(ConIds.WoodWall), Palisade);
+        painters.Add(SpriteKeys.Building(ConIds.StoneWall), StoneWall);
+        painters.Add(SpriteKeys.Building(ConIds.IronWall), IronWall);
+        painters.Add(SpriteKeys.Building(ConIds.AlloyWall), AlloyWall);
+        painters.Add(SpriteKeys.Building(ConIds.Fence), Fence);
+        painters.Add(SpriteKeys.Building(ConIds.Landmine), Landmine);
     }
 
     const float Ground = 114;

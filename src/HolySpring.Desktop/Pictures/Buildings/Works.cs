@@ -1,4 +1,5 @@
 using System.Numerics;
+using HolySpring.Game.Buildings;
 using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 using static HolySpring.Desktop.Pictures.Buildings.Brush;
@@ -13,16 +14,16 @@ public static class Works
 {
     public static void Register(SpritePainters painters)
     {
-        painters.Add(SpriteKeys.Building(70), Quarry);
-        painters.Add(SpriteKeys.Building(71), Silicon);
-        painters.Add(SpriteKeys.Building(72), Sulfur);
-        painters.Add(SpriteKeys.Building(73), BlastFurnace);
-        painters.Add(SpriteKeys.Building(74), CopperWorks);
-        painters.Add(SpriteKeys.Building(75), GoldWorks);
-        painters.Add(SpriteKeys.Building(76), AlloyFactory);
-        painters.Add(SpriteKeys.Building(77), Pumpjack);
-        painters.Add(SpriteKeys.Building(80), PowerPlant);
-        painters.Add(SpriteKeys.Building(81), WindTurbine);
+        painters.Add(SpriteKeys.Building(ConIds.Quarry), Quarry);
+        painters.Add(SpriteKeys.Building(ConIds.SiliconWorks), Silicon);
+        painters.Add(SpriteKeys.Building(ConIds.SulfurWorks), Sulfur);
+        painters.Add(SpriteKeys.Building(ConIds.IronWorks), BlastFurnace);
+        painters.Add(SpriteKeys.Building(ConIds.CopperWorks), CopperWorks);
+        painters.Add(SpriteKeys.Building(ConIds.GoldWorks), GoldWorks);
+        painters.Add(SpriteKeys.Building(ConIds.AlloyFactory), AlloyFactory);
+        painters.Add(SpriteKeys.Building(ConIds.OilFactory), Pumpjack);
+        painters.Add(SpriteKeys.Building(ConIds.ThermalPlant), PowerPlant);
+        painters.Add(SpriteKeys.Building(ConIds.WindPlant), WindTurbine);
     }
 
     const float Ground = 116;

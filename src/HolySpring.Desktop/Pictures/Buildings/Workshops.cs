@@ -1,4 +1,5 @@
 using System.Numerics;
+using HolySpring.Game.Buildings;
 using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 using static HolySpring.Desktop.Pictures.Buildings.Brush;
@@ -10,12 +11,12 @@ public static class Workshops
 {
     public static void Register(SpritePainters painters)
     {
-        painters.Add(SpriteKeys.Building(30), Arrowheads);
-        painters.Add(SpriteKeys.Building(31), Mines);
-        painters.Add(SpriteKeys.Building(32), Bullets);
-        painters.Add(SpriteKeys.Building(33), Rockets);
-        painters.Add(SpriteKeys.Building(34), Tnt);
-        painters.Add(SpriteKeys.Building(40), Electronics);
+        painters.Add(SpriteKeys.Building(ConIds.ArrowheadWorkshop), Arrowheads);
+        painters.Add(SpriteKeys.Building(ConIds.MineWorkshop), Mines);
+        painters.Add(SpriteKeys.Building(ConIds.BulletWorkshop), Bullets);
+        painters.Add(SpriteKeys.Building(ConIds.RocketWorkshop), Rockets);
+        painters.Add(SpriteKeys.Building(ConIds.TntWorkshop), Tnt);
+        painters.Add(SpriteKeys.Building(ConIds.ElectronicsWorkshop), Electronics);
     }
 
     const float Ground = 116;

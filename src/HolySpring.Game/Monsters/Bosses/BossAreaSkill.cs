@@ -1,4 +1,5 @@
 using HolySpring.Engine;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Monsters;
 
@@ -18,7 +19,7 @@ public abstract class BossAreaSkill : BossSkill
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (go.CompareTag(BuildingTag) && !covered.Contains(go)) covered.Add(go);
+        if (go.CompareTag(Tags.Building) && !covered.Contains(go)) covered.Add(go);
     }
 
     // A building that goes off the map for another reason leaves without a hit: Hurt skips it.

@@ -1,5 +1,6 @@
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
+using HolySpring.Game.Core;
 
 namespace HolySpring.Game.Monsters;
 
@@ -9,8 +10,6 @@ namespace HolySpring.Game.Monsters;
 /// </summary>
 public abstract class BossSkill : Component
 {
-    public const string BuildingTag = "Con";
-
     /// <summary>The boss this skill belongs to.</summary>
     public GameObject? 怪物本身;
     protected float mon_atk;
@@ -33,7 +32,7 @@ public abstract class BossSkill : Component
     /// <summary>One hit on a building still on the map; at 0 health or less it is destroyed (the holy spring only loses health).</summary>
     protected void Hurt(GameObject building)
     {
-        if (!building.ActiveInHierarchy || !building.CompareTag(BuildingTag)) return;
+        if (!building.ActiveInHierarchy || !building.CompareTag(Tags.Building)) return;
         TakeAttack();
         building.GetComponent<ConstrutionBase>()?.ConTakeDamage(mon_atk);
     }

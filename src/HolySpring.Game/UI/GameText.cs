@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace HolySpring.Game.UI;
+
+/// <summary>
+/// How numbers read in texts the player sees: a float with at most seven significant digits and no
+/// exponent, so a sapling that has grown 3.8999999 days reads 3.9. Save files keep the exact form.
+/// </summary>
+public static class GameText
+{
+    /// <summary>The format provider of player texts: floats as <see cref="Num(float)"/>, the rest as in the invariant culture.</summary>
+    public static readonly IFormatProvider Numbers = new NumberFormat();
+
+    /// <summary>12, 12.5, 3.9 (for 3.8999999), 12345680 (for 1.234568E+07).</summary>
+    public static string Num(float v)
+    {
+        if (!float.IsFinite(v)) return v.ToString(CultureInfo.InvariantCulture);
+        var s = v.ToString("G7", CultureInfo.InvariantCulture);
+        if (s.IndexOf('E') < 0) return s;
+        // Very large or very small values: the same seven digits written out in full.
+        return decimal.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+            ? d.ToString(CultureInfo.InvariantCulture) : s;
+    }
+
+    public static string Num(double v) => Num((float)v);
+
+    public static string Format(string format, params object?[] args) => string.Format(Numbers, format, args);
+
+    sealed class NumberFormat : IFormatProvider, ICustomFormatter
+    {
+        public object? GetFormat(Type? formatType) =>
+            formatType == typeof(ICustomFormatter) ? this : CultureInfo.InvariantCulture.GetFormat(formatType);
+
+        public string Format(string? format, object? arg, IFormatProvider? formatProvider) => arg switch
+        {
+            float f when string.IsNullOrEmpty(format) => Num(f),
+            double d when string.IsNullOrEmpty(format) => Num(d),
+            IFormattable x => x.ToString(format, CultureInfo.InvariantCulture),
+            null => "",
+            _ => arg.ToString() ?? "",
+        };
+    }
+}

@@ -1,0 +1,78 @@
+using StbImageSharp;
+
+namespace HolySpring.Desktop.Tests;
+
+/// <summary>A player's way into a game, with the mouse only, in the real window.</summary>
+[Collection("real window")]
+public class CampaignInWindowTests
+{
+    const int Width = 1280, Height = 720, Seed = 7;
+
+    [WindowFact]
+    public void MenuToLevelOneThroughTheExchange_TheDaysStartToPass()
+    {
+        Assert.True(Executable.OnPath("xdotool"), "xdotool is needed for the window test (apt-get install xdotool)");
+        Assert.True(Executable.OnPath("import"), "ImageMagick's import is needed for the window test (apt-get install imagemagick)");
+        string clicks;
+        using (var plan = new NewGamePlan(Width, Height, Seed))
+        {
+            plan.StartNewGame(level: 1);
+            clicks = plan.Script;
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "hs-campaign-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var script = $$"""
+                "$GAME_DOTNET" "$GAME_DLL" --seed {{Seed}} --frames 20000 --data-dir "$DATA" &
+                pid=$!
+                xdotool search --sync --name HolySpring >/dev/null
+                for i in $(seq 1 120); do grep -q "第一帧已绘制" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done
+                sleep 1
+                import -window root "$DIR/menu.png"
+                {{clicks}}
+                import -window root "$DIR/start.png"
+                sleep 7
+                import -window root "$DIR/later.png"
+                kill $pid 2>/dev/null
+                wait $pid
+                exit 0
+                """;
+            var result = Executable.Run("xvfb-run", new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", "bash", "-c", script }, new Dictionary<string, string>
+            {
+                ["ALSOFT_DRIVERS"] = "null",
+                ["GAME_DOTNET"] = Executable.DotNet(),
+                ["GAME_DLL"] = Executable.GameDll(),
+                ["DATA"] = data,
+                ["DIR"] = dir,
+            });
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+            var log = File.ReadAllText(Path.Combine(data, "developer.log"));
+            Assert.True(log.Contains(NewGamePlan.GameSceneLoaded), $"the game scene never replaced the menu\n{log}");
+
+            // The day label sits at the top bar's left end; over seven seconds at least one day passes there.
+            var start = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(dir, "start.png")), ColorComponents.RedGreenBlue);
+            var later = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(dir, "later.png")), ColorComponents.RedGreenBlue);
+            Assert.True(DifferingPixels(start, later, 0, 0, 170, 60) > 50, "the day label did not change: the game did not start running");
+            // Kept for a person to look at.
+            File.Copy(Path.Combine(dir, "later.png"), Path.Combine(Path.GetTempPath(), "holyspring-campaign.png"), overwrite: true);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    static int DifferingPixels(ImageResult a, ImageResult b, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * a.Width + x) * 3;
+                if (Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]) > 60) n++;
+            }
+        return n;
+    }
+}
