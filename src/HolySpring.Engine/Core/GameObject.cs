@@ -244,9 +244,19 @@ public sealed class GameObject
 
     internal void RemoveComponentInternal(Component c) => components.Remove(c);
 
+    /// <summary>Set while this object's list holds destroyed children that a sweep will take out.</summary>
+    internal bool SweepPending;
+
+    internal void SweepDestroyedChildren()
+    {
+        SweepPending = false;
+        children.RemoveAll(c => c.IsDestroyed);
+    }
+
     internal void DetachFromParentForDestroy()
     {
-        if (Parent != null) Parent.children.Remove(this);
+        if (Scene.Sweeping) Scene.NoteLeaving(Parent);
+        else if (Parent != null) Parent.children.Remove(this);
         else Scene.RemoveRoot(this);
     }
 

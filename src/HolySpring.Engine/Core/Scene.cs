@@ -110,8 +110,14 @@ public sealed class Scene
 
     public void DestroyImmediate(GameObject obj)
     {
+        if (Sweeping) DestroyNow(obj);
+        else DestroyAll([obj]);
+    }
+
+    void DestroyNow(GameObject obj)
+    {
         if (obj.IsDestroyed) return;
-        for (int i = obj.Children.Count - 1; i >= 0; i--) DestroyImmediate(obj.Children[i]);
+        for (int i = obj.Children.Count - 1; i >= 0; i--) DestroyNow(obj.Children[i]);
         // Deactivating first ends overlaps and reports "left" to the others.
         obj.IsDestroyed = true;
         obj.RefreshActive();
@@ -217,7 +223,44 @@ public sealed class Scene
         if (pendingDestroy.Count == 0) return;
         var batch = pendingDestroy.ToArray();
         pendingDestroy.Clear();
-        foreach (var obj in batch) DestroyImmediate(obj);
+        DestroyAll(batch);
+    }
+
+    // Many objects go at once: each leaves its parent's list (or the roots) in one sweep at the end,
+    // not by a search and a shift each, so the cost grows with their number, not with its square.
+    readonly List<GameObject> sweptParents = new();
+    bool sweepRoots;
+    internal bool Sweeping { get; private set; }
+
+    internal void NoteLeaving(GameObject? parent)
+    {
+        if (parent == null) sweepRoots = true;
+        else if (!parent.SweepPending)
+        {
+            parent.SweepPending = true;
+            sweptParents.Add(parent);
+        }
+    }
+
+    void DestroyAll(IReadOnlyList<GameObject> objects)
+    {
+        bool outer = !Sweeping;
+        Sweeping = true;
+        try
+        {
+            foreach (var obj in objects) DestroyNow(obj);
+        }
+        finally
+        {
+            if (outer)
+            {
+                Sweeping = false;
+                foreach (var p in sweptParents) p.SweepDestroyedChildren();
+                sweptParents.Clear();
+                if (sweepRoots) roots.RemoveAll(r => r.IsDestroyed);
+                sweepRoots = false;
+            }
+        }
     }
 
     /// <summary>Destroys every object; singletons unregister in their destroyed callbacks.</summary>
@@ -226,13 +269,11 @@ public sealed class Scene
         if (tornDown) return;
         var scope = Enter();
         tornDown = true;
-        // Destroyed callbacks may destroy other roots or leave new ones behind, so take the last root
-        // until none is left rather than walking indexes that shift.
+        // Destroyed callbacks may destroy other roots or leave new ones behind, so sweep until none is left.
         while (roots.Count > 0)
         {
-            var last = roots[^1];
-            if (last.IsDestroyed) roots.RemoveAt(roots.Count - 1);
-            else DestroyImmediate(last);
+            DestroyAll(roots.ToArray());
+            roots.RemoveAll(r => r.IsDestroyed);
         }
         scope.Dispose();
         if (current == this) current = null;

@@ -24,4 +24,8 @@ public static class JsonRecords
     public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, Options);
 
     public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+
+    /// <summary>Reads a record from UTF-8 bytes (a byte-order mark is skipped; bytes that are no UTF-8 fail).</summary>
+    public static T? Deserialize<T>(ReadOnlySpan<byte> utf8) =>
+        JsonSerializer.Deserialize<T>(utf8.StartsWith("\uFEFF"u8) ? utf8[3..] : utf8, Options);
 }

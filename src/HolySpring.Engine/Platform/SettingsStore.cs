@@ -26,14 +26,38 @@ public sealed class SettingsStore
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, float>>(File.ReadAllText(path), Options);
-            if (loaded != null) foreach (var (k, v) in loaded) values[k] = v;
+            if (new FileInfo(path).Length > MaxFileBytes) throw new JsonException($"more than {MaxFileBytes} bytes");
+            var loaded = JsonSerializer.Deserialize<Dictionary<string, float>>(File.ReadAllText(path), Options)
+                ?? throw new JsonException("the file holds no settings");
+            foreach (var (k, v) in loaded) values[k] = v;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
+            // Kept aside byte for byte: the next flush would otherwise overwrite all it still holds.
+            Problem = e.Message;
+            try
+            {
+                File.Move(path, path + DamagedSuffix, overwrite: true);
+                log?.Error($"设置文件已损坏，另存为 {path + DamagedSuffix}，使用默认值: {e.Message}");
+            }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+            {
+                log?.Error($"设置文件已损坏，使用默认值: {e.Message}; 无法另存: {m.Message}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Problem = e.Message;
             log?.Error($"设置文件无法读取，使用默认值: {e.Message}");
         }
     }
+
+    public const string DamagedSuffix = ".corrupt";
+    /// <summary>A settings file is a handful of numbers; anything this long is not one.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Why the file could not be read when the store was made (it then started empty); none when it read well or did not exist.</summary>
+    public string? Problem { get; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
     public float GetFloat(string key, float fallback = 0) => values.TryGetValue(key, out var v) ? v : fallback;

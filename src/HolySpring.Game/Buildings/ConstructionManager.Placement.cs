@@ -31,10 +31,10 @@ public sealed partial class ConstructionManager
     /// <summary>Places a building of the template's type at a cell centre; nothing when it is refused.</summary>
     public GameObject? BuildConstruct(GameObject con, Vector2 pos)
     {
-        var gm = GameManager.instance;
+        var gm = GameManager.Require;
         var template = con.GetComponent<ConstrutionBase>();
-        var pool = ObjectPoolManager.instance?.constrctionPool;
-        if (gm == null || template == null || pool == null) return null;
+        var pool = ObjectPoolManager.Require.constrctionPool;
+        if (template == null || pool == null) return null;
         if (gm.idlePeople == 0)
         {
             MesManager.Show("当前无空闲村民！");
@@ -57,7 +57,7 @@ public sealed partial class ConstructionManager
 
         bool mastery = (ScienceManager.instance?.con_Sci_Lv ?? 0) >= MasteryLevel;
         int days = building.MaxConCompletedDays <= 0 ? 1 : mastery ? building.MaxConCompletedDays - 1 : building.MaxConCompletedDays;
-        PeopleManager.instance?.PeopleWorkingDays(days);
+        PeopleManager.Require.PeopleWorkingDays(days);
         if (mastery && building.MaxConCompletedDays > 0) building.ConCompletedDays -= 1;
         // A building with no days left (a one-day type under mastery, say) stands complete at once,
         // and whole, as a building finished by the daily work does.
@@ -102,17 +102,17 @@ public sealed partial class ConstructionManager
 
     public bool 验证所需建造材料是否满足(GameObject go)
     {
-        var gm = GameManager.instance;
+        var gm = GameManager.Require;
         var c = go.GetComponent<ConstrutionBase>();
-        if (gm == null || c == null) return false;
+        if (c == null) return false;
         return gm.wood >= c.NeedWood && gm.stone >= c.NeedStone && gm.iron >= c.NeedIron && gm.elecCom >= c.NeedElecCom && gm.alloy >= c.NeedAlloy;
     }
 
     public void 减少建造所需材料(GameObject go)
     {
-        var gm = GameManager.instance;
+        var gm = GameManager.Require;
         var c = go.GetComponent<ConstrutionBase>();
-        if (gm == null || c == null) return;
+        if (c == null) return;
         gm.wood -= c.NeedWood;
         gm.stone -= c.NeedStone;
         gm.iron -= c.NeedIron;

@@ -16,4 +16,7 @@ public sealed class LevelData
     public int level_8;
     public int level_9;
     public int level_10;
+
+    /// <summary>A separate record with the same values.</summary>
+    public LevelData Copy() => (LevelData)MemberwiseClone();
 }

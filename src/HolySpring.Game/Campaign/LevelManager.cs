@@ -8,9 +8,22 @@ public sealed class LevelManager : Manager<LevelManager>
 {
     public const string LEVELDATA = "LSE.DLL";
 
-    public int current_AchievementPiont;
-    public int max_AchievementPiont;
-    public int level_0, level_1, level_2, level_3, level_4, level_5, level_6, level_7, level_8, level_9, level_10;
+    // The progress is its save record; the members below are its fields by name.
+    LevelData record = new();
+
+    public ref int current_AchievementPiont => ref record.current_AchievementPiont;
+    public ref int max_AchievementPiont => ref record.max_AchievementPiont;
+    public ref int level_0 => ref record.level_0;
+    public ref int level_1 => ref record.level_1;
+    public ref int level_2 => ref record.level_2;
+    public ref int level_3 => ref record.level_3;
+    public ref int level_4 => ref record.level_4;
+    public ref int level_5 => ref record.level_5;
+    public ref int level_6 => ref record.level_6;
+    public ref int level_7 => ref record.level_7;
+    public ref int level_8 => ref record.level_8;
+    public ref int level_9 => ref record.level_9;
+    public ref int level_10 => ref record.level_10;
 
     /// <summary>How often a level (0 to 10) was won.</summary>
     public int GetClearCount(int level) => level switch
@@ -38,21 +51,15 @@ public sealed class LevelManager : Manager<LevelManager>
     }
 
     /// <summary>The spendable balance is always written as the full total.</summary>
-    public LevelData LevelToData() => new()
+    public LevelData LevelToData()
     {
-        current_AchievementPiont = max_AchievementPiont,
-        max_AchievementPiont = max_AchievementPiont,
-        level_0 = level_0, level_1 = level_1, level_2 = level_2, level_3 = level_3, level_4 = level_4, level_5 = level_5,
-        level_6 = level_6, level_7 = level_7, level_8 = level_8, level_9 = level_9, level_10 = level_10,
-    };
-
-    public void LevelToGame(LevelData d)
-    {
-        current_AchievementPiont = d.current_AchievementPiont;
-        max_AchievementPiont = d.max_AchievementPiont;
-        level_0 = d.level_0; level_1 = d.level_1; level_2 = d.level_2; level_3 = d.level_3; level_4 = d.level_4; level_5 = d.level_5;
-        level_6 = d.level_6; level_7 = d.level_7; level_8 = d.level_8; level_9 = d.level_9; level_10 = d.level_10;
+        var d = record.Copy();
+        d.current_AchievementPiont = d.max_AchievementPiont;
+        return d;
     }
+
+    /// <summary>Takes a record as the progress (a copy of it).</summary>
+    public void LevelToGame(LevelData d) => record = d.Copy();
 
     /// <summary>Writes "LSE.DLL"; false when it could not be written (the log says why).</summary>
     public bool SaveLevelData() => SaveLoadManager.SaveJson(LEVELDATA, LevelToData());

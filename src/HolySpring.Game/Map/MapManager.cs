@@ -276,6 +276,12 @@ public sealed partial class MapManager : Manager<MapManager>
         var cam = main_camera ?? Scene.MainCamera;
         if (cam == null) return;
         var settings = Scene.Services.Settings;
+        // Without the saved place (a lost or damaged settings file) the view stays where it is, and the load says so.
+        if (settings.Problem != null || !CameraKeys.All(k => settings.HasKey(k) && MathF.Abs(settings.GetFloat(k)) <= SaveFileLimits.MaxPosition))
+        {
+            SaveLoadManager.NotePartialRead("相机位置 " + (settings.Problem ?? "缺失或超出地图"));
+            return;
+        }
         cam.Position = new Vector3(settings.GetFloat("camera_posx"), settings.GetFloat("camera_posy"), settings.GetFloat("camera_posz"));
     }
 }

@@ -26,8 +26,7 @@ public sealed class PeopleManager : Manager<PeopleManager>
             return;
         }
         for (int i = 0; i < count; i++) SpawnVillager();
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         gm.totalPeople += count;
         gm.idlePeople += count;
     }
@@ -35,8 +34,7 @@ public sealed class PeopleManager : Manager<PeopleManager>
     /// <summary>Makes the first idle villager busy for some days; the caller has told the player if nobody is free.</summary>
     public void PeopleWorkingDays(int WorkDays)
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         // Nobody is booked for no work: the counters would move and no day would ever move them back.
         if (WorkDays <= 0)
         {
@@ -58,8 +56,7 @@ public sealed class PeopleManager : Manager<PeopleManager>
     /// <summary>The first idle villager joins a building's crew until released.</summary>
     public void UsePeopleGarrison()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.idlePeople <= 0)
         {
             Scene.Log.Log("错误，空闲村民不足无法派驻，在方法PeopleGarrsison");
@@ -75,8 +72,7 @@ public sealed class PeopleManager : Manager<PeopleManager>
     /// <summary>The first garrisoned villager goes idle; villagers are interchangeable, so it need not be the building's own.</summary>
     public void CancelPeopleGarrison()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         var villager = FirstWithState(PeopleBase.Garrisoned);
         if (villager == null)
         {
@@ -91,13 +87,13 @@ public sealed class PeopleManager : Manager<PeopleManager>
     /// <summary>The daily step: every busy villager has one day less to go, and those who are done are idle again.</summary>
     public void RrduceWorkDayByTime()
     {
-        var gm = GameManager.instance;
+        var gm = GameManager.Require;
         foreach (var go in people_list)
         {
             var villager = go.GetComponent<PeopleBase>();
             if (villager == null || villager.PeopleWorkDay <= 0) continue;
             villager.PeopleWorkDay -= 1;
-            if (villager.PeopleWorkDay != 0 || gm == null) continue;
+            if (villager.PeopleWorkDay != 0) continue;
             gm.idlePeople += 1;
             gm.WorkPeople -= 1;
         }
@@ -155,8 +151,7 @@ public sealed class PeopleManager : Manager<PeopleManager>
     // leave counted villagers nobody can put to work, so the villagers themselves decide.
     void KeepCountersInStep()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         int idle = 0, busy = 0;
         foreach (var go in people_list)
             if (go.GetComponent<PeopleBase>() is { } villager)

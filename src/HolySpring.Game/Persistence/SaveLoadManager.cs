@@ -136,14 +136,18 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         {
             if (data == null) throw new InvalidOperationException("no data folder");
             path = data.PathOf(saveFileName);
-            var text = File.ReadAllText(path);
             T? record;
             try
             {
-                record = JsonRecords.Deserialize<T>(text);
-                if (record == null) throw new JsonException("the file holds no record");
+                var bytes = files.ReadAll(path, SaveFileLimits.MaxFileBytes);
+                var json = bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
+                SaveFileLimits.CheckShape(json);
+                record = JsonRecords.Deserialize<T>(json);
+                if (record != null) SaveFileLimits.CheckKeys(json, typeof(T));
+                if (record == null) throw new DamagedRecordException("the file holds no record");
+                SaveFileLimits.Check(record);
             }
-            catch (JsonException)
+            catch (Exception e) when (e is JsonException or FileTooLargeException)
             {
                 KeepAside(path);
                 throw;
@@ -163,7 +167,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
     {
         try
         {
-            File.Move(path, path + DamagedSuffix, overwrite: true);
+            files.Move(path, path + DamagedSuffix);
             log?.Warning($"损坏的存档已另存为 {path + DamagedSuffix}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -177,7 +181,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         try
         {
             if (data == null) throw new InvalidOperationException("no data folder");
-            File.Delete(data.PathOf(saveFileName));
+            files.Delete(data.PathOf(saveFileName));
             log?.Log("删除存档成功");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException)
@@ -292,6 +296,13 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         ConstructionManager.Require.DeletConstructionData();
         PeopleManager.Require.DeletPeopleData();
         MonsterManager.Require.DeletMonsterData();
+    }
+
+    /// <summary>A part of the saved game that could not be read (the camera of a lost settings file): the load will say it was partial.</summary>
+    public static void NotePartialRead(string what)
+    {
+        ReadErrors++;
+        log?.Error(string.Format("读档可能存在错误 +{0}.\n {1}", data?.Root, what));
     }
 
     /// <summary>How many reads have failed in the current scene (a missing or damaged file).</summary>

@@ -71,6 +71,10 @@ public sealed partial class Factory : ConstrutionBase
     /// <summary>What the well's last watering query found.</summary>
     public List<Collider> colliders = new();
 
+    public override void DailyOutput() => 判断工厂类型并产出物品();
+
+    public override void EndTimedWork() => EndBatch();
+
     /// <summary>The day's production: the recipe of this building's ID (the rocket workshop has none).</summary>
     public void 判断工厂类型并产出物品()
     {

@@ -25,8 +25,15 @@ public sealed class AudioManager : Manager<AudioManager>
         var settings = Scene.Services.Settings;
         if (!settings.HasKey(EffectVolumeKey)) return;
         LoadVolume();
-        背景音乐?.SetWithoutNotify(settings.GetFloat(MusicVolumeKey));
-        游戏音效?.SetWithoutNotify(settings.GetFloat(EffectVolumeKey));
+        背景音乐?.SetWithoutNotify(背景音乐大小);
+        游戏音效?.SetWithoutNotify(游戏音效大小);
+    }
+
+    // A stored volume that is no number from 0 to 1 (a hand-edited file) is read as the nearest one, NaN as silence.
+    static float Volume(SettingsStore settings, string key)
+    {
+        float v = settings.GetFloat(key);
+        return float.IsNaN(v) ? 0 : Math.Clamp(v, 0, 1);
     }
 
     public void playEffectByIndex(int index)
@@ -60,8 +67,8 @@ public sealed class AudioManager : Manager<AudioManager>
     public void LoadVolume()
     {
         var settings = Scene.Services.Settings;
-        背景音乐大小 = settings.GetFloat(MusicVolumeKey);
-        游戏音效大小 = settings.GetFloat(EffectVolumeKey);
+        背景音乐大小 = Volume(settings, MusicVolumeKey);
+        游戏音效大小 = Volume(settings, EffectVolumeKey);
         if (gameSource != null) gameSource.Volume = 背景音乐大小;
         if (bgmSource != null) bgmSource.Volume = 游戏音效大小;
     }

@@ -1,3 +1,4 @@
+using HolySpring.Game.Campaign;
 using HolySpring.Game.Core;
 using HolySpring.Game.Defence;
 using HolySpring.Game.Events;
@@ -81,5 +82,20 @@ public class RecordRoundTripTests
         g.Step();
         people.LoadPeopleData();
         RecordFields.AssertEqual(filled, people.PeopleToData());
+    }
+
+    [Fact]
+    public void LevelProgressRecord_EveryFieldSavedAndRestored_TheBalanceAsTheFullTotal()
+    {
+        using var g = new GameHarness();
+        var levels = LevelManager.instance!;
+        var filled = RecordFields.Distinct<LevelData>();
+        levels.LevelToGame(filled);
+        RecordFields.AssertViews(filled, levels);
+        levels.SaveLevelData();
+        levels.LevelToGame(new LevelData());
+        levels.LoadLevelData();
+        filled.current_AchievementPiont = filled.max_AchievementPiont; // the spendable balance is written as the total
+        RecordFields.AssertEqual(filled, levels.LevelToData());
     }
 }
