@@ -20,6 +20,8 @@ public class HeadlessGame : IDisposable
 
     readonly bool ownsFolder;
     readonly List<Button> buttonScratch = new();
+    readonly Dictionary<string, List<Button>> buttonsByOperation = new();
+    Scene? buttonScene;
 
     /// <param name="dataDir">A folder to keep the files in; a fresh temporary one (deleted again) when null.</param>
     /// <param name="seed">Seed of the gameplay random source.</param>
@@ -185,10 +187,26 @@ public class HeadlessGame : IDisposable
     /// <summary>The first active button with this operation, or null.</summary>
     public Button? FindButton(string operation)
     {
+        // The interface is built with the scene, so its buttons are gathered by operation once; the
+        // scene is searched again only for an operation no gathered button has (a button made later).
+        if (buttonScene != Scene) { buttonsByOperation.Clear(); buttonScene = Scene; }
+        if (buttonsByOperation.TryGetValue(operation, out var known))
+        {
+            foreach (var b in known)
+                if (b.IsActiveAndEnabled) return b;
+            return null;
+        }
         buttonScratch.Clear();
-        Scene.FindAll(buttonScratch, includeInactive: false);
+        Scene.FindAll(buttonScratch, includeInactive: true);
+        buttonsByOperation.Clear();
         foreach (var b in buttonScratch)
-            if (b.Operation == operation && b.IsActiveAndEnabled) return b;
+        {
+            if (!buttonsByOperation.TryGetValue(b.Operation, out var list)) buttonsByOperation[b.Operation] = list = new List<Button>();
+            list.Add(b);
+        }
+        if (buttonsByOperation.TryGetValue(operation, out known))
+            foreach (var b in known)
+                if (b.IsActiveAndEnabled) return b;
         return null;
     }
 
