@@ -22,6 +22,8 @@ public sealed class BasicStrategy : IPlayerStrategy
 
     readonly List<(int X, int Y)> towerSlots = new();
     readonly List<(int X, int Y)> homeCells = new();
+    readonly List<(int X, int Y)> wallCells = new();
+    const float WallRing = 6.5f;
 
     public void Begin(PlayerHands hands)
     {
@@ -67,6 +69,7 @@ public sealed class BasicStrategy : IPlayerStrategy
         BuildBeds(h);
         PlantCrops(h);
         Fish(h);
+        BuildWalls(h);
         RepairDamaged(h);
         HarvestRipe<树木>(h, int.MaxValue);
         PlantSaplings(h);
@@ -92,7 +95,10 @@ public sealed class BasicStrategy : IPlayerStrategy
             for (int y = sy - 9; y <= sy + 9; y++)
             {
                 if ((x, y) == (sx, sy) || towerSlots.Contains((x, y)) || !IsGround(h, (x, y))) continue;
-                around.Add((x, y));
+                float d = MathF.Sqrt((x - sx) * (x - sx) + (y - sy) * (y - sy));
+                // A ring of walls holds the monsters where the towers reach them; the village lives inside.
+                if (d >= WallRing - 0.5f && d < WallRing + 0.5f) wallCells.Add((x, y));
+                else if (d < WallRing) around.Add((x, y));
             }
         homeCells.AddRange(around.OrderBy(c => (c.X - sx) * (c.X - sx) + (c.Y - sy) * (c.Y - sy)).ThenBy(c => c.X).ThenBy(c => c.Y));
     }
@@ -231,7 +237,7 @@ public sealed class BasicStrategy : IPlayerStrategy
     }
 
     /// <summary>Quarry hands grow with the village, so that the first villagers stay free for towers and children.</summary>
-    static int QuarryStaff(PlayerHands h) => h.Colony.totalPeople < 8 ? 1 : h.Colony.totalPeople < 14 ? 2 : 3;
+    static int QuarryStaff(PlayerHands h) => h.Colony.stone > 150 || h.Colony.totalPeople < 12 ? 1 : h.Colony.totalPeople < 20 ? 2 : 3;
 
     /// <summary>Beds ahead of the villagers, so that a honeymoon always finds one.</summary>
     void BuildBeds(PlayerHands h)
@@ -264,6 +270,18 @@ public sealed class BasicStrategy : IPlayerStrategy
             var slot = towerSlots.FirstOrDefault(s => h.At(s.X, s.Y) == null);
             if (slot == default) return;
             if (!h.Build(id, slot.X, slot.Y)) return;
+        }
+    }
+
+    /// <summary>Once the first towers stand, a ring of walls goes up, a few cells a day while wood is spare.</summary>
+    void BuildWalls(PlayerHands h)
+    {
+        if (Towers(h) < 2) return;
+        int id = CanAfford(h, ConIds.StoneWall) && h.Colony.stone >= 60 ? ConIds.StoneWall : ConIds.WoodWall;
+        for (int built = 0; built < 3 && Idle(h) && CanAfford(h, id, spareWood: 40); built++)
+        {
+            var cell = wallCells.FirstOrDefault(c => h.At(c.X, c.Y) == null);
+            if (cell == default || !h.Build(id, cell.X, cell.Y)) return;
         }
     }
 
