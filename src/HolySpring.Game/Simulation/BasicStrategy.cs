@@ -18,6 +18,8 @@ namespace HolySpring.Game.Simulation;
 public sealed class BasicStrategy : IPlayerStrategy
 {
     const int SpringReinforce = 1000;
+    /// <summary>The village the fields and houses inside the walls can keep.</summary>
+    const int MostVillagers = 45;
     const float FoodPerCrop = 15;
 
     readonly List<(int X, int Y)> towerSlots = new();
@@ -117,7 +119,8 @@ public sealed class BasicStrategy : IPlayerStrategy
 
     static IEnumerable<ConstrutionBase> All(PlayerHands h)
     {
-        foreach (var go in h.Buildings.cons_list)
+        if (h.Buildings is not { } cm) yield break;
+        foreach (var go in cm.cons_list)
             if (go.GetComponent<ConstrutionBase>() is { } c) yield return c;
     }
 
@@ -147,7 +150,7 @@ public sealed class BasicStrategy : IPlayerStrategy
     int TowersWanted(PlayerHands h)
     {
         int day = h.Day;
-        int wanted = day < 8 ? 1 : day < 20 ? 2 : day < 35 ? 4 : day < 60 ? 6 : day < 100 ? 8 : 8 + (day - 100) / 12;
+        int wanted = day < 8 ? 1 : day < 20 ? 2 : day < 35 ? 4 : day < 60 ? 6 : day < 100 ? 8 : 8 + (day - 100) / 8;
         // Every soldier is a villager for good: at most half of the hands stand on the towers.
         int hands = (int)h.Colony.totalPeople - QuarryStaff(h);
         return Math.Min(Math.Min(wanted, Math.Max(1, hands * 2 / 3)), towerSlots.Count);
@@ -161,6 +164,7 @@ public sealed class BasicStrategy : IPlayerStrategy
         int need = Row(ConIds.ArrowTower)?.NeedScience is float a ? (int)a : 10;
         if (Count(h, ConIds.Quarry) > 0) need = Math.Max(need, (int)(Row(ConIds.WoodenHouse)?.NeedScience ?? 5));
         if (Towers(h) >= 1) need = Math.Max(need, (int)(Row(ConIds.StoneArrowTower)?.NeedScience ?? 40));
+        if (gm.totalPeople >= 10) need = Math.Max(need, (int)(Row(ConIds.StoneHouse)?.NeedScience ?? 25));
         return need;
     }
 
@@ -239,13 +243,15 @@ public sealed class BasicStrategy : IPlayerStrategy
     /// <summary>Quarry hands grow with the village, so that the first villagers stay free for towers and children.</summary>
     static int QuarryStaff(PlayerHands h) => h.Colony.stone > 150 || h.Colony.totalPeople < 12 ? 1 : h.Colony.totalPeople < 20 ? 2 : 3;
 
+
     /// <summary>Beds ahead of the villagers, so that a honeymoon always finds one.</summary>
     void BuildBeds(PlayerHands h)
     {
         var gm = h.Colony;
         if (gm.house > gm.totalPeople + 1 || UnderConstruction(h, ConIds.StrawHut, ConIds.WoodenHouse, ConIds.StoneHouse)) return;
         if (Towers(h) < TowersWanted(h) && gm.house > gm.totalPeople) return;
-        if (gm.stone >= 40 && CanAfford(h, ConIds.WoodenHouse, spareWood: 10)) BuildNear(h, ConIds.WoodenHouse);
+        if (CanAfford(h, ConIds.StoneHouse, spareWood: 10)) BuildNear(h, ConIds.StoneHouse);
+        else if (gm.stone >= 40 && CanAfford(h, ConIds.WoodenHouse, spareWood: 10)) BuildNear(h, ConIds.WoodenHouse);
         else if (CanAfford(h, ConIds.StrawHut)) BuildNear(h, ConIds.StrawHut);
     }
 
@@ -256,9 +262,13 @@ public sealed class BasicStrategy : IPlayerStrategy
         if (steps > 0) h.Research("研究_科技发展", steps);
     }
 
+    /// <summary>A quarry from the start; more of them once hands stand idle and stone runs short.</summary>
     void BuildEconomy(PlayerHands h)
     {
-        if (Count(h, ConIds.Quarry) == 0) BuildNear(h, ConIds.Quarry);
+        var gm = h.Colony;
+        int quarries = Count(h, ConIds.Quarry);
+        int wanted = gm.stone > 300 ? 1 : Math.Min(6, 1 + (int)gm.idlePeople / 8);
+        if (quarries < wanted && !UnderConstruction(h, ConIds.Quarry)) BuildNear(h, ConIds.Quarry);
     }
 
     void BuildTowers(PlayerHands h)
@@ -315,7 +325,7 @@ public sealed class BasicStrategy : IPlayerStrategy
     static void Honeymoon(PlayerHands h)
     {
         var gm = h.Colony;
-        if (gm.house > gm.totalPeople && gm.idlePeople >= 2 && gm.food > gm.totalPeople * 10) h.SpringAction(nameof(城堡.新人蜜月));
+        if (gm.house > gm.totalPeople && gm.totalPeople < MostVillagers && gm.idlePeople >= 2 && gm.food > gm.totalPeople * 10) h.SpringAction(nameof(城堡.新人蜜月));
     }
 
     static void RepairDamaged(PlayerHands h)
@@ -332,7 +342,8 @@ public sealed class BasicStrategy : IPlayerStrategy
     void PlantSaplings(PlayerHands h)
     {
         int trees = All(h).Count(c => c is 树木);
-        for (int i = 0; i < 3 && trees < 24 && Idle(h) && CanAfford(h, ConIds.Sapling, spareWood: 5); i++, trees++)
+        int most = 20 + (int)h.Colony.totalPeople / 2, perDay = 2 + (int)h.Colony.idlePeople / 4;
+        for (int i = 0; i < perDay && trees < most && Idle(h) && CanAfford(h, ConIds.Sapling, spareWood: 5); i++, trees++)
             if (!BuildNear(h, ConIds.Sapling)) return;
     }
 
