@@ -48,7 +48,7 @@ public sealed class TextRenderer
     /// The layout of <paramref name="runs"/> at <paramref name="px"/> pixels, wrapped at <paramref name="wrapWidth"/>
     /// when given; with <paramref name="fitHeight"/> the size shrinks until the block fits the box.
     /// </summary>
-    public (LaidText Laid, int Px) Layout(object owner, IReadOnlyList<TextRun> runs, int px, float? wrapWidth, float? fitWidth, float? fitHeight)
+    public (LaidText Laid, int Px) Layout(object owner, IReadOnlyList<TextRun> runs, int px, float? wrapWidth, float? fitWidth, float? fitHeight, int minPx = FontBook.MinPixels)
     {
         float w = wrapWidth ?? fitWidth ?? -1, h = fitHeight ?? -1;
         bool fit = fitHeight != null;
@@ -62,9 +62,9 @@ public sealed class TextRenderer
         var laid = Lay(runs, size, wrapWidth);
         if (fit)
         {
-            while (size > FontBook.MinPixels && (laid.Height > h + 0.5f || (fitWidth is float fw && laid.Width > fw + 0.5f)))
+            while (size > minPx && (laid.Height > h + 0.5f || (fitWidth is float fw && laid.Width > fw + 0.5f)))
             {
-                size = Math.Max(FontBook.MinPixels, Math.Min(size - 1, (int)(size * 0.92f)));
+                size = Math.Max(minPx, Math.Min(size - 1, (int)(size * 0.92f)));
                 laid = Lay(runs, size, wrapWidth);
             }
         }
