@@ -77,8 +77,7 @@ public sealed partial class MapManager : Manager<MapManager>
         main_camera ??= Scene.MainCamera;
         InitTileMap();
         if (SaveLoadManager.SaveFileExists(LEVELDATA)) LevelManager.instance?.LoadLevelData();
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gameType == LoadGame)
         {
             // A colony file that cannot be read would leave a half-restored game: say so and offer a new one.

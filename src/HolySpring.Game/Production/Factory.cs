@@ -165,8 +165,7 @@ public sealed partial class Factory : ConstrutionBase
     /// <summary>Needs nobody: a draw of 5 to 15 a day, up to the capacity, also while it is being built.</summary>
     public void 风力发电_81()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         int r = Scene.Random.RangeInclusive(WindMin, WindMax);
         gm.electric = MathF.Min(gm.electric + r, gm.maxElectric);
     }
@@ -176,8 +175,7 @@ public sealed partial class Factory : ConstrutionBase
 
     void RunFarm(float food)
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (WorkPeople >= 1)
         {
             gm.food += food;
@@ -212,8 +210,7 @@ public sealed partial class Factory : ConstrutionBase
     /// <summary>The rocket workshop's button: the whole crew for five days, one rocket when they are done.</summary>
     public void 制作火箭弹_33()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.idlePeople < MaxWorkPeople)
         {
             MesManager.Show("空闲村民不足！");
