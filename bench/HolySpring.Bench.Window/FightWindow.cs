@@ -19,6 +19,7 @@ namespace HolySpring.Bench.Window;
 public sealed class FightWindow : XnaGame
 {
     const float FrameSeconds = 1f / 60f;
+    const int WarmupSteps = 3000;
 
     readonly GraphicsDeviceManager graphics;
     readonly EngineServices services;
@@ -31,7 +32,7 @@ public sealed class FightWindow : XnaGame
     SpriteLibrary? sprites;
     FontBook? fonts;
     FightScenario? fight;
-    long lastFrameStart = -1;
+    long lastFrameStart = -1, bytesAtFirstMeasured = -1, bytesAtLast;
     int frame;
 
     public FightWindow(EngineServices services, FontChoice font, int monsters, int warmup, int frames)
@@ -55,6 +56,10 @@ public sealed class FightWindow : XnaGame
     public IReadOnlyList<double> TickMs => tickMs;
     public IReadOnlyList<double> DrawMs => drawMs;
     public (int Width, int Height) Size { get; private set; }
+    /// <summary>Game-time scale of the measured frames.</summary>
+    public float Speed { get; init; } = 1;
+    /// <summary>Bytes allocated on the game's thread per measured frame (update, draw and present).</summary>
+    public double BytesPerFrame => frameMs.Count == 0 || bytesAtFirstMeasured < 0 ? 0 : (double)(bytesAtLast - bytesAtFirstMeasured) / frameMs.Count;
 
     protected override void LoadContent()
     {
@@ -71,14 +76,37 @@ public sealed class FightWindow : XnaGame
         host.Load(GameSetup.GameSceneIndex);
         host.Tick(FrameSeconds);
         HeadlessGame.StartLevel(host, 1, FrameSeconds);
-        if (monsters >= 0) fight = new FightScenario(host.Current!, monsters);
+        if (monsters >= 0)
+        {
+            fight = new FightScenario(host.Current!, monsters);
+            // The fight's first minute headless, so every list has reached the size the fight needs.
+            for (int i = 0; i < WarmupSteps; i++)
+            {
+                fight.KeepUp();
+                host.Tick(FightScenario.StepSeconds);
+            }
+        }
+        else
+        {
+            // The starting colony kept fed and on a level without a day goal, so every frame is ordinary play.
+            var gm = HolySpring.Game.Core.GameManager.instance!;
+            gm.food = 1e9f;
+            gm.currentLevel = 7;
+            HolySpring.Game.Persistence.SaveLoadManager.instance!.batchList_1.batch_list.Clear();
+        }
+        host.Current!.Time.TimeScale = Speed;
         clock.Start();
     }
 
     protected override void Update(XnaTime gameTime)
     {
         long now = clock.ElapsedTicks;
-        if (lastFrameStart >= 0 && frame > warmup) frameMs.Add((now - lastFrameStart) * 1000.0 / Stopwatch.Frequency);
+        if (lastFrameStart >= 0 && frame > warmup)
+        {
+            frameMs.Add((now - lastFrameStart) * 1000.0 / Stopwatch.Frequency);
+            bytesAtLast = GC.GetAllocatedBytesForCurrentThread();
+        }
+        else if (frame == warmup) bytesAtFirstMeasured = GC.GetAllocatedBytesForCurrentThread();
         lastFrameStart = now;
         frame++;
         if (frame > warmup + frames + 1) { Exit(); return; }

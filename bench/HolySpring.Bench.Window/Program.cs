@@ -9,6 +9,7 @@ const double TargetMedianMs = 8, TargetP99Ms = 16.7;
 int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
 int monsters = args.Length > 1 && int.TryParse(args[1], out var m) ? m : 600;
 bool empty = args.Contains("--empty"); // the colony as it starts, for the window's own cost
+float speed = args.Contains("--x2") ? 2 : 1;
 
 var dir = Path.Combine(Path.GetTempPath(), "holyspring-bench-window-" + Guid.NewGuid().ToString("N"));
 var services = EngineServices.Create(dir);
@@ -19,7 +20,7 @@ if (font == null)
     Console.Error.WriteLine(failure);
     return 1;
 }
-using var game = new FightWindow(services, font, empty ? -1 : monsters, warmup: 120, frames);
+using var game = new FightWindow(services, font, empty ? -1 : monsters, warmup: 120, frames) { Speed = speed };
 game.Run();
 try { Directory.Delete(dir, true); } catch (IOException) { }
 
@@ -34,6 +35,7 @@ var (tickMedian, tickP99) = Stats(game.TickMs);
 var (drawMedian, drawP99) = Stats(game.DrawMs);
 Console.WriteLine($"window {game.Size.Width}x{game.Size.Height}, {(empty ? "the starting colony, no fight" : monsters + " monsters, 100 towers, 300 arrows")}, {game.FrameMs.Count} frames measured");
 Console.WriteLine($"  frame: median {frameMedian:F2} ms, p99 {frameP99:F2} ms");
+Console.WriteLine($"  allocated per frame: {game.BytesPerFrame:F0} B (speed x{speed})");
 Console.WriteLine($"  of which game tick: median {tickMedian:F2} ms, p99 {tickP99:F2} ms; scene drawing: median {drawMedian:F2} ms, p99 {drawP99:F2} ms");
 Console.WriteLine($"budget: median {(frameMedian < TargetMedianMs ? "within" : "OVER")} {TargetMedianMs} ms, p99 {(frameP99 < TargetP99Ms ? "within" : "OVER")} {TargetP99Ms} ms");
 return 0;

@@ -12,7 +12,7 @@ namespace HolySpring.Bench;
 public sealed class FightBench : IBenchmark
 {
     const double TargetMedianMs = 0.5;
-    const int Towers = 100, ArrowsInFlight = 300;
+    const int Towers = 100, ArrowsInFlight = 300, WarmupSteps = 3000;
 
     [ModuleInitializer]
     internal static void Register() => BenchmarkRegistry.Extra.Add(new FightBench());
@@ -49,7 +49,8 @@ public sealed class FightBench : IBenchmark
         bench.Host.Tick(1f / 60f);
         bench.StartLevel();
         var fight = new FightScenario(scene, monsterCount, Towers, ArrowsInFlight);
-        for (int i = 0; i < 200; i++)
+        // Long enough for every list to reach the size the fight needs, so what is counted is a steady fight.
+        for (int i = 0; i < WarmupSteps; i++)
         {
             fight.KeepUp();
             bench.Host.Tick(FightScenario.StepSeconds);

@@ -36,6 +36,7 @@ public static class CommandLine
         圣泉 HolySpring
 
         用法 / usage: holyspring [选项 options]
+               holyspring sim [选项 options]   无窗口模拟 / headless simulation (holyspring sim --help)
 
           --data-dir DIR         存档、设置和日志所在的文件夹 / folder for saves, settings and the log
                                  (默认 default: 用户数据文件夹/HolySpring, e.g. ~/.local/share/HolySpring;

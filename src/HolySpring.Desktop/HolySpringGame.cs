@@ -35,6 +35,8 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     int lastWheel;
     SdlMouse? sdlMouse;
     bool resizing;
+    // The pictures are painted on the other cores while the window and its graphics device are set up.
+    readonly Task<SpriteLibrary.Painted> painting;
 
     /// <param name="builders">The scenes to run; the game's own unless a tool brings its own.</param>
     public HolySpringGame(LaunchOptions options, EngineServices services, FontChoice fontChoice, IReadOnlyList<SceneBuilder>? builders = null, int? startScene = null)
@@ -44,6 +46,7 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         this.fontChoice = fontChoice;
         this.builders = builders ?? GameSetup.SceneBuilders;
         this.startScene = startScene ?? GameSetup.StartScene;
+        painting = Task.Run(() => SpriteLibrary.Paint(SpritePainters.CreateDefault()));
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -80,10 +83,8 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     {
         var log = services.Log;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        sprites = new SpriteLibrary(GraphicsDevice, SpritePainters.CreateDefault(), log);
-        log.Log($"图片已绘制 {watch.ElapsedMilliseconds} ms");
+        // The scene, the font and the sound are set up while the pictures are still being painted.
         fonts = new FontBook(fontChoice);
-        renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
         audio = new MonoGameAudioDevice(log);
         services.Audio = audio;
         log.Log($"字体: {fonts.Description}");
@@ -91,6 +92,10 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         GameSetup.Configure(services);
         host = new SceneHost(services, builders);
         host.Load(startScene);
+        long waited = watch.ElapsedMilliseconds;
+        sprites = new SpriteLibrary(GraphicsDevice, painting.GetAwaiter().GetResult(), log);
+        log.Log($"图片已绘制 {watch.ElapsedMilliseconds} ms (场景已建好 {waited} ms)");
+        renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
         lastWheel = Mouse.GetState().ScrollWheelValue;
         sdlMouse = SdlMouse.Open();
         if (!sdlMouse.Available) log.Warning("SDL 的鼠标状态不可用，改用轮询的鼠标位置");
@@ -193,6 +198,8 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
             // Tools that drive the window wait for this line before they click.
             firstFrameLogged = true;
             host?.Services.Log.Log("第一帧已绘制");
+            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            host?.Services.Log.Log($"启动到第一帧 {sinceStart.TotalMilliseconds:F0} ms");
         }
         base.Draw(gameTime);
     }
@@ -205,7 +212,10 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     {
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
+        // The ground may still be coming in from the background (on an early frame): wait for all of it.
         renderer!.Draw(host?.Current, w, h);
+        renderer.FinishPainting();
+        renderer.Draw(host?.Current, w, h);
         GraphicsDevice.SetRenderTarget(null);
         // Show the same picture in the window.
         var batch = new SpriteBatch(GraphicsDevice);

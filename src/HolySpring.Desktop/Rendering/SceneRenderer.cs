@@ -76,9 +76,10 @@ public sealed class SceneRenderer : IDisposable
     void DrawGround(Scene scene, View view)
     {
         seenMaps.Clear();
-        foreach (var c in scene.Registry.Of<TileMap>())
+        var maps = scene.Registry.Of<TileMap>();
+        for (int m = 0; m < maps.Count; m++)
         {
-            var map = (TileMap)c;
+            var map = (TileMap)maps[m];
             seenMaps.Add(map);
             if (!grounds.TryGetValue(map, out var chunks)) grounds[map] = chunks = new TileChunks(device);
             chunks.Prepare(map, (int)MathF.Floor(view.WorldLeft), (int)MathF.Floor(view.WorldBottom),
@@ -105,7 +106,8 @@ public sealed class SceneRenderer : IDisposable
     void DrawSprites(Scene scene, View view)
     {
         spriteList.Clear();
-        foreach (var c in scene.Registry.Of<SpriteRenderer>()) spriteList.Add((SpriteRenderer)c);
+        var all = scene.Registry.Of<SpriteRenderer>();
+        for (int i = 0; i < all.Count; i++) spriteList.Add((SpriteRenderer)all[i]);
         // Higher orders over lower; within an order, lower on the map (smaller y) in front.
         spriteList.Sort(static (a, b) =>
         {
@@ -148,7 +150,8 @@ public sealed class SceneRenderer : IDisposable
     void DrawWorldTexts(Scene scene, View view)
     {
         textList.Clear();
-        foreach (var c in scene.Registry.Of<WorldText>()) textList.Add((WorldText)c);
+        var all = scene.Registry.Of<WorldText>();
+        for (int i = 0; i < all.Count; i++) textList.Add((WorldText)all[i]);
         if (textList.Count == 0) return;
         textList.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
         foreach (var t in textList)
@@ -157,7 +160,7 @@ public sealed class SceneRenderer : IDisposable
             var pos = t.GameObject.Position;
             if (pos.X < view.WorldLeft - 5 || pos.X > view.WorldRight + 5 || pos.Y < view.WorldBottom - 5 || pos.Y > view.WorldTop + 5) continue;
             int px = FontBook.ClampPixels(t.FontSize * view.PixelsPerUnit * MathF.Abs(t.GameObject.LossyScale.Y));
-            var (laid, size) = text.Layout(t, t.Runs, px, null, null, null);
+            var (laid, size) = text.Layout(t, t.Text, t.Runs, px, null, null, null);
             float sx = view.ScreenX(pos.X), sy = view.ScreenY(pos.Y);
             var box = new ScreenRect(sx - laid.Width / 2, sy - laid.Height / 2, laid.Width, laid.Height);
             text.Draw(draw.Batch, laid, size, box, TextAlign.MiddleCenter, t.Color, 1, t.Outline ? TextRenderer.Shading.Outline : TextRenderer.Shading.None);
@@ -171,8 +174,9 @@ public sealed class SceneRenderer : IDisposable
         var items = scene.Ui.Layout();
         if (items.Count == 0) return;
         Begin();
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Alpha <= 0) continue;
             float s = item.Canvas.ScaleFactor;
             var r = item.Rect;
@@ -250,9 +254,15 @@ public sealed class SceneRenderer : IDisposable
         int px = FontBook.ClampPixels(label.FontSize * scale);
         float? wrap = label.Wrap && box.Width > 0 ? box.Width : null;
         var (laid, size) = label.BestFit
-            ? text.Layout(label, label.Runs, px, wrap, label.Wrap ? null : box.Width, box.Height)
-            : text.Layout(label, label.Runs, px, wrap, null, null);
+            ? text.Layout(label, label.Text, label.Runs, px, wrap, label.Wrap ? null : box.Width, box.Height)
+            : text.Layout(label, label.Text, label.Runs, px, wrap, null, null);
         text.Draw(draw.Batch, laid, size, box, label.Alignment, label.Color, item.Alpha, label.Shadow ? TextRenderer.Shading.Shadow : TextRenderer.Shading.None);
+    }
+
+    /// <summary>Waits for ground still being painted in the background, so the next frame shows it whole.</summary>
+    public void FinishPainting()
+    {
+        foreach (var (map, chunks) in grounds) chunks.FinishPainting(map);
     }
 
     public void Dispose()

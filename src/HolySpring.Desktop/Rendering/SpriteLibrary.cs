@@ -38,19 +38,48 @@ public sealed class SpriteLibrary : IDisposable
 
     public const int RadialSteps = 64;
 
-    public SpriteLibrary(GraphicsDevice device, SpritePainters painters, DevLog log)
+    /// <summary>Every picture painted with its smaller copies, not yet on the graphics card.</summary>
+    public sealed class Painted
     {
-        this.device = device;
-        this.log = log;
+        internal Painted(string[] keys, (Picture Picture, byte[][] Levels)[] pictures)
+        {
+            Keys = keys;
+            Pictures = pictures;
+        }
+
+        internal string[] Keys { get; }
+        internal (Picture Picture, byte[][] Levels)[] Pictures { get; }
+    }
+
+    /// <summary>
+    /// Paints every picture on every core. Needs no graphics device, so the window can start this
+    /// before its own set-up and upload the result once the device is there.
+    /// </summary>
+    public static Painted Paint(SpritePainters painters)
+    {
         var keys = painters.Keys.ToArray();
-        // Painting and the smaller copies run on every core; only the upload needs this thread.
         var painted = new (Picture Picture, byte[][] Levels)[keys.Length];
         Parallel.For(0, keys.Length, i =>
         {
             var p = painters.Paint(keys[i]);
             painted[i] = (p, Levels(p.Pixels.ToBytes(), p.Pixels.Width, p.Pixels.Height));
         });
-        for (int i = 0; i < keys.Length; i++) pictures[keys[i]] = Upload(painted[i].Levels, painted[i].Picture.Pixels.Width, painted[i].Picture.Pixels.Height, painted[i].Picture.SliceBorder);
+        return new Painted(keys, painted);
+    }
+
+    public SpriteLibrary(GraphicsDevice device, SpritePainters painters, DevLog log) : this(device, Paint(painters), log) { }
+
+    /// <summary>Uploads pictures painted beforehand; only the upload needs the device's thread.</summary>
+    public SpriteLibrary(GraphicsDevice device, Painted painted, DevLog log)
+    {
+        this.device = device;
+        this.log = log;
+        var keys = painted.Keys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var (picture, levels) = painted.Pictures[i];
+            pictures[keys[i]] = Upload(levels, picture.Pixels.Width, picture.Pixels.Height, picture.SliceBorder);
+        }
         Fallback = Upload(FallbackPicture.Paint());
     }
 

@@ -8,24 +8,35 @@ namespace HolySpring.Desktop.Text;
 
 /// <summary>
 /// Lays out and draws the game's texts. Layouts are kept per text owner and rebuilt only when the text,
-/// size or width changes. Markup is already parsed into runs; the font library's own markup is never used.
+/// size or width changes; owners showing the same text at the same size (the damage numbers, say) share
+/// one layout, so a busy fight lays out each number once. Markup is already parsed into runs; the font
+/// library's own markup is never used.
 /// </summary>
 public sealed class TextRenderer
 {
+    const int ForgetAfterFrames = 120;
+
     readonly FontBook fonts;
     readonly Dictionary<object, Entry> cache = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Shape, Shared> shared = new();
     readonly List<object> stale = new();
+    readonly List<Shape> staleShapes = new();
     int frame;
+
+    /// <summary>What a layout depends on besides the font.</summary>
+    readonly record struct Shape(string Text, int RequestedPx, float Width, float Height, bool Fit);
+
+    sealed class Shared
+    {
+        public required LaidText Laid;
+        public required int Px;
+        public int LastFrame;
+    }
 
     sealed class Entry
     {
-        public required IReadOnlyList<TextRun> Runs;
-        public required int RequestedPx;
-        public required float Width;
-        public required float Height;
-        public required bool Fit;
-        public required int Px;
-        public required LaidText Laid;
+        public Shape Shape;
+        public required Shared Layout;
         public int LastFrame;
     }
 
@@ -37,39 +48,55 @@ public sealed class TextRenderer
     public void NextFrame()
     {
         frame++;
-        if (frame % 120 != 0) return;
+        if (frame % ForgetAfterFrames != 0) return;
         stale.Clear();
         foreach (var (k, e) in cache)
-            if (frame - e.LastFrame > 120) stale.Add(k);
+            if (frame - e.LastFrame > ForgetAfterFrames) stale.Add(k);
         foreach (var k in stale) cache.Remove(k);
+        staleShapes.Clear();
+        foreach (var (k, e) in shared)
+            if (frame - e.LastFrame > ForgetAfterFrames) staleShapes.Add(k);
+        foreach (var k in staleShapes) shared.Remove(k);
     }
 
     /// <summary>
-    /// The layout of <paramref name="runs"/> at <paramref name="px"/> pixels, wrapped at <paramref name="wrapWidth"/>
-    /// when given; with <paramref name="fitHeight"/> the size shrinks until the block fits the box.
+    /// The layout of <paramref name="runs"/> (parsed from <paramref name="text"/>) at <paramref name="px"/>
+    /// pixels, wrapped at <paramref name="wrapWidth"/> when given; with <paramref name="fitHeight"/> the
+    /// size shrinks until the block fits the box.
     /// </summary>
-    public (LaidText Laid, int Px) Layout(object owner, IReadOnlyList<TextRun> runs, int px, float? wrapWidth, float? fitWidth, float? fitHeight)
+    public (LaidText Laid, int Px) Layout(object owner, string text, IReadOnlyList<TextRun> runs, int px, float? wrapWidth, float? fitWidth, float? fitHeight)
     {
         float w = wrapWidth ?? fitWidth ?? -1, h = fitHeight ?? -1;
         bool fit = fitHeight != null;
-        if (cache.TryGetValue(owner, out var e) && ReferenceEquals(e.Runs, runs) && e.RequestedPx == px && e.Fit == fit
-            && MathF.Abs(e.Width - w) < 0.5f && MathF.Abs(e.Height - h) < 0.5f)
+        // Widths within half a pixel of the kept layout's count as the same.
+        if (cache.TryGetValue(owner, out var e) && e.Shape.RequestedPx == px && e.Shape.Fit == fit
+            && MathF.Abs(e.Shape.Width - w) < 0.5f && MathF.Abs(e.Shape.Height - h) < 0.5f
+            && (ReferenceEquals(e.Shape.Text, text) || e.Shape.Text == text))
         {
-            e.LastFrame = frame;
-            return (e.Laid, e.Px);
+            e.LastFrame = e.Layout.LastFrame = frame;
+            return (e.Layout.Laid, e.Layout.Px);
         }
-        int size = px;
-        var laid = Lay(runs, size, wrapWidth);
-        if (fit)
+        var shape = new Shape(text, px, w, h, fit);
+        if (!shared.TryGetValue(shape, out var layout))
         {
-            while (size > FontBook.MinPixels && (laid.Height > h + 0.5f || (fitWidth is float fw && laid.Width > fw + 0.5f)))
+            int size = px;
+            var laid = Lay(runs, size, wrapWidth);
+            if (fit)
             {
-                size = Math.Max(FontBook.MinPixels, Math.Min(size - 1, (int)(size * 0.92f)));
-                laid = Lay(runs, size, wrapWidth);
+                while (size > FontBook.MinPixels && (laid.Height > h + 0.5f || (fitWidth is float fw && laid.Width > fw + 0.5f)))
+                {
+                    size = Math.Max(FontBook.MinPixels, Math.Min(size - 1, (int)(size * 0.92f)));
+                    laid = Lay(runs, size, wrapWidth);
+                }
             }
+            shared[shape] = layout = new Shared { Laid = laid, Px = size };
         }
-        cache[owner] = new Entry { Runs = runs, RequestedPx = px, Width = w, Height = h, Fit = fit, Px = size, Laid = laid, LastFrame = frame };
-        return (laid, size);
+        layout.LastFrame = frame;
+        if (e == null) cache[owner] = e = new Entry { Layout = layout };
+        e.Shape = shape;
+        e.Layout = layout;
+        e.LastFrame = frame;
+        return (layout.Laid, layout.Px);
     }
 
     LaidText Lay(IReadOnlyList<TextRun> runs, int px, float? wrapWidth) =>
@@ -97,8 +124,10 @@ public sealed class TextRenderer
                 _ => box.X + (box.Width - line.Width) / 2,
             };
             float y = MathF.Round(top + i * laid.LineHeight);
-            foreach (var seg in line.Segments)
+            var segments = line.Segments;
+            for (int n = 0; n < segments.Count; n++)
             {
+                var seg = segments[n];
                 var pos = new Vector2(MathF.Round(left + seg.X), y);
                 var c = seg.Color ?? color;
                 if (shading == Shading.Shadow)

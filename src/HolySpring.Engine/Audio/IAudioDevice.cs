@@ -15,11 +15,14 @@ public sealed class SilentAudioDevice : IAudioDevice
     readonly HashSet<int> looping = new();
     int next;
 
-    public List<(string Clip, float Volume, bool Loop)> Played { get; } = new();
+    const int Kept = 2048;
+
+    /// <summary>What played, oldest first; the older half goes when it fills (so a long game keeps one list).</summary>
+    public List<(string Clip, float Volume, bool Loop)> Played { get; } = new(Kept);
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (Played.Count > 10000) Played.RemoveRange(0, 5000);
+        if (Played.Count == Kept) Played.RemoveRange(0, Kept / 2);
         Played.Add((clip.Name, volume, loop));
         int h = ++next;
         if (loop) looping.Add(h);

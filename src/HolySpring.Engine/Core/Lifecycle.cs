@@ -32,8 +32,10 @@ internal sealed class Lifecycle
     /// <summary>Whether any component of the object reacts to a press on it.</summary>
     public static bool ListensForPointer(GameObject go)
     {
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             bool listens = pointerListeners.GetOrAdd(c.GetType(), static t =>
                 t.GetMethod(nameof(Component.OnPointerDown), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component));

@@ -12,11 +12,14 @@ public sealed class WorldText : Component
         {
             if (text == value) return;
             text = value ?? "";
-            Runs = RichText.Parse(text);
+            RichText.ParseInto(text, runs);
         }
     }
 
-    public IReadOnlyList<TextRun> Runs { get; private set; } = RichText.Parse("");
+    readonly List<TextRun> runs = new(1);
+
+    /// <summary>The text's coloured pieces; the same list, refilled when the text changes.</summary>
+    public IReadOnlyList<TextRun> Runs => runs;
     public Rgba Color { get; set; } = Rgba.White;
     /// <summary>Height of a line in world units.</summary>
     public float FontSize { get; set; } = 0.4f;

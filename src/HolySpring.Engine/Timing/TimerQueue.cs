@@ -39,7 +39,11 @@ public sealed class TimerQueue
 
     internal void CancelOwner(Component owner)
     {
-        calls.RemoveAll(c => c.Owner == owner);
+        // In place, keeping the order (no closure: components cancel on every return to a pool).
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+            if (calls[i].Owner != owner) calls[kept++] = calls[i];
+        calls.RemoveRange(kept, calls.Count - kept);
         if (runningCalls) cancelledWhileRunning.Add(owner);
     }
 

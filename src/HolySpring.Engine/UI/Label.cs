@@ -17,11 +17,14 @@ public sealed class Label : Graphic
             value ??= "";
             if (text == value) return;
             text = value;
-            Runs = RichText.Parse(value);
+            RichText.ParseInto(value, runs);
         }
     }
 
-    public IReadOnlyList<TextRun> Runs { get; private set; } = Array.Empty<TextRun>();
+    readonly List<TextRun> runs = new(1);
+
+    /// <summary>The text's coloured pieces; the same list, refilled when the text changes.</summary>
+    public IReadOnlyList<TextRun> Runs => runs;
     public float FontSize { get; set; } = 28;
     public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
     public bool Wrap { get; set; } = true;

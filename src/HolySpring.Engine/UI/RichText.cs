@@ -13,10 +13,27 @@ public static class RichText
     public static List<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();
-        if (string.IsNullOrEmpty(text)) return runs;
-        var stack = new Stack<Rgba>();
-        var sb = new System.Text.StringBuilder();
-        int i = 0;
+        ParseInto(text, runs);
+        return runs;
+    }
+
+    /// <summary>
+    /// Parses into a list the caller keeps (its old runs are dropped). A text without markup is one run
+    /// of the text itself, so labels that change every frame make no garbage here.
+    /// </summary>
+    public static void ParseInto(string? text, List<TextRun> runs)
+    {
+        runs.Clear();
+        if (string.IsNullOrEmpty(text)) return;
+        if (text.IndexOf('<') < 0)
+        {
+            runs.Add(new TextRun(text, null));
+            return;
+        }
+        // Colours open at this point; a run is the stretch of text between two tags that were taken.
+        Span<Rgba> open = stackalloc Rgba[16];
+        Rgba[]? deeper = null;
+        int depth = 0, runStart = 0, i = 0;
         while (i < text.Length)
         {
             if (text[i] == '<')
@@ -30,33 +47,38 @@ public static class RichText
                         var value = tag[6..].Trim().Trim('"').ToString();
                         if (Rgba.TryParse(value, out var color))
                         {
-                            Flush(runs, sb, stack);
-                            stack.Push(color);
-                            i = close + 1;
+                            Flush(runs, text, runStart, i, depth > 0 ? Top(open, deeper, depth) : null);
+                            if (depth < open.Length) open[depth] = color;
+                            else
+                            {
+                                if (deeper == null || deeper.Length <= depth) Array.Resize(ref deeper, Math.Max(32, depth * 2));
+                                deeper[depth] = color;
+                            }
+                            depth++;
+                            i = runStart = close + 1;
                             continue;
                         }
                     }
-                    else if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase) && stack.Count > 0)
+                    else if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase) && depth > 0)
                     {
-                        Flush(runs, sb, stack);
-                        stack.Pop();
-                        i = close + 1;
+                        Flush(runs, text, runStart, i, Top(open, deeper, depth));
+                        depth--;
+                        i = runStart = close + 1;
                         continue;
                     }
                 }
             }
-            sb.Append(text[i]);
             i++;
         }
-        Flush(runs, sb, stack);
-        return runs;
+        Flush(runs, text, runStart, text.Length, depth > 0 ? Top(open, deeper, depth) : null);
     }
 
-    static void Flush(List<TextRun> runs, System.Text.StringBuilder sb, Stack<Rgba> stack)
+    static Rgba Top(Span<Rgba> open, Rgba[]? deeper, int depth) => depth <= open.Length ? open[depth - 1] : deeper![depth - 1];
+
+    static void Flush(List<TextRun> runs, string text, int start, int end, Rgba? color)
     {
-        if (sb.Length == 0) return;
-        runs.Add(new TextRun(sb.ToString(), stack.Count > 0 ? stack.Peek() : null));
-        sb.Clear();
+        if (end <= start) return;
+        runs.Add(new TextRun(start == 0 && end == text.Length ? text : text[start..end], color));
     }
 
     /// <summary>The text without markup.</summary>

@@ -29,7 +29,8 @@ public sealed class UiSystem
     {
         items.Clear();
         canvases.Clear();
-        foreach (var c in scene.Registry.Of<Canvas>()) canvases.Add((Canvas)c);
+        var all = scene.Registry.Of<Canvas>();
+        for (int i = 0; i < all.Count; i++) canvases.Add((Canvas)all[i]);
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
         foreach (var canvas in canvases) Visit(canvas.GameObject, canvas.Rect, 1, true, true, canvas);
         return items;
@@ -68,8 +69,9 @@ public sealed class UiSystem
     // Any one of the element's graphics will do: a caption beside its picture must not hide it.
     static bool CatchesPointer(GameObject element)
     {
-        foreach (var c in element.Components)
-            if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true }) return true;
+        var components = element.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true }) return true;
         return false;
     }
 

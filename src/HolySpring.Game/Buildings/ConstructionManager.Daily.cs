@@ -1,6 +1,5 @@
 using System.Globalization;
 using HolySpring.Game.Core;
-using HolySpring.Game.Production;
 using HolySpring.Game.Research;
 
 namespace HolySpring.Game.Buildings;
@@ -85,12 +84,7 @@ public sealed partial class ConstructionManager
         {
             var con = cons_list[i].GetComponent<ConstrutionBase>();
             if (con == null || con.WorkEndDay <= 0 || today != con.WorkEndDay) continue;
-            if (con is Factory factory) factory.EndBatch();
-            else
-            {
-                con.WorkEndDay = -1;
-                con.WorkPeople = 0;
-            }
+            con.EndTimedWork();
         }
     }
 
@@ -98,7 +92,7 @@ public sealed partial class ConstructionManager
     public void GetItemByFactory()
     {
         for (int i = 0; i < cons_list.Count; i++)
-            if (cons_list[i].GetComponent<Factory>() is { } factory) factory.判断工厂类型并产出物品();
+            cons_list[i].GetComponent<ConstrutionBase>()?.DailyOutput();
     }
 
     /// <summary>Keeps the texts of open panels current after the day's production.</summary>

@@ -42,7 +42,9 @@ public sealed partial class ConstructionManager
         }
         if (!验证所需建造材料是否满足(con))
         {
-            MesManager.Show(GameText.Format("材料不足!木头:{0} 石矿:{1}", template.NeedWood, template.NeedStone));
+            // The refusal's first line names wood and stone only; the second says what is really missing.
+            var refusal = GameText.Format("材料不足!木头:{0} 石矿:{1}", template.NeedWood, template.NeedStone);
+            MesManager.Show(BuildNeeds.Shortfall(template, gm) is { } missing ? refusal + "\n" + missing : refusal);
             return null;
         }
         // A type whose copies are all on the map is refused before anything is paid.

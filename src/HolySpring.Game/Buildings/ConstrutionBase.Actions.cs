@@ -95,8 +95,7 @@ public partial class ConstrutionBase
 
     public void GarrisonPeople()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (MaxWorkPeople == 0) { MesManager.Show("当前建筑无需派驻村民！"); return; }
         if (WorkPeople == MaxWorkPeople) { MesManager.Show("无法容纳更多村民！"); return; }
         if (WorkPeople > MaxWorkPeople) return;
@@ -118,8 +117,7 @@ public partial class ConstrutionBase
     /// <summary>Removal: three tenths of every cost back, whatever the health or progress.</summary>
     public virtual void RemoveConstruction()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (WorkPeople > 0) { MesManager.Show("有村民还在其中工作无法拆除！"); return; }
         gm.wood += Round(NeedWood * RefundShare);
         gm.stone += Round(NeedStone * RefundShare);
@@ -136,8 +134,7 @@ public partial class ConstrutionBase
     /// <summary>Repair: pays the missing share of the costs and restores 5 % every 0.1 s of game time.</summary>
     public virtual void RepairConstruction()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         float a = 1 - ConHp / ConMaxHp;
         float wood = Round(a * NeedWood), stone = Round(a * NeedStone), iron = Round(a * NeedIron);
         float elec = Round(a * NeedElecCom), alloy = Round(a * NeedAlloy);

@@ -12,6 +12,16 @@ public partial class ConstrutionBase : IMapTapTarget
     /// <summary>One day of growth (<see cref="ConstructionManager.AddGrowDaysByTime"/>, buildings with growth days only).</summary>
     public virtual void DailyGrowth() { }
 
+    /// <summary>A timed piece of work ends today (<see cref="ConstructionManager.SetWorkPeople"/>): by default its crew is let go.</summary>
+    public virtual void EndTimedWork()
+    {
+        WorkEndDay = -1;
+        WorkPeople = 0;
+    }
+
+    /// <summary>The day's output (<see cref="ConstructionManager.GetItemByFactory"/>); sites under construction are asked too.</summary>
+    public virtual void DailyOutput() { }
+
     /// <summary>The panel texts brought up to date after the day's production (<see cref="ConstructionManager.RefreshAllConInfo"/>).</summary>
     public virtual void RefreshPanel() { }
 

@@ -63,8 +63,7 @@ public sealed class 城堡 : ConstrutionBase
     /// <summary>The spring's health and the colony's stock.</summary>
     public void showInfo()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         var wm = WeaponManager.instance;
         string F(string format, params float[] values) => PanelTexts.Format(format, values.Select(v => (object)PanelTexts.Num(v)).ToArray());
         Set(巩固城堡文本介绍, "修复圣泉:\n" + F("需要1个空闲村民1天时间，最多【10】木头和石头修复圣泉[{0}/{1}]", ConHp, ConMaxHp));
@@ -84,8 +83,7 @@ public sealed class 城堡 : ConstrutionBase
     /// <summary>One villager for a day and 10 wood restore up to 1000 health (no stone is taken).</summary>
     public void 巩固城堡()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.idlePeople <= 0) { MesManager.Show("当前无空闲村名！"); return; }
         if (ConHp == ConMaxHp) { MesManager.Show("当前无需修复圣泉！"); return; }
         if (!gm.HaveEnoughWoodStone(ReinforceWood, 0)) { MesManager.Show("缺少木材！"); return; }
@@ -102,8 +100,7 @@ public sealed class 城堡 : ConstrutionBase
     /// </summary>
     public void 庆典狂欢()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.food < CelebrationFood)
         {
             MesManager.Show("缺少食物，无法举办！");
@@ -141,8 +138,7 @@ public sealed class 城堡 : ConstrutionBase
     /// <summary>Two idle villagers and a free bed: a new villager joins thirty days later.</summary>
     public void 新人蜜月()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.totalPeople >= gm.house) { MesManager.Show("床位不够，请先建造房屋！"); return; }
         if (gm.idlePeople < HoneymoonCouple) { MesManager.Show("孤掌难鸣！"); return; }
         for (int i = 0; i < HoneymoonCouple; i++) PeopleManager.instance?.PeopleWorkingDays(HoneymoonDays);

@@ -16,5 +16,6 @@ public sealed class RandomManager : Manager<RandomManager>
         // Over whatever panel happens to be open.
         panel.SetAsLastSibling();
         panel.SetActive(true);
+        Scene.Log.Log($"随机事件 {panel.GetComponent<RandomEvent>()?.RandomID}");
     }
 }

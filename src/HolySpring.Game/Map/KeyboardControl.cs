@@ -1,5 +1,4 @@
 using HolySpring.Engine;
-using HolySpring.Game.Core;
 using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Map;
@@ -23,7 +22,7 @@ public sealed class KeyboardControl : Component
     {
         if (Time.TimeScale > 0) speedBeforePause = Time.TimeScale;
         var keys = Scene.Keyboard;
-        bool playing = !GameHalted();
+        bool playing = MapManager.instance is not { HeldByPage: true };
         if (keys.PressedThisFrame(Key.Escape)) CloseTopmost();
         if (playing)
         {
@@ -36,16 +35,6 @@ public sealed class KeyboardControl : Component
         if (keys.PressedThisFrame(Key.Plus)) Press(nameof(MapManager.缩小视距));
         if (keys.PressedThisFrame(Key.Minus)) Press(nameof(MapManager.放大视距));
         if (keys.PressedThisFrame(Key.F11)) Scene.Services.ToggleFullscreen();
-    }
-
-    /// <summary>The level choice, the exchange and the end of a game hold the clock; play keys wait.</summary>
-    bool GameHalted()
-    {
-        var map = MapManager.instance;
-        var gm = GameManager.instance;
-        return map?.关卡选择页面 is { ActiveInHierarchy: true } || map?.成就兑换页面 is { ActiveInHierarchy: true }
-            || gm?.victoryPanel is { ActiveInHierarchy: true }
-            || gm?.城堡?.GetComponent<Buildings.城堡>()?.游戏失败界面 is { ActiveInHierarchy: true };
     }
 
     void TogglePause()

@@ -50,6 +50,21 @@ public sealed partial class MapManager : Manager<MapManager>
     public Image? 游戏1倍速_image;
     public Image? 游戏2倍速_image;
 
+    /// <summary>
+    /// The level choice, the achievement exchange or the end of a game is on screen: they hold the clock
+    /// themselves, so the pause banner and the play keys stay out of their way.
+    /// </summary>
+    public bool HeldByPage
+    {
+        get
+        {
+            var gm = GameManager.instance;
+            return 关卡选择页面 is { ActiveInHierarchy: true } || 成就兑换页面 is { ActiveInHierarchy: true }
+                || gm?.victoryPanel is { ActiveInHierarchy: true }
+                || gm?.SpringBuilding is Buildings.城堡 { 游戏失败界面.ActiveInHierarchy: true };
+        }
+    }
+
     /// <summary>Whether an interface element lies under a screen position.</summary>
     public bool CheckGuiRaycastObjects(Vector2 position) => Scene.Ui.IsOverInterface(position);
 
@@ -62,8 +77,7 @@ public sealed partial class MapManager : Manager<MapManager>
         main_camera ??= Scene.MainCamera;
         InitTileMap();
         if (SaveLoadManager.SaveFileExists(LEVELDATA)) LevelManager.instance?.LoadLevelData();
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gameType == LoadGame)
         {
             // A colony file that cannot be read would leave a half-restored game: say so and offer a new one.

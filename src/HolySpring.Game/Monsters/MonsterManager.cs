@@ -149,9 +149,12 @@ public sealed partial class MonsterManager : Manager<MonsterManager>
     }
 
     /// <summary>A dead monster leaves the living list and goes back to its pool.</summary>
+    /// <summary>Monsters killed in this game, by type (for the after-game report; not saved).</summary>
+    public Dictionary<int, int> KilledByType { get; } = new();
+
     public void KillMonsterByPool(int ID, GameObject monster)
     {
-        live_monList.Remove(monster);
+        if (live_monList.Remove(monster)) KilledByType[ID] = KilledByType.GetValueOrDefault(ID) + 1;
         ObjectPoolManager.instance?.monsterPool?.KillMonster(ID, monster);
     }
 }

@@ -71,6 +71,10 @@ public sealed partial class Factory : ConstrutionBase
     /// <summary>What the well's last watering query found.</summary>
     public List<Collider> colliders = new();
 
+    public override void DailyOutput() => 判断工厂类型并产出物品();
+
+    public override void EndTimedWork() => EndBatch();
+
     /// <summary>The day's production: the recipe of this building's ID (the rocket workshop has none).</summary>
     public void 判断工厂类型并产出物品()
     {
@@ -161,8 +165,7 @@ public sealed partial class Factory : ConstrutionBase
     /// <summary>Needs nobody: a draw of 5 to 15 a day, up to the capacity, also while it is being built.</summary>
     public void 风力发电_81()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         int r = Scene.Random.RangeInclusive(WindMin, WindMax);
         gm.electric = MathF.Min(gm.electric + r, gm.maxElectric);
     }
@@ -172,8 +175,7 @@ public sealed partial class Factory : ConstrutionBase
 
     void RunFarm(float food)
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (WorkPeople >= 1)
         {
             gm.food += food;
@@ -208,8 +210,7 @@ public sealed partial class Factory : ConstrutionBase
     /// <summary>The rocket workshop's button: the whole crew for five days, one rocket when they are done.</summary>
     public void 制作火箭弹_33()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.idlePeople < MaxWorkPeople)
         {
             MesManager.Show("空闲村民不足！");

@@ -117,8 +117,7 @@ public sealed class 农作物 : ConstrutionBase
     /// <summary>Harvest: one villager for a day, food and wood raised by research, and the cell is free.</summary>
     public void HarvestCrop()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.idlePeople <= 0)
         {
             MesManager.Show("当前无村民处于空闲状态！");
@@ -146,8 +145,7 @@ public sealed class 农作物 : ConstrutionBase
     /// <summary>Rooting out an unripe crop: one food before half-grown, then its growth share.</summary>
     public void RootOutCrop()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (IsRipe)
         {
             MesManager.Show(ConName + ":我已经长大了!");

@@ -96,8 +96,7 @@ public sealed class 树木 : ConstrutionBase
     /// <summary>Felling: one villager for a day, wood and food raised by research, and the cell is free.</summary>
     public void HarvestTree()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.idlePeople <= 0)
         {
             MesManager.Show("当前无村民处于空闲状态！");
@@ -124,8 +123,7 @@ public sealed class 树木 : ConstrutionBase
     /// <summary>Rooting out an unripe tree: nothing when young, one wood before half-grown, then its growth share.</summary>
     public void RootOutTree()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (IsRipe)
         {
             MesManager.Show(ConName + ":我已经长大了!");

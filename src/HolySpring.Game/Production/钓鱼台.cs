@@ -47,8 +47,7 @@ public sealed class 钓鱼台 : Component, IMapTapTarget
     /// <summary>One villager for a day, whatever the catch.</summary>
     public void fishing()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.idlePeople <= 0)
         {
             MesManager.Show("当前无村民处于空闲状态！");
@@ -79,8 +78,7 @@ public sealed class 钓鱼台 : Component, IMapTapTarget
     /// <summary>Once a day: one villager for a day, and the fish are due five days later.</summary>
     public void FeedingFish()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         if (gm.idlePeople <= 0)
         {
             MesManager.Show("当前无村民处于空闲状态！");
@@ -115,8 +113,7 @@ public sealed class 钓鱼台 : Component, IMapTapTarget
     /// </summary>
     void WatchFeedings()
     {
-        var gm = GameManager.instance;
-        if (gm == null) return;
+        var gm = GameManager.Require;
         var list = gm.EventList.event_list;
         foreach (var e in list)
             if (e.EventID == GameManager.EventFishFed && e.EventBeginDays > gm.days) feedings.Add(e);

@@ -20,8 +20,8 @@ public static class CampaignPagesLayout
     public const int LevelColumns = 2;
     public static readonly Vector2 TutorialCardSize = new(1772, 120);
     public static readonly Vector2 ExchangeBoxSize = new(1400, 880);
-    public static readonly Vector2 TutorialPageSize = new(1200, 760);
-    public static readonly Vector2 StepPanelSize = new(560, 250);
+    public static readonly Vector2 TutorialPageSize = new(1340, 720);
+    public static readonly Vector2 StepPanelSize = new(560, 210);
     /// <summary>Below the return-to-spring button at the top bar's left end.</summary>
     public static readonly Vector2 StepPanelPosition = new(20, -HudLayout.TopBarHeight - 100);
 
@@ -64,7 +64,8 @@ public static class CampaignPagesLayout
         for (int i = Steps.Length - 1; i >= 0; i--)
         {
             var panel = UiBuild.Element(scene, canvas, "Step" + (i + 1), new(0, 1), new(0, 1), StepPanelPosition, StepPanelSize);
-            UiBuild.Panel(panel, new Rgba(38, 30, 22, 230));
+            // Opaque: the steps lie stacked, and the next one must not show through.
+            UiBuild.Panel(panel, new Rgba(38, 30, 22));
             var title = UiBuild.Element(scene, panel, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -14), new(StepPanelSize.X - 40, 50));
             UiBuild.Text(scene, title, Steps[i].Title, 30, TextAlign.MiddleLeft, StepTitleColor);
             var body = UiBuild.Element(scene, panel, "说明", new(0.5f, 1), new(0.5f, 1), new(0, -70), new(StepPanelSize.X - 40, StepPanelSize.Y - 86));
@@ -93,7 +94,7 @@ public static class CampaignPagesLayout
         var title = UiBuild.Element(scene, page, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -20), new(TutorialPageSize.X - 80, 70));
         UiBuild.Text(scene, title, "新手指引", 46, TextAlign.MiddleCenter, StepTitleColor);
         var body = UiBuild.Element(scene, page, "说明", new(0.5f, 1), new(0.5f, 1), new(0, -105), new(TutorialPageSize.X - 90, TutorialPageSize.Y - 230));
-        var text = UiBuild.Text(scene, body, TutorialPageText, 28, TextAlign.UpperLeft);
+        var text = UiBuild.Text(scene, body, TutorialPageText, 33, TextAlign.UpperLeft);
         text.BestFit = true;
         UiBuild.Button(scene, page, "关闭新手指引", "知道了", nameof(新手指引.关闭新手指引), guide.关闭新手指引, new(0.5f, 0), new(0, 62), new(260, 76), 32);
         page.SetActive(false);
@@ -170,7 +171,7 @@ public static class CampaignPagesLayout
             ("石材", "1点 = 10石材", exchange.石材兑换方法, nameof(exchange.石材兑换方法), exchange.石材十次兑换方法, nameof(exchange.石材十次兑换方法), l => exchange.buy_stone_text = l),
             ("黄金", "1点 = 1黄金", exchange.黄金兑换方法, nameof(exchange.黄金兑换方法), null, null, l => exchange.buy_gold_text = l),
         };
-        float y = -250;
+        float y = -272;
         foreach (var r in rows)
         {
             var row = UiBuild.Element(scene, box, r.Kind, new(0.5f, 1), new(0.5f, 0.5f), new(0, y), new(1260, 86));

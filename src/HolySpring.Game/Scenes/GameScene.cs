@@ -54,6 +54,7 @@ public static class GameScene
         CampaignPagesLayout.BuildSteps(scene, canvasObj);
         var mes = Manager<MesManager>(scene, managers);
         mes.mes_parent = hud.MessageParent;
+        (mes.laneCount, mes.lanePitch) = (HudLayout.MessageLanes, HudLayout.MessageLanePitch);
         InfoPanelLayout.Build(scene, canvasObj, mes, hud.BuildPanel);
         Manager<UIManager>(scene, managers).canvas = canvasObj;
         Manager<BuildingPanels>(scene, managers);

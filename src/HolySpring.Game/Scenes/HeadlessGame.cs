@@ -20,6 +20,8 @@ public class HeadlessGame : IDisposable
 
     readonly bool ownsFolder;
     readonly List<Button> buttonScratch = new();
+    readonly Dictionary<string, List<Button>> buttonsByOperation = new();
+    Scene? buttonScene;
 
     /// <param name="dataDir">A folder to keep the files in; a fresh temporary one (deleted again) when null.</param>
     /// <param name="seed">Seed of the gameplay random source.</param>
@@ -60,11 +62,8 @@ public class HeadlessGame : IDisposable
     /// <summary>As <see cref="StartLevel(int, float)"/>, on any host whose current scene shows the new game's pages.</summary>
     public static void StartLevel(SceneHost host, int level, float firstFrame = Frame)
     {
-        var scene = host.Current ?? throw new InvalidOperationException("no scene");
-        var levels = new List<LevelInfo>();
-        scene.FindAll(levels, includeInactive: false);
-        var card = levels.FirstOrDefault(l => l.levelId == level && l.IsActiveAndEnabled) ?? throw new InvalidOperationException($"level {level} is not offered");
-        Tap(host, scene.Ui.ScreenCenterOf(card.GameObject) ?? throw new InvalidOperationException($"level {level} is not laid out"), Frame);
+        ChooseLevel(host, level);
+        var scene = host.Current!;
         Tap(host, CentreOf(scene, nameof(AchievementPoint.开始游戏)), Frame);
         // The clock runs from here on: these frames take no time, so the caller's first frame is the game's.
         Tap(host, CentreOf(scene, nameof(新手指引.关闭新手指引)), 0);
@@ -85,6 +84,18 @@ public class HeadlessGame : IDisposable
         }
         Step();
         if (level is int chosen && IsLevelChoiceOpen) StartLevel(chosen);
+    }
+
+    /// <summary>Taps a level's button on the open level choice (the exchange then waits for its 开始游戏).</summary>
+    public void ChooseLevel(int level) => ChooseLevel(Host, level);
+
+    static void ChooseLevel(SceneHost host, int level)
+    {
+        var scene = host.Current ?? throw new InvalidOperationException("no scene");
+        var levels = new List<LevelInfo>();
+        scene.FindAll(levels, includeInactive: false);
+        var card = levels.FirstOrDefault(l => l.levelId == level && l.IsActiveAndEnabled) ?? throw new InvalidOperationException($"level {level} is not offered");
+        Tap(host, scene.Ui.ScreenCenterOf(card.GameObject) ?? throw new InvalidOperationException($"level {level} is not laid out"), Frame);
     }
 
     static Vector2 CentreOf(Scene scene, string operation)
@@ -176,10 +187,26 @@ public class HeadlessGame : IDisposable
     /// <summary>The first active button with this operation, or null.</summary>
     public Button? FindButton(string operation)
     {
+        // The interface is built with the scene, so its buttons are gathered by operation once; the
+        // scene is searched again only for an operation no gathered button has (a button made later).
+        if (buttonScene != Scene) { buttonsByOperation.Clear(); buttonScene = Scene; }
+        if (buttonsByOperation.TryGetValue(operation, out var known))
+        {
+            foreach (var b in known)
+                if (b.IsActiveAndEnabled) return b;
+            return null;
+        }
         buttonScratch.Clear();
-        Scene.FindAll(buttonScratch, includeInactive: false);
+        Scene.FindAll(buttonScratch, includeInactive: true);
+        buttonsByOperation.Clear();
         foreach (var b in buttonScratch)
-            if (b.Operation == operation && b.IsActiveAndEnabled) return b;
+        {
+            if (!buttonsByOperation.TryGetValue(b.Operation, out var list)) buttonsByOperation[b.Operation] = list = new List<Button>();
+            list.Add(b);
+        }
+        if (buttonsByOperation.TryGetValue(operation, out known))
+            foreach (var b in known)
+                if (b.IsActiveAndEnabled) return b;
         return null;
     }
 

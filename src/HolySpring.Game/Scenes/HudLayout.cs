@@ -15,6 +15,12 @@ public static class HudLayout
     public const float BottomBarHeight = 100;
     public static readonly Vector2 TabSize = new(210, 80);
     public static readonly Vector2 BuildPanelSize = new(1540, 395);
+    public const int MessageLanes = 5;
+    public const float MessageLanePitch = 74;
+    /// <summary>The top middle of the message area, from the canvas's top left: right of the 回城 button,
+    /// under the panels' title rows and left of their centred titles.</summary>
+    public static readonly Vector2 MessageAreaTop = new(190 + 300, -196);
+    public static readonly Vector2 TooltipSize = new(700, 280);
     public static readonly Vector2 SettingsPanelSize = new(1000, 660);
 
     /// <summary>What the managers need to know about the interface once it is built.</summary>
@@ -44,15 +50,33 @@ public static class HudLayout
         BuildBottomBar(scene, canvas, p);
         BuildBuildPanel(scene, canvas, p);
         BuildSettingsPanel(scene, canvas, p);
-        p.MessageParent = UiBuild.Element(scene, canvas, "mes_parent", new(0.5f, 0.8f), new(0.5f, 0.5f), Vector2.Zero, new(10, 10));
+        // Messages stack in lanes at the upper left of the map, clear of the panels' titles (centred),
+        // their close buttons (right and bottom middle), the research levels and buttons (right) and the
+        // off-screen markers along the edge.
+        p.MessageParent = UiBuild.Element(scene, canvas, "mes_parent", new(0, 1), new(0.5f, 1), MessageAreaTop,
+            new(MessageBoxTemplate.BoxSize.X, MessageLanes * MessageLanePitch));
 
         p.Cursor = scene.CreateObject("选择光标", active: false);
         var cursorSprite = p.Cursor.AddComponent<SpriteRenderer>();
         cursorSprite.Sprite = SpriteKeys.Cursor;
         cursorSprite.SortingOrder = 500;
         BuildHoverCell(scene);
+        BuildPauseBanner(scene, canvas);
         p.Bottom.panel_list.AddRange(new[] { p.ResearchSlot, p.BuildPanel, p.SettingsPanel });
         return p;
+    }
+
+    // Under the speed and zoom buttons at the right edge, beside the ▶ that ends it, where no panel
+    // reaches; it lets every click through.
+    static void BuildPauseBanner(Scene scene, GameObject canvas)
+    {
+        var holder = UiBuild.Element(scene, canvas, "暂停提示", new(1, 1), new(1, 1), new(-20, -TopBarHeight - 290), new(280, 110));
+        var banner = UiBuild.Fill(scene, holder, "横幅");
+        var back = UiBuild.Panel(banner, new Rgba(150, 40, 30, 225), "ui/panel");
+        back.RaycastTarget = false;
+        UiBuild.Text(scene, banner, PauseBanner.Text, 30).RaycastTarget = false;
+        holder.AddComponent<PauseBanner>().banner = banner;
+        banner.SetActive(false);
     }
 
     // The faint square and building picture that follow the mouse in build mode, under the cursor.
@@ -188,6 +212,23 @@ public static class HudLayout
         p.BuildPanel = panel;
         p.Categories = tabs;
         panel.SetActive(false);
+        BuildTooltipNote(scene, canvas, panel);
+    }
+
+    // The note over a hovered build button; it never catches the pointer.
+    static void BuildTooltipNote(Scene scene, GameObject canvas, GameObject buildPanel)
+    {
+        var holder = UiBuild.Element(scene, canvas, "建筑说明提示", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var tooltip = holder.AddComponent<BuildTooltip>();
+        var tip = UiBuild.Element(scene, holder, "提示", Vector2.Zero, new(0.5f, 0), Vector2.Zero, TooltipSize);
+        UiBuild.Panel(tip, new Rgba(24, 19, 14, 240)).RaycastTarget = false;
+        var body = UiBuild.Element(scene, tip, "文字", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, TooltipSize - new Vector2(32, 24));
+        var text = UiBuild.Text(scene, body, "", 28, TextAlign.UpperLeft);
+        text.BestFit = true;
+        tooltip.buildPanel = buildPanel;
+        tooltip.tip = tip;
+        tooltip.text = text;
+        tip.SetActive(false);
     }
 
     static void BuildSettingsPanel(Scene scene, GameObject canvas, Parts p)

@@ -7,7 +7,7 @@ namespace HolySpring.Game.Scenes;
 /// <summary>The look of a message box: a dark ribbon with a light text; a tap closes it.</summary>
 public static class MessageBoxTemplate
 {
-    public static readonly Vector2 BoxSize = new(900, 64);
+    public static readonly Vector2 BoxSize = new(600, 68);
 
     public static readonly Template Box = new("MessageBox", go =>
     {
@@ -15,11 +15,11 @@ public static class MessageBoxTemplate
         var rt = go.AddComponent<RectTransform>();
         rt.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, BoxSize);
         var img = go.AddComponent<Image>();
-        img.Color = new Rgba(20, 16, 12, 215);
+        img.Color = new Rgba(20, 16, 12, 242);
         img.Sprite = SpriteKeys.MessageBox;
         img.CornerRadius = 14;
         var group = go.AddComponent<CanvasGroup>();
-        var label = UiBuild.Text(scene, go, "", 30, TextAlign.MiddleCenter, new Rgba(255, 246, 225));
+        var label = UiBuild.Text(scene, go, "", 28, TextAlign.MiddleCenter, new Rgba(255, 246, 225));
         label.BestFit = true;
         var prefab = go.AddComponent<MessgaePrefab>();
         prefab.text = label;

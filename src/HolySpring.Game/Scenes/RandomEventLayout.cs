@@ -8,7 +8,7 @@ namespace HolySpring.Game.Scenes;
 public static class RandomEventLayout
 {
     public const int EventCount = 13;
-    public static readonly Vector2 PanelSize = new(940, 560);
+    public static readonly Vector2 PanelSize = new(940, 480);
     static readonly Rgba TitleColor = new(255, 214, 110);
 
     public static void Build(Scene scene, GameObject canvas, RandomManager manager)

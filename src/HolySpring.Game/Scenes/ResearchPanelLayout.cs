@@ -12,18 +12,19 @@ namespace HolySpring.Game.Scenes;
 /// </summary>
 public static class ResearchPanelLayout
 {
-    public static readonly Vector2 PanelSize = new(1500, 832);
-    /// <summary>The panel's centre above the canvas centre, so it clears both bars.</summary>
-    public static readonly Vector2 PanelOffset = new(0, 16);
+    public static readonly Vector2 PanelSize = new(1420, 832);
+    /// <summary>The panel's centre above the canvas centre, so it clears both bars, and left of it, so the
+    /// speed and zoom buttons at the right edge stay in sight and in reach.</summary>
+    public static readonly Vector2 PanelOffset = new(-150, 16);
     public const float TitleHeight = 80;
     public const float TitleFont = 44;
-    public const float RowWidth = 1440;
+    public const float RowWidth = 1360;
     public const float RowHeight = 96;
     public const float RowGap = 8;
     public const float DescriptionLeft = 24;
-    public const float DescriptionWidth = 1020;
+    public const float DescriptionWidth = 940;
     public const float DescriptionFont = 30;
-    public const float LevelLeft = 1060;
+    public const float LevelLeft = 980;
     public const float LevelWidth = 160;
     public const float LevelFont = 34;
     public static readonly Vector2 ResearchButtonSize = new(180, 72);

@@ -21,6 +21,11 @@ public class RichTextTests
     [InlineData("<color=red>to the end", "to the end@255,0,0,255")]
     [InlineData("<color=red>x</color></color>y", "x@255,0,0,255|</color>y")]
     [InlineData("</color>a", "</color>a")]
+    // Twenty colours deep, then back out: the innermost and every level on the way out keep their colour.
+    [InlineData("<color=red><color=red><color=red><color=red><color=red><color=red><color=red><color=red><color=red><color=red>" +
+                "<color=red><color=red><color=red><color=red><color=red><color=red><color=red><color=red><color=red><color=#00ff00>" +
+                "g</color>r</color></color></color></color></color></color></color></color></color></color></color></color>" +
+                "</color></color></color></color></color></color></color>w", "g@0,255,0,255|r@255,0,0,255|w")]
     public void Parse_ColourMarkup_SplitsIntoColouredRuns(string markup, string expected)
     {
         Assert.Equal(expected, Show(markup));

@@ -76,4 +76,50 @@ public class HudTests
         g.Press(nameof(MapManager.切换建筑预览模式));
         Assert.Equal("预览模式:关", map.预览模式_Text!.Text);
     }
+
+    [Fact]
+    public void PauseBanner_ShowsWhileTheClockStands_ButNotWhileBuilding()
+    {
+        using var g = new GameHarness();
+        var banner = g.Scene.Find("暂停提示")!.GetComponent<PauseBanner>()!;
+        g.Step();
+        Assert.False(banner.Shown);
+        g.Press(nameof(BottomUI.GoToBuildMode));
+        g.Step();
+        Assert.False(banner.Shown); // building pauses on purpose
+        // The research tab ends build mode and leaves the game paused: now it says so.
+        g.Press(nameof(BottomUI.openSciPanel));
+        g.Step();
+        Assert.True(banner.Shown);
+        Assert.False(g.Scene.Ui.IsOverInterface(g.Scene.Ui.ScreenCenterOf(banner.banner!)!.Value), "the banner catches clicks");
+        g.Press(nameof(MapManager.游戏1倍速));
+        g.Step();
+        Assert.False(banner.Shown);
+        // The end of a game holds the clock itself.
+        g.Game.victoryPanel!.SetActive(true);
+        g.Press(nameof(MapManager.游戏暂停));
+        g.Step();
+        Assert.False(banner.Shown);
+    }
+
+    [Fact]
+    public void NoPanel_CoversTheSpeedButtons()
+    {
+        using var g = new GameHarness();
+        var canvas = g.Scene.Find("Canvas")!;
+        var speed = g.Scene.Ui.RectOf(g.Scene.Find("游戏速度")!)!.Value;
+        bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+        // The start pages and the end of a game hold the clock and stand over everything.
+        var map = MapManager.instance!;
+        var ends = new[] { g.Game.victoryPanel, g.Game.SpringBuilding is HolySpring.Game.Buildings.城堡 s ? s.游戏失败界面 : null,
+            map.关卡选择页面, map.成就兑换页面, map.新手指引页面 };
+        foreach (var panel in canvas.Children.ToList())
+        {
+            if (panel.ActiveSelf || ends.Contains(panel) || panel.GetComponent<Image>() == null) continue;
+            panel.SetActive(true);
+            var rect = g.Scene.Ui.RectOf(panel)!.Value;
+            panel.SetActive(false);
+            Assert.False(Overlap(rect, speed), $"{panel.Name} covers the speed buttons");
+        }
+    }
 }

@@ -71,4 +71,36 @@ public class MessageBoxTests
         Assert.Equal("\n第二行", label.Runs[1].Text);
         Assert.Null(label.Runs[1].Color);
     }
+
+    [Fact]
+    public void ManyMessagesAtOnce_StackInLanes_NeverOverTheOthers_OrOverAPanelsCloseButton()
+    {
+        using var g = new GameHarness();
+        var spring = g.Game.城堡!.GetComponent<HolySpring.Game.Buildings.城堡>()!;
+        g.TapWorld(g.Game.城堡!.Position);
+        Assert.True(spring.PanelShown);
+        var ui = g.Scene.Ui;
+        void NoOverlap(string when)
+        {
+            // Boxes that give way to newer ones are fading out; the others never overlap.
+            var shown = Item.liveMesbox.Where(b => !b.GetComponent<MessgaePrefab>()!.GivingWay).Select(b => ui.RectOf(b)!.Value).ToList();
+            for (int a = 0; a < shown.Count; a++)
+                for (int b = a + 1; b < shown.Count; b++)
+                    Assert.False(Overlap(shown[a], shown[b]), $"boxes {a} and {b} overlap {when}");
+        }
+        // A pile of five at once, then news three times a second (a player harvesting a field).
+        for (int i = 0; i < 5; i++) MesManager.Show($"消息{i}\n第二行");
+        for (int frame = 0; frame < 1200; frame++)
+        {
+            if (frame % 20 == 10) MesManager.Show($"又一条 {frame}");
+            g.Step();
+            if (frame % 20 == 0) NoOverlap($"at frame {frame}");
+        }
+        // The panel's × still takes the click with every box on screen.
+        var close = g.Scene.Find("城堡面板")!.Children.First(c => c.Name == "关闭");
+        g.TapScreen(ui.ScreenCenterOf(close)!.Value);
+        Assert.False(spring.PanelShown);
+    }
+
+    static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

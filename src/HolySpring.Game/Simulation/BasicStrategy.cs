@@ -1,0 +1,340 @@
+using HolySpring.Engine;
+using HolySpring.Game.Buildings;
+using HolySpring.Game.Campaign;
+using HolySpring.Game.Events;
+using HolySpring.Game.Defence;
+using HolySpring.Game.Map;
+using HolySpring.Game.Production;
+using HolySpring.Game.Research;
+using HolySpring.Game.Scenes;
+
+namespace HolySpring.Game.Simulation;
+
+/// <summary>
+/// A sensible new player: keeps the spring reinforced, researches while hands are free, builds beds
+/// and holds honeymoons to grow the village, plants and harvests food, fells trees, quarries stone,
+/// rings the spring with arrow towers before the waves grow, and repairs what the monsters hurt.
+/// </summary>
+public sealed class BasicStrategy : IPlayerStrategy
+{
+    const int SpringReinforce = 1000;
+    const float FoodPerCrop = 15;
+
+    readonly List<(int X, int Y)> towerSlots = new();
+    readonly List<(int X, int Y)> homeCells = new();
+
+    public void Begin(PlayerHands hands)
+    {
+        // See as much of the village as the view allows.
+        for (int i = 0; i < 4; i++) hands.Press(nameof(MapManager.放大视距));
+        PlanCells(hands);
+    }
+
+    /// <summary>The points of earlier wins: hands first, then food to feed them and wood to build with.</summary>
+    public void OnExchange(PlayerHands h)
+    {
+        int points = LevelManager.instance?.current_AchievementPiont ?? 0;
+        int people = points / 2, food = points / 4;
+        Buy(h, nameof(AchievementPoint.人口兑换方法), nameof(AchievementPoint.人口十次兑换方法), people);
+        Buy(h, nameof(AchievementPoint.食物兑换方法), nameof(AchievementPoint.食物十次兑换方法), food);
+        Buy(h, nameof(AchievementPoint.木材兑换方法), nameof(AchievementPoint.木材十次兑换方法), LevelManager.instance?.current_AchievementPiont ?? 0);
+    }
+
+    static void Buy(PlayerHands h, string once, string tenTimes, int count)
+    {
+        for (; count >= 10; count -= 10) h.Press(tenTimes);
+        for (; count > 0; count--) h.Press(once);
+    }
+
+    public void OnDay(PlayerHands h)
+    {
+        var gm = h.Colony;
+        AnswerEvents(h);
+        ReinforceSpring(h);
+        HarvestRipe<农作物>(h, int.MaxValue);
+        // Food first when the store runs low, children when it does not.
+        if (gm.food < gm.totalPeople * 30)
+        {
+            PlantCrops(h);
+            Fish(h);
+        }
+        Honeymoon(h);
+        Garrison(h);
+        ResearchMain(h, NeededScience(h));
+        BuildEconomy(h);
+        BuildTowers(h);
+        ResearchArrows(h);
+        BuildBeds(h);
+        PlantCrops(h);
+        Fish(h);
+        RepairDamaged(h);
+        HarvestRipe<树木>(h, int.MaxValue);
+        PlantSaplings(h);
+        if (gm.idlePeople > 0) ResearchSpare(h);
+        h.LeaveBuildMode();
+    }
+
+    // ---- the village's layout ----
+
+    void PlanCells(PlayerHands h)
+    {
+        int sx = BuildingTemplates.SpringCellX, sy = BuildingTemplates.SpringCellY;
+        var rings = new (float Radius, float Offset, int Count)[] { (2.5f, 45, 4), (4, 0, 8), (6, 22.5f, 8), (8, 0, 12), (10, 15, 12) };
+        foreach (var (r, offset, count) in rings)
+            for (int i = 0; i < count; i++)
+            {
+                float a = (offset + i * 360f / count) * MathF.PI / 180;
+                var cell = (sx + (int)MathF.Round(r * MathF.Cos(a)), sy + (int)MathF.Round(r * MathF.Sin(a)));
+                if (IsGround(h, cell) && !towerSlots.Contains(cell)) towerSlots.Add(cell);
+            }
+        var around = new List<(int X, int Y)>();
+        for (int x = sx - 9; x <= sx + 9; x++)
+            for (int y = sy - 9; y <= sy + 9; y++)
+            {
+                if ((x, y) == (sx, sy) || towerSlots.Contains((x, y)) || !IsGround(h, (x, y))) continue;
+                around.Add((x, y));
+            }
+        homeCells.AddRange(around.OrderBy(c => (c.X - sx) * (c.X - sx) + (c.Y - sy) * (c.Y - sy)).ThenBy(c => c.X).ThenBy(c => c.Y));
+    }
+
+    static bool IsGround(PlayerHands h, (int X, int Y) c) =>
+        h.Map.tilemap?.GetTile(c.X, c.Y) == TileKind.Grass && (c.X, c.Y) != (FishingPlatform.PlatformCellX, FishingPlatform.PlatformCellY);
+
+    (int X, int Y)? FreeHomeCell(PlayerHands h)
+    {
+        foreach (var c in homeCells)
+            if (h.At(c.X, c.Y) == null) return c;
+        return null;
+    }
+
+    // ---- what the colony has ----
+
+    static IEnumerable<ConstrutionBase> All(PlayerHands h)
+    {
+        foreach (var go in h.Buildings.cons_list)
+            if (go.GetComponent<ConstrutionBase>() is { } c) yield return c;
+    }
+
+    static int Count(PlayerHands h, int id) => All(h).Count(c => c.ConId == id);
+
+    static bool UnderConstruction(PlayerHands h, params int[] ids) => All(h).Any(c => ids.Contains(c.ConId) && c.ConCompletedDays > 0);
+
+    static bool Idle(PlayerHands h) => h.Colony.idlePeople > 0;
+
+    static ConData? Row(int id) => ConstructionManager.FindConData(id);
+
+    static bool CanAfford(PlayerHands h, int id, float spareWood = 0)
+    {
+        var r = Row(id);
+        if (r == null) return false;
+        var gm = h.Colony;
+        return gm.wood >= r.NeedWood + spareWood && gm.stone >= r.NeedStone && gm.iron >= r.NeedIron
+            && gm.elecCom >= r.NeedElecCom && gm.alloy >= r.NeedAlloy && (ScienceManager.instance?.main_Sci_Lv ?? 0) >= r.NeedScience;
+    }
+
+    bool BuildNear(PlayerHands h, int id)
+    {
+        if (!Idle(h) || !CanAfford(h, id) || FreeHomeCell(h) is not { } cell) return false;
+        return h.Build(id, cell.X, cell.Y);
+    }
+
+    int TowersWanted(PlayerHands h)
+    {
+        int day = h.Day;
+        int wanted = day < 8 ? 1 : day < 20 ? 2 : day < 35 ? 4 : day < 60 ? 6 : day < 100 ? 8 : 8 + (day - 100) / 12;
+        // Every soldier is a villager for good: at most half of the hands stand on the towers.
+        int hands = (int)h.Colony.totalPeople - QuarryStaff(h);
+        return Math.Min(Math.Min(wanted, Math.Max(1, hands * 2 / 3)), towerSlots.Count);
+    }
+
+    static int Towers(PlayerHands h) => All(h).Count(c => c is Tower);
+
+    int NeededScience(PlayerHands h)
+    {
+        var gm = h.Colony;
+        int need = Row(ConIds.ArrowTower)?.NeedScience is float a ? (int)a : 10;
+        if (Count(h, ConIds.Quarry) > 0) need = Math.Max(need, (int)(Row(ConIds.WoodenHouse)?.NeedScience ?? 5));
+        if (Towers(h) >= 1) need = Math.Max(need, (int)(Row(ConIds.StoneArrowTower)?.NeedScience ?? 40));
+        return need;
+    }
+
+    // ---- the day's work, most urgent first ----
+
+    /// <summary>Trades when the gold is there; hunts when the towers can take them; otherwise no.</summary>
+    void AnswerEvents(PlayerHands h)
+    {
+        foreach (var offer in h.ShownEvents())
+        {
+            var gm = h.Colony;
+            int towers = Towers(h);
+            bool take = offer.RandomID switch
+            {
+                9 or 11 => gm.gold >= 10,
+                10 or 12 => gm.gold >= 50,
+                3 => towers >= 8,
+                >= 0 and <= 8 => towers >= 4,
+                _ => false,
+            };
+            if (offer.RandomID is 11 or 12 && gm.food > gm.totalPeople * 40) take = false;
+            h.PressIn(offer.GameObject, take ? nameof(RandomEvent.ValidateEvent) : nameof(RandomEvent.GiveUpEvent));
+        }
+    }
+
+    static void ReinforceSpring(PlayerHands h)
+    {
+        var spring = h.Colony.SpringBuilding;
+        if (spring == null) return;
+        int times = 0;
+        float hp = spring.ConHp;
+        float wood = h.Colony.wood, idle = h.Colony.idlePeople;
+        while (hp <= spring.ConMaxHp - SpringReinforce && wood >= 10 && idle > 0)
+        {
+            hp += SpringReinforce;
+            wood -= 10;
+            idle--;
+            times++;
+        }
+        // A badly hurt spring is mended even with the last wood.
+        if (times == 0 && spring.ConHp < spring.ConMaxHp * 0.6f && h.Colony.wood >= 10 && idle > 0) times = 1;
+        if (times > 0) h.SpringAction(nameof(城堡.巩固城堡), times);
+    }
+
+    static void HarvestRipe<T>(PlayerHands h, int most) where T : ConstrutionBase
+    {
+        var spring = h.Colony.SpringBuilding!;
+        var ripe = All(h).OfType<T>().Where(p => p.MaxGrowDays > 0 && p.GrowDays >= p.MaxGrowDays)
+            .OrderBy(p => Dist2(p, spring)).Take(most).ToList();
+        foreach (var plant in ripe)
+        {
+            if (!Idle(h)) return;
+            h.Tap(plant);
+        }
+    }
+
+    static float Dist2(ConstrutionBase a, ConstrutionBase b) => (a.ConPosX - b.ConPosX) * (a.ConPosX - b.ConPosX) + (a.ConPosY - b.ConPosY) * (a.ConPosY - b.ConPosY);
+
+    /// <summary>Fills workshops and towers that lack hands.</summary>
+    static void Garrison(PlayerHands h)
+    {
+        foreach (var con in All(h).ToList())
+        {
+            if (!Idle(h)) return;
+            if (con.ConCompletedDays > 0 || con.WorkPeople >= con.MaxWorkPeople) continue;
+            if (con is Tower t && con.ConId != ConIds.AutoGunTower && t.WorkPeople == 0) h.TapAndPress(con, nameof(Tower.派驻士兵));
+            else if (con is Factory f && f.ConId is ConIds.Quarry or ConIds.IronWorks or ConIds.CopperWorks or ConIds.SulfurWorks or ConIds.ChickenFarm or ConIds.CattleFarm)
+            {
+                int staff = con.ConId == ConIds.Quarry ? QuarryStaff(h) : con.MaxWorkPeople;
+                int want = (int)Math.Min(Math.Min(staff, con.MaxWorkPeople) - con.WorkPeople, h.Colony.idlePeople);
+                if (want > 0) h.TapAndPress(con, nameof(Factory.派驻士兵), want);
+            }
+        }
+    }
+
+    /// <summary>Quarry hands grow with the village, so that the first villagers stay free for towers and children.</summary>
+    static int QuarryStaff(PlayerHands h) => h.Colony.totalPeople < 8 ? 1 : h.Colony.totalPeople < 14 ? 2 : 3;
+
+    /// <summary>Beds ahead of the villagers, so that a honeymoon always finds one.</summary>
+    void BuildBeds(PlayerHands h)
+    {
+        var gm = h.Colony;
+        if (gm.house > gm.totalPeople + 1 || UnderConstruction(h, ConIds.StrawHut, ConIds.WoodenHouse, ConIds.StoneHouse)) return;
+        if (Towers(h) < TowersWanted(h) && gm.house > gm.totalPeople) return;
+        if (gm.stone >= 40 && CanAfford(h, ConIds.WoodenHouse, spareWood: 10)) BuildNear(h, ConIds.WoodenHouse);
+        else if (CanAfford(h, ConIds.StrawHut)) BuildNear(h, ConIds.StrawHut);
+    }
+
+    static void ResearchMain(PlayerHands h, int level)
+    {
+        var sci = ScienceManager.instance!;
+        int steps = Math.Min(level - sci.main_Sci_Lv, (int)h.Colony.idlePeople - 1);
+        if (steps > 0) h.Research("研究_科技发展", steps);
+    }
+
+    void BuildEconomy(PlayerHands h)
+    {
+        if (Count(h, ConIds.Quarry) == 0) BuildNear(h, ConIds.Quarry);
+    }
+
+    void BuildTowers(PlayerHands h)
+    {
+        while (Towers(h) < TowersWanted(h) && Idle(h))
+        {
+            int id = CanAfford(h, ConIds.StoneArrowTower) ? ConIds.StoneArrowTower : ConIds.ArrowTower;
+            if (!CanAfford(h, id)) return;
+            var slot = towerSlots.FirstOrDefault(s => h.At(s.X, s.Y) == null);
+            if (slot == default) return;
+            if (!h.Build(id, slot.X, slot.Y)) return;
+        }
+    }
+
+    void PlantCrops(PlayerHands h)
+    {
+        var gm = h.Colony;
+        int growing = All(h).Count(c => c is 农作物);
+        // Enough fields that a harvest every day or two feeds everyone.
+        float perDay = FoodPerCrop / Math.Max(1, Row(ConIds.Corn)?.MaxGrowDays ?? 10);
+        int wanted = (int)MathF.Ceiling(gm.totalPeople * 1.5f / perDay) + 2;
+        if (gm.food > gm.totalPeople * 60) wanted /= 2;
+        while (growing < wanted && Idle(h) && CanAfford(h, ConIds.Corn) && FreeHomeCell(h) is { } cell)
+        {
+            if (!h.Build(ConIds.Corn, cell.X, cell.Y)) return;
+            growing++;
+        }
+    }
+
+    /// <summary>When the store runs low, spare hands go fishing at the platform.</summary>
+    static void Fish(PlayerHands h)
+    {
+        var gm = h.Colony;
+        if (gm.food > gm.totalPeople * 8 || !Idle(h)) return;
+        int times = (int)Math.Min(gm.idlePeople, 4);
+        h.LeaveBuildMode();
+        if (!h.TapCell(FishingPlatform.PlatformCellX, FishingPlatform.PlatformCellY)) return;
+        for (int i = 0; i < times; i++) h.Press(nameof(钓鱼台.fishing));
+        h.ClosePanels();
+    }
+
+    static void Honeymoon(PlayerHands h)
+    {
+        var gm = h.Colony;
+        if (gm.house > gm.totalPeople && gm.idlePeople >= 2 && gm.food > gm.totalPeople * 10) h.SpringAction(nameof(城堡.新人蜜月));
+    }
+
+    static void RepairDamaged(PlayerHands h)
+    {
+        foreach (var con in All(h).ToList())
+        {
+            if (!Idle(h)) return;
+            if (con.ConCompletedDays > 0 || con.ConRepairTime > 0 || con.ConHp >= con.ConMaxHp * 0.5f) continue;
+            if (con is Tower) h.TapAndPress(con, nameof(Tower.RepairConstruction));
+            else if (con is 房屋 or Factory) h.TapAndPress(con, nameof(ConstrutionBase.RepairConstruction));
+        }
+    }
+
+    void PlantSaplings(PlayerHands h)
+    {
+        int trees = All(h).Count(c => c is 树木);
+        for (int i = 0; i < 3 && trees < 24 && Idle(h) && CanAfford(h, ConIds.Sapling, spareWood: 5); i++, trees++)
+            if (!BuildNear(h, ConIds.Sapling)) return;
+    }
+
+    /// <summary>Two hands a day sharpen the arrows while the towers still gain from it.</summary>
+    static void ResearchArrows(PlayerHands h)
+    {
+        var sci = ScienceManager.instance!;
+        int steps = Math.Min(2, (int)h.Colony.idlePeople);
+        if (sci.arrow_Sci_Lv < 100 && steps > 0) h.Research("研究_射箭专精", steps);
+    }
+
+    /// <summary>Hands left over go to the lines that make the towers hit harder, then the others.</summary>
+    static void ResearchSpare(PlayerHands h)
+    {
+        var sci = ScienceManager.instance!;
+        int spare = (int)h.Colony.idlePeople;
+        string line = sci.arrow_Sci_Lv < 100 ? "研究_射箭专精"
+            : sci.crop_Sci_Lv < 200 ? "研究_农业专精"
+            : sci.tree_Sci_Lv < 200 ? "研究_植树专精"
+            : "研究_科技发展";
+        h.Research(line, spare);
+    }
+}

@@ -1,0 +1,88 @@
+using HolySpring.Engine;
+using HolySpring.Game.Campaign;
+using HolySpring.Game.Map;
+using HolySpring.Game.Tests.Harness;
+
+namespace HolySpring.Game.Tests.Campaign;
+
+public class LevelChoiceTests
+{
+    /// <summary>A data folder holding a progress file with these clear counters (level → wins) and points.</summary>
+    internal static string FolderWithProgress(int points = 0, params (int Level, int Wins)[] wins)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var data = new LevelData { current_AchievementPiont = points, max_AchievementPiont = points };
+        foreach (var (level, count) in wins)
+            typeof(LevelData).GetField("level_" + level)!.SetValue(data, count);
+        File.WriteAllText(Path.Combine(dir, LevelManager.LEVELDATA), JsonRecords.Serialize(data));
+        return dir;
+    }
+
+    static int[] Offered(GameHarness g)
+    {
+        var cards = new List<LevelInfo>();
+        g.Scene.FindAll(cards, includeInactive: false);
+        return cards.Where(c => c.IsActiveAndEnabled).Select(c => c.levelId).Order().ToArray();
+    }
+
+    public static TheoryData<(int, int)[], int[]> Progress => new()
+    {
+        { Array.Empty<(int, int)>(), new[] { 0, 1 } },
+        { new[] { (0, 1) }, new[] { 1 } },
+        { new[] { (0, 1), (1, 2), (2, 1) }, new[] { 1, 2, 3 } },
+        { new[] { (1, 1), (2, 1), (3, 1), (4, 1), (5, 1) }, new[] { 0, 1, 2, 3, 4, 5, 6 } },
+        { new[] { (1, 1), (2, 1), (3, 1), (4, 1), (5, 1), (6, 1) }, new[] { 0, 1, 2, 3, 4, 5, 6, 7 } },
+        // A level is open when the one before was won, whatever came earlier.
+        { new[] { (9, 1) }, new[] { 0, 1, 10 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Progress))]
+    public void LevelChoice_OffersTheTutorialUntilWonAndEachLevelAfterTheOneBefore((int, int)[] wins, int[] offered)
+    {
+        var dir = FolderWithProgress(0, wins);
+        using var g = new GameHarness(dir, level: null);
+        Assert.Equal(offered, Offered(g));
+        Assert.Equal(0, g.Scene.Time.TimeScale);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void NoProgressFile_OnlyTheTutorialAndLevelOne()
+    {
+        using var g = new GameHarness(level: null);
+        Assert.Equal(new[] { 0, 1 }, Offered(g));
+    }
+
+    [Fact]
+    public void LevelButton_NamesTheLevelAndStatesItsRules_TheTutorialKeepsItsOwnTexts()
+    {
+        using var g = new GameHarness(level: null);
+        var cards = new List<LevelInfo>();
+        g.Scene.FindAll(cards);
+        var three = cards.Single(c => c.levelId == 3);
+        Assert.Equal("第3关", three.levelNameText!.Text);
+        Assert.Equal("通关条件：生存400天\n首通奖励：首次通关成就点数 + 14\n重复通关：重复通关成就点数 + 7\n失败条件：连续5天数食物为零或者圣泉被摧毁！", three.levelDesText!.Text);
+        var tutorial = cards.Single(c => c.levelId == 0);
+        Assert.Equal("新手关卡", tutorial.levelNameText!.Text);
+    }
+
+    [Fact]
+    public void ChoosingALevel_PlacesItsContentsAndStocks_TheClockWaitsForTheExchange()
+    {
+        var dir = FolderWithProgress(0, (1, 1), (2, 1));
+        using var g = new GameHarness(dir, level: null);
+        g.ChooseLevel(3);
+        var map = MapManager.instance!;
+        Assert.False(map.关卡选择页面!.ActiveSelf);
+        Assert.True(map.成就兑换页面!.ActiveSelf);
+        Assert.Equal((3, 400f, 5f), (g.Game.currentLevel, g.Game.food, g.Game.totalPeople));
+        Assert.Equal(0, g.Scene.Time.TimeScale);
+        Assert.All(new[] { g.Game.Step1, g.Game.Step2, g.Game.Step3, g.Game.Step4, g.Game.Step5 }, s => Assert.False(s!.ActiveSelf));
+        g.Press(nameof(AchievementPoint.开始游戏));
+        Assert.Equal(1, g.Scene.Time.TimeScale);
+        Assert.False(map.成就兑换页面.ActiveSelf);
+        Directory.Delete(dir, true);
+    }
+}

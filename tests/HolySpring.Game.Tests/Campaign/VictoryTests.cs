@@ -1,0 +1,104 @@
+using HolySpring.Game.Campaign;
+using HolySpring.Game.Persistence;
+using HolySpring.Game.Tests.Harness;
+
+namespace HolySpring.Game.Tests.Campaign;
+
+public class VictoryTests
+{
+    static LevelManager Levels => LevelManager.instance!;
+
+    [Theory]
+    [InlineData(1, 200, 10, 5)]
+    [InlineData(3, 400, 14, 7)]
+    [InlineData(6, 700, 20, 10)]
+    [InlineData(10, 1100, 28, 14)]
+    public void SurvivalLevel_WonOnItsLastDay_FirstClearPaysMoreThanLaterOnes(int level, int days, int first, int later)
+    {
+        using var g = new GameHarness();
+        g.Game.currentLevel = level;
+        g.Game.food = 1e6f;
+        g.Game.days = days - 2;
+        g.Game.DailyWork();
+        Assert.False(g.Game.victoryPanel!.ActiveSelf);
+        g.Game.DailyWork();
+        Assert.True(g.Game.victoryPanel.ActiveSelf);
+        Assert.Equal(0, g.Scene.Time.TimeScale);
+        Assert.Equal((first, 1), (Levels.max_AchievementPiont, Levels.GetClearCount(level)));
+        Assert.Contains($"成就点数 + {first}", g.Game.victoryText!.Text);
+
+        g.Game.victoryPanel.SetActive(false);
+        g.Game.DailyWork();
+        Assert.Equal((first + later, 2), (Levels.max_AchievementPiont, Levels.GetClearCount(level)));
+    }
+
+    [Fact]
+    public void Tutorial_PaysThreeEveryTime_OnceItsLastStepIsDone()
+    {
+        using var g = new GameHarness(level: 0);
+        g.Game.DailyWork();
+        Assert.False(g.Game.victoryPanel!.ActiveSelf);
+        g.Game.隐藏新手指引步骤();
+        g.Game.DailyWork();
+        Assert.True(g.Game.victoryPanel.ActiveSelf);
+        g.Game.DailyWork();
+        Assert.Equal((6, 2), (Levels.max_AchievementPiont, Levels.level_0));
+    }
+
+    [Fact]
+    public void Victory_RaisingTwentyToThirty_WritesThirtyInBothPointKeys_ThenDeletesTheSave()
+    {
+        var dir = LevelChoiceTests.FolderWithProgress(20);
+        try
+        {
+            using var g = new GameHarness(dir);
+            SaveLoadManager.instance!.保存所有数据();
+            Assert.True(File.Exists(g.PathOf("SDF.MP3")));
+            g.Game.days = 199;
+            g.Game.food = 1e6f;
+            g.Game.DailyWork();
+            var json = File.ReadAllText(g.PathOf(LevelManager.LEVELDATA));
+            Assert.StartsWith("{\"current_AchievementPiont\":30,\"max_AchievementPiont\":30,\"level_0\":0,\"level_1\":1,", json);
+            Assert.False(File.Exists(g.PathOf("SDF.MP3")));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void ProgressCannotBeWritten_TheSaveIsKept_AndThePlayerIsTold()
+    {
+        using var g = new GameHarness();
+        SaveLoadManager.instance!.保存所有数据();
+        // A folder where the progress file should go: the write fails.
+        Directory.CreateDirectory(g.PathOf(LevelManager.LEVELDATA));
+        g.Game.days = 199;
+        g.Game.food = 1e6f;
+        g.Game.DailyWork();
+        Assert.True(g.Game.victoryPanel!.ActiveSelf);
+        Assert.Contains("<color=red>保存失败！</color>", g.Messages);
+        Assert.True(File.Exists(g.PathOf("SDF.MP3")));
+        Assert.Contains("未能保存", g.Game.victoryText!.Text);
+    }
+
+    [Fact]
+    public void AfterAVictory_ContinueShowsTheNoSavePanel_AndStaysInTheMenu()
+    {
+        using var g = new GameHarness();
+        SaveLoadManager.instance!.保存所有数据();
+        g.Game.days = 199;
+        g.Game.food = 1e6f;
+        g.Game.DailyWork();
+        g.Press(nameof(HolySpring.Game.UI.游戏失败.返回菜单));
+        Assert.Equal(HolySpring.Game.Scenes.GameSetup.MenuScene, g.Scene.Index);
+        g.Press(nameof(LoginManager.读取游戏));
+        g.Step(10);
+        Assert.True(LoginManager.instance!.无存档记录!.ActiveSelf);
+        Assert.Equal(HolySpring.Game.Scenes.GameSetup.MenuScene, g.Scene.Index);
+        Assert.Contains(g.Log.Lines, l => l.Contains("存档文件不存在"));
+        g.Press(nameof(LoginManager.关闭无存档记录));
+        Assert.False(LoginManager.instance!.无存档记录.ActiveSelf);
+    }
+}
