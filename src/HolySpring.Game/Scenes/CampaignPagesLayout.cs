@@ -171,7 +171,7 @@ public static class CampaignPagesLayout
             ("石材", "1点 = 10石材", exchange.石材兑换方法, nameof(exchange.石材兑换方法), exchange.石材十次兑换方法, nameof(exchange.石材十次兑换方法), l => exchange.buy_stone_text = l),
             ("黄金", "1点 = 1黄金", exchange.黄金兑换方法, nameof(exchange.黄金兑换方法), null, null, l => exchange.buy_gold_text = l),
         };
-        float y = -250;
+        float y = -272;
         foreach (var r in rows)
         {
             var row = UiBuild.Element(scene, box, r.Kind, new(0.5f, 1), new(0.5f, 0.5f), new(0, y), new(1260, 86));
