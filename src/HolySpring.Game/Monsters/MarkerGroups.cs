@@ -35,6 +35,7 @@ public sealed class MarkerGroups : Component
     protected override void Update()
     {
         groups.Clear();
+        if (!Scene.Screen.IsShown) return; // the arrows are worked out only where they are drawn
         var items = Scene.Ui.Layout();
         if (items.Count == 0) return;
         canvas = items[0].Canvas.Rect;
@@ -131,8 +132,10 @@ public sealed class MarkerGroups : Component
     {
         var go = item.Element;
         if (item.Alpha <= 0 || go == arrows || go == GameObject || go.Parent == arrows || IsMine(go)) return false;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Label { IsActiveAndEnabled: true } label && label.Text.Length > 0) return true;
             if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } && item.BlocksPointer) return true;
         }
