@@ -53,10 +53,14 @@ public sealed class RandomEvent : Component
         RandomDes.Text = text;
     }
 
+    // The text is rewritten only when the gold changes: a new string every frame is garbage every frame.
+    float shownGold = float.NaN;
+
     protected override void Update()
     {
-        if (持有黄金 != null && GameManager.instance is { } gm)
-            持有黄金.Text = "当前黄金:" + GameText.Num(gm.gold);
+        if (持有黄金 == null || GameManager.instance is not { } gm || gm.gold.Equals(shownGold)) return;
+        shownGold = gm.gold;
+        持有黄金.Text = "当前黄金:" + GameText.Num(gm.gold);
     }
 
     /// <summary>Accepts the offer: the monsters come, or the purchase is paid for. The panel closes either way.</summary>
