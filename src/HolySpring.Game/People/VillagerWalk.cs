@@ -15,22 +15,26 @@ public sealed class VillagerWalk : Component
     /// <summary>How far from the spring an idle villager strolls.</summary>
     public float strollRadius = 2.6f;
     public SpriteRenderer? figure;
+    /// <summary>The picture's centre above the feet.</summary>
+    public float figureLift = 0.26f;
 
-    Vector2 target;
+    Vector2 feet, target;
     bool hasWork;
     float rest;
     uint seed;
 
     /// <summary>Where the villager is heading (a building's door, or a spot near the spring).</summary>
     public Vector2 Target => target;
+    /// <summary>Where the figure stands now (its feet).</summary>
+    public Vector2 Feet => feet;
     public bool HasWork => hasWork;
 
     protected override void Start()
     {
         seed = (uint)GameObject.Id * 2654435761u + 1;
-        var home = Home();
-        GameObject.Position = new Vector3(home + RandomOffset(strollRadius), 0);
-        target = new Vector2(GameObject.Position.X, GameObject.Position.Y);
+        feet = Home() + RandomOffset(strollRadius);
+        target = feet;
+        Place();
     }
 
     /// <summary>Sends the villager to a building's spot, or (null) back to strolling.</summary>
@@ -52,14 +56,13 @@ public sealed class VillagerWalk : Component
     {
         float dt = Time.DeltaTime;
         if (dt <= 0) return;
-        var p = new Vector2(GameObject.Position.X, GameObject.Position.Y);
-        var to = target - p;
+        var to = target - feet;
         float d = to.Length();
         if (d > 0.02f)
         {
             float step = MathF.Min(d, speed * dt);
-            p += to / d * step;
-            GameObject.Position = new Vector3(p, 0);
+            feet += to / d * step;
+            Place();
             if (figure != null && MathF.Abs(to.X) > 0.01f) figure.FlipX = to.X < 0;
             return;
         }
@@ -69,6 +72,11 @@ public sealed class VillagerWalk : Component
         if (rest > 0) return;
         rest = 1 + Next() * 3;
         target = Home() + RandomOffset(strollRadius);
+    }
+
+    void Place()
+    {
+        if (figure != null) figure.GameObject.Position = new Vector3(feet.X, feet.Y + figureLift, 0);
     }
 
     Vector2 Home()

@@ -20,7 +20,6 @@ public static class VillagerTemplate
     {
         go.AddComponent<PeopleBase>().PeopleName = Name;
         var figure = go.Scene.CreateObject("身影", go);
-        figure.LocalPosition = new Vector3(0, 0.26f, 0);
         var sprite = figure.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprite;
         sprite.Size = FigureSize;

@@ -7,7 +7,7 @@ namespace HolySpring.Game.Tests.People;
 
 public class VillagerFigureTests
 {
-    static Vector2 At(VillagerWalk w) => new(w.GameObject.Position.X, w.GameObject.Position.Y);
+    static Vector2 At(VillagerWalk w) => w.Feet;
 
     [Fact]
     public void BusyAndGarrisonedWalkToTheirBuildings_IdleStrollNearTheSpring_PausedStandStill()
