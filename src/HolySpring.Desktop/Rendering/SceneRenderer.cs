@@ -251,7 +251,8 @@ public sealed class SceneRenderer : IDisposable
     void DrawLabel(Label label, UiItem item, ScreenRect box, float scale)
     {
         if (label.Runs.Count == 0 || label.Color.A == 0) return;
-        int px = FontBook.ClampPixels(label.FontSize * scale);
+        // However small the window, interface text stays readable.
+        int px = Math.Max(FontBook.MinInterfacePixels, FontBook.ClampPixels(label.FontSize * scale));
         float? wrap = label.Wrap && box.Width > 0 ? box.Width : null;
         var (laid, size) = label.BestFit
             ? text.Layout(label, label.Text, label.Runs, px, wrap, label.Wrap ? null : box.Width, box.Height)

@@ -10,6 +10,8 @@ public sealed class FontBook : IDisposable
     readonly Dictionary<(int, string), float> advances = new();
 
     public const int MinPixels = 6;
+    /// <summary>Interface text is never drawn smaller than this, however small the window.</summary>
+    public const int MinInterfacePixels = 12;
     public const int MaxPixels = 400;
 
     public FontBook(FontChoice choice)

@@ -83,9 +83,10 @@ public sealed class TextRenderer
             var laid = Lay(runs, size, wrapWidth);
             if (fit)
             {
-                while (size > FontBook.MinPixels && (laid.Height > h + 0.5f || (fitWidth is float fw && laid.Width > fw + 0.5f)))
+                // Fitting shrinks interface text, never below its readable floor.
+                while (size > FontBook.MinInterfacePixels && (laid.Height > h + 0.5f || (fitWidth is float fw && laid.Width > fw + 0.5f)))
                 {
-                    size = Math.Max(FontBook.MinPixels, Math.Min(size - 1, (int)(size * 0.92f)));
+                    size = Math.Max(FontBook.MinInterfacePixels, Math.Min(size - 1, (int)(size * 0.92f)));
                     laid = Lay(runs, size, wrapWidth);
                 }
             }

@@ -105,9 +105,14 @@ public sealed class UiSystem
     {
         var pointer = scene.Pointer;
         frameAnswerValid = false;
-        frameOverInterface = IsOverInterface(pointer.Position);
-        framePointer = pointer.Position;
-        frameAnswerValid = true;
+        // Only a frame with a press or a release acts on what lay under the pointer; other frames keep
+        // asking afresh, and skip a hit test of the whole interface.
+        if (pointer.PressedThisFrame || pointer.ReleasedThisFrame)
+        {
+            frameOverInterface = IsOverInterface(pointer.Position);
+            framePointer = pointer.Position;
+            frameAnswerValid = true;
+        }
         if (pointer.PressedThisFrame)
         {
             pressedTarget = TargetAt(pointer.Position);

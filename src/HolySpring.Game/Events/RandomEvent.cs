@@ -1,4 +1,3 @@
-using System.Globalization;
 using HolySpring.Engine;
 using HolySpring.Game.Core;
 using HolySpring.Game.Monsters;
@@ -18,6 +17,10 @@ public sealed class RandomEvent : Component
     public Label? RandomDes;
     /// <summary>The monster whose strength the description shows; 0 or less when the event has none.</summary>
     public int MonsterID;
+    /// <summary>On a trade's panel: the gold the colony holds now, so the player knows whether it can pay.</summary>
+    public Label? 持有黄金;
+
+    public static bool IsTrade(int randomId) => randomId >= Hunts.Length && randomId < Hunts.Length + Trades.Length;
 
     /// <summary>What accepting each event releases: monster ID and count, for events 0 to 8.</summary>
     static readonly (int Monster, int Count)[] Hunts =
@@ -46,8 +49,18 @@ public sealed class RandomEvent : Component
         if (RandomDes == null) return;
         var text = row.RandomDes ?? "";
         if (MonsterID > 0 && MonsterManager.instance is { } monsters)
-            text += string.Format(CultureInfo.InvariantCulture, "\n怪物血量:{0}\n怪物攻击:{1}", monsters.FindMonsterHP(MonsterID), monsters.FindMonsterAtk(MonsterID));
+            text += GameText.Format("\n怪物血量:{0}\n怪物攻击:{1}", monsters.FindMonsterHP(MonsterID), monsters.FindMonsterAtk(MonsterID));
         RandomDes.Text = text;
+    }
+
+    // The text is rewritten only when the gold changes: a new string every frame is garbage every frame.
+    float shownGold = float.NaN;
+
+    protected override void Update()
+    {
+        if (持有黄金 == null || GameManager.instance is not { } gm || gm.gold.Equals(shownGold)) return;
+        shownGold = gm.gold;
+        持有黄金.Text = "当前黄金:" + GameText.Num(gm.gold);
     }
 
     /// <summary>Accepts the offer: the monsters come, or the purchase is paid for. The panel closes either way.</summary>
@@ -58,7 +71,7 @@ public sealed class RandomEvent : Component
             var (monster, count) = Hunts[RandomID];
             MonsterManager.instance?.CreateMonster(monster, count);
         }
-        else if (RandomID >= Hunts.Length && RandomID < Hunts.Length + Trades.Length && GameManager.instance is { } gm)
+        else if (IsTrade(RandomID) && GameManager.instance is { } gm)
         {
             var (price, people, food, message) = Trades[RandomID - Hunts.Length];
             if (gm.gold < price) MesManager.Show(NotEnoughGold);

@@ -123,6 +123,9 @@ public sealed partial class MapManager : Manager<MapManager>
             }
     }
 
+    /// <summary>Wild trees a survival level begins with: the colony's wood until its saplings grow.</summary>
+    public const int SurvivalLevelTrees = 40;
+
     /// <summary>Places a level's starting map contents.</summary>
     public void 开始新手关卡(int level_ID)
     {
@@ -135,7 +138,7 @@ public sealed partial class MapManager : Manager<MapManager>
         }
         else
         {
-            CreateTree(20);
+            CreateTree(SurvivalLevelTrees);
             gm?.隐藏新手指引步骤();
         }
     }

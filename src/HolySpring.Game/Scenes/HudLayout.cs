@@ -295,14 +295,32 @@ public static class HudLayout
 
     static Slider SliderRow(Scene scene, GameObject parent, string caption, float y)
     {
-        var label = UiBuild.Element(scene, parent, caption + "标题", new(0, 1), new(0, 0.5f), new(40, y), new(180, 60));
+        var label = UiBuild.Element(scene, parent, caption + "标题", new(0, 1), new(0, 0.5f), new(40, y), new(170, 60));
         UiBuild.Text(scene, label, caption, 30, TextAlign.MiddleLeft);
-        var track = UiBuild.Element(scene, parent, caption, new(0, 1), new(0, 0.5f), new(230, y), new(420, 36));
-        var img = UiBuild.Panel(track, new Rgba(90, 70, 50), SpriteKeys.Slider);
+        var track = UiBuild.Element(scene, parent, caption, new(0, 1), new(0, 0.5f), new(220, y), new(340, 36));
+        var img = UiBuild.Panel(track, new Rgba(90, 70, 50), "ui/slider");
         img.CornerRadius = 18;
         var slider = track.AddComponent<Slider>();
         slider.Operation = caption;
         slider.SetWithoutNotify(1);
+        // The filled part, the knob and the value; none of them catches the pointer, the track does.
+        var fillObj = UiBuild.Fill(scene, track, "填充");
+        var fill = fillObj.AddComponent<Image>();
+        fill.Sprite = "ui/slider";
+        fill.Color = new Rgba(226, 170, 80);
+        fill.CornerRadius = 18;
+        fill.FillDirection = FillDirection.Horizontal;
+        fill.RaycastTarget = false;
+        var knob = UiBuild.Element(scene, track, "滑块", new(1, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(48, 48));
+        var knobImage = UiBuild.Panel(knob, new Rgba(250, 236, 205), "ui/slider");
+        knobImage.CornerRadius = 24;
+        knobImage.RaycastTarget = false;
+        var value = UiBuild.Element(scene, parent, caption + "数值", new(0, 1), new(0, 0.5f), new(580, y), new(90, 60));
+        var look = track.AddComponent<SliderLook>();
+        look.slider = slider;
+        look.fill = fill;
+        look.knob = knob.GetComponent<RectTransform>();
+        look.valueText = UiBuild.Text(scene, value, "100%", 28, TextAlign.MiddleRight);
         return slider;
     }
 }

@@ -74,6 +74,11 @@ public static class MonsterTemplates
         var pool = owner.AddComponent<MonsterPool>();
         pools.monsterPool = pool;
         var arrows = UiBuild.Fill(scene, canvas, "怪物来袭指示");
+        // Each monster's own arrow is worked out but never drawn; the groups show them.
+        var hidden = arrows.AddComponent<CanvasGroup>();
+        hidden.Alpha = 0;
+        hidden.BlocksRaycasts = false;
+        BuildMarkerGroups(scene, canvas, arrows);
         foreach (var kind in Kinds)
         {
             var template = new Template("mon_" + kind.Id, go => Build(go, kind, crystal, arrows));
@@ -84,6 +89,32 @@ public static class MonsterTemplates
             MonsterManager.instance?.mon_prefabList.Add(model);
         }
         return pool;
+    }
+
+    /// <summary>How many markers may show at once (a side rarely holds more than a dozen).</summary>
+    public const int ShownMarkers = 48;
+
+    static void BuildMarkerGroups(Scene scene, GameObject canvas, GameObject arrows)
+    {
+        var layer = UiBuild.Fill(scene, canvas, "怪物来袭标记");
+        var groups = layer.AddComponent<MarkerGroups>();
+        groups.arrows = arrows;
+        groups.size = IndicatorSize.X;
+        groups.topBar = HudLayout.TopBarHeight;
+        for (int i = 0; i < ShownMarkers; i++)
+        {
+            var holder = scene.CreateObject("标记", layer, active: false);
+            var rect = holder.AddComponent<RectTransform>();
+            rect.Set(Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, IndicatorSize);
+            var arrowObj = UiBuild.Fill(scene, holder, "箭头");
+            var arrow = arrowObj.AddComponent<Image>();
+            arrow.Sprite = IndicatorSprite;
+            arrow.Color = IndicatorColor;
+            arrow.RaycastTarget = false;
+            var count = UiBuild.Text(scene, holder, "", 26, TextAlign.MiddleCenter, Rgba.White);
+            count.Shadow = true;
+            groups.shown.Add((rect, arrowObj, count));
+        }
     }
 
     static void Build(GameObject go, Kind kind, GameObject? crystal, GameObject arrows)

@@ -26,6 +26,11 @@ public static class RandomEventLayout
             ev.RandomName = UiBuild.Text(scene, title, "随机事件", 44, TextAlign.MiddleCenter, TitleColor);
             var des = UiBuild.Element(scene, panel, "说明", new(0.5f, 1), new(0.5f, 1), new(0, -110), new(PanelSize.X - 100, PanelSize.Y - 250));
             ev.RandomDes = UiBuild.Text(scene, des, "", 29, TextAlign.UpperLeft);
+            if (RandomEvent.IsTrade(id))
+            {
+                var gold = UiBuild.Element(scene, panel, "持有黄金", new(0.5f, 0), new(0.5f, 0), new(0, 130), new(PanelSize.X - 100, 50));
+                ev.持有黄金 = UiBuild.Text(scene, gold, "", 30, TextAlign.MiddleCenter, TitleColor);
+            }
             UiBuild.Button(scene, panel, "接受", "接受", nameof(RandomEvent.ValidateEvent), ev.ValidateEvent, new(0.5f, 0), new(-170, 66), new(260, 80), 34);
             UiBuild.Button(scene, panel, "放弃", "放弃", nameof(RandomEvent.GiveUpEvent), ev.GiveUpEvent, new(0.5f, 0), new(170, 66), new(260, 80), 34);
             panel.SetActive(false);

@@ -18,10 +18,16 @@ namespace HolySpring.Game.Simulation;
 public sealed class BasicStrategy : IPlayerStrategy
 {
     const int SpringReinforce = 1000;
+    /// <summary>The village the fields and houses inside the walls can keep.</summary>
+    const int MostVillagers = 45;
     const float FoodPerCrop = 15;
 
     readonly List<(int X, int Y)> towerSlots = new();
     readonly List<(int X, int Y)> homeCells = new();
+    readonly List<(int X, int Y)> wallCells = new();
+    /// <summary>Fields beyond the walls, for when the village inside is full.</summary>
+    readonly List<(int X, int Y)> fieldCells = new();
+    const float WallRing = 6.5f;
 
     public void Begin(PlayerHands hands)
     {
@@ -34,7 +40,7 @@ public sealed class BasicStrategy : IPlayerStrategy
     public void OnExchange(PlayerHands h)
     {
         int points = LevelManager.instance?.current_AchievementPiont ?? 0;
-        int people = points / 2, food = points / 4;
+        int people = Math.Min(points / 2, 15), food = points / 4;
         Buy(h, nameof(AchievementPoint.人口兑换方法), nameof(AchievementPoint.人口十次兑换方法), people);
         Buy(h, nameof(AchievementPoint.食物兑换方法), nameof(AchievementPoint.食物十次兑换方法), food);
         Buy(h, nameof(AchievementPoint.木材兑换方法), nameof(AchievementPoint.木材十次兑换方法), LevelManager.instance?.current_AchievementPiont ?? 0);
@@ -67,6 +73,7 @@ public sealed class BasicStrategy : IPlayerStrategy
         BuildBeds(h);
         PlantCrops(h);
         Fish(h);
+        BuildWalls(h);
         RepairDamaged(h);
         HarvestRipe<树木>(h, int.MaxValue);
         PlantSaplings(h);
@@ -88,17 +95,30 @@ public sealed class BasicStrategy : IPlayerStrategy
                 if (IsGround(h, cell) && !towerSlots.Contains(cell)) towerSlots.Add(cell);
             }
         var around = new List<(int X, int Y)>();
-        for (int x = sx - 9; x <= sx + 9; x++)
-            for (int y = sy - 9; y <= sy + 9; y++)
+        var outside = new List<(int X, int Y)>();
+        for (int x = sx - 11; x <= sx + 11; x++)
+            for (int y = sy - 11; y <= sy + 11; y++)
             {
                 if ((x, y) == (sx, sy) || towerSlots.Contains((x, y)) || !IsGround(h, (x, y))) continue;
-                around.Add((x, y));
+                float d = MathF.Sqrt((x - sx) * (x - sx) + (y - sy) * (y - sy));
+                // A ring of walls holds the monsters where the towers reach them; the village lives inside.
+                if (d >= WallRing - 0.5f && d < WallRing + 0.5f) wallCells.Add((x, y));
+                else if (d < WallRing) around.Add((x, y));
+                else if (d <= WallRing + 4) outside.Add((x, y));
             }
+        fieldCells.AddRange(outside.OrderBy(c => (c.X - sx) * (c.X - sx) + (c.Y - sy) * (c.Y - sy)).ThenBy(c => c.X).ThenBy(c => c.Y));
         homeCells.AddRange(around.OrderBy(c => (c.X - sx) * (c.X - sx) + (c.Y - sy) * (c.Y - sy)).ThenBy(c => c.X).ThenBy(c => c.Y));
     }
 
     static bool IsGround(PlayerHands h, (int X, int Y) c) =>
         h.Map.tilemap?.GetTile(c.X, c.Y) == TileKind.Grass && (c.X, c.Y) != (FishingPlatform.PlatformCellX, FishingPlatform.PlatformCellY);
+
+    (int X, int Y)? FreeField(PlayerHands h)
+    {
+        foreach (var c in fieldCells)
+            if (h.At(c.X, c.Y) == null) return c;
+        return null;
+    }
 
     (int X, int Y)? FreeHomeCell(PlayerHands h)
     {
@@ -111,7 +131,8 @@ public sealed class BasicStrategy : IPlayerStrategy
 
     static IEnumerable<ConstrutionBase> All(PlayerHands h)
     {
-        foreach (var go in h.Buildings.cons_list)
+        if (h.Buildings is not { } cm) yield break;
+        foreach (var go in cm.cons_list)
             if (go.GetComponent<ConstrutionBase>() is { } c) yield return c;
     }
 
@@ -141,7 +162,7 @@ public sealed class BasicStrategy : IPlayerStrategy
     int TowersWanted(PlayerHands h)
     {
         int day = h.Day;
-        int wanted = day < 8 ? 1 : day < 20 ? 2 : day < 35 ? 4 : day < 60 ? 6 : day < 100 ? 8 : 8 + (day - 100) / 12;
+        int wanted = day < 8 ? 1 : day < 20 ? 2 : day < 35 ? 4 : day < 60 ? 6 : day < 100 ? 8 : 8 + (day - 100) / 8;
         // Every soldier is a villager for good: at most half of the hands stand on the towers.
         int hands = (int)h.Colony.totalPeople - QuarryStaff(h);
         return Math.Min(Math.Min(wanted, Math.Max(1, hands * 2 / 3)), towerSlots.Count);
@@ -155,6 +176,7 @@ public sealed class BasicStrategy : IPlayerStrategy
         int need = Row(ConIds.ArrowTower)?.NeedScience is float a ? (int)a : 10;
         if (Count(h, ConIds.Quarry) > 0) need = Math.Max(need, (int)(Row(ConIds.WoodenHouse)?.NeedScience ?? 5));
         if (Towers(h) >= 1) need = Math.Max(need, (int)(Row(ConIds.StoneArrowTower)?.NeedScience ?? 40));
+        if (gm.totalPeople >= 10) need = Math.Max(need, (int)(Row(ConIds.StoneHouse)?.NeedScience ?? 25));
         return need;
     }
 
@@ -169,8 +191,10 @@ public sealed class BasicStrategy : IPlayerStrategy
             int towers = Towers(h);
             bool take = offer.RandomID switch
             {
-                9 or 11 => gm.gold >= 10,
-                10 or 12 => gm.gold >= 50,
+                9 => gm.gold >= 10 && gm.totalPeople < MostVillagers,
+                10 => gm.gold >= 50 && gm.totalPeople < MostVillagers,
+                11 => gm.gold >= 10,
+                12 => gm.gold >= 50,
                 3 => towers >= 8,
                 >= 0 and <= 8 => towers >= 4,
                 _ => false,
@@ -231,7 +255,8 @@ public sealed class BasicStrategy : IPlayerStrategy
     }
 
     /// <summary>Quarry hands grow with the village, so that the first villagers stay free for towers and children.</summary>
-    static int QuarryStaff(PlayerHands h) => h.Colony.totalPeople < 8 ? 1 : h.Colony.totalPeople < 14 ? 2 : 3;
+    static int QuarryStaff(PlayerHands h) => h.Colony.stone > 150 || h.Colony.totalPeople < 12 ? 1 : h.Colony.totalPeople < 20 ? 2 : 3;
+
 
     /// <summary>Beds ahead of the villagers, so that a honeymoon always finds one.</summary>
     void BuildBeds(PlayerHands h)
@@ -239,7 +264,8 @@ public sealed class BasicStrategy : IPlayerStrategy
         var gm = h.Colony;
         if (gm.house > gm.totalPeople + 1 || UnderConstruction(h, ConIds.StrawHut, ConIds.WoodenHouse, ConIds.StoneHouse)) return;
         if (Towers(h) < TowersWanted(h) && gm.house > gm.totalPeople) return;
-        if (gm.stone >= 40 && CanAfford(h, ConIds.WoodenHouse, spareWood: 10)) BuildNear(h, ConIds.WoodenHouse);
+        if (CanAfford(h, ConIds.StoneHouse, spareWood: 10)) BuildNear(h, ConIds.StoneHouse);
+        else if (gm.stone >= 40 && CanAfford(h, ConIds.WoodenHouse, spareWood: 10)) BuildNear(h, ConIds.WoodenHouse);
         else if (CanAfford(h, ConIds.StrawHut)) BuildNear(h, ConIds.StrawHut);
     }
 
@@ -250,9 +276,13 @@ public sealed class BasicStrategy : IPlayerStrategy
         if (steps > 0) h.Research("研究_科技发展", steps);
     }
 
+    /// <summary>A quarry from the start; more of them once hands stand idle and stone runs short.</summary>
     void BuildEconomy(PlayerHands h)
     {
-        if (Count(h, ConIds.Quarry) == 0) BuildNear(h, ConIds.Quarry);
+        var gm = h.Colony;
+        int quarries = Count(h, ConIds.Quarry);
+        int wanted = gm.stone > 300 ? 1 : Math.Min(6, 1 + (int)gm.idlePeople / 8);
+        if (quarries < wanted && !UnderConstruction(h, ConIds.Quarry)) BuildNear(h, ConIds.Quarry);
     }
 
     void BuildTowers(PlayerHands h)
@@ -267,6 +297,18 @@ public sealed class BasicStrategy : IPlayerStrategy
         }
     }
 
+    /// <summary>Once the first towers stand, a ring of walls goes up, a few cells a day while wood is spare.</summary>
+    void BuildWalls(PlayerHands h)
+    {
+        if (Towers(h) < 2) return;
+        int id = CanAfford(h, ConIds.StoneWall) && h.Colony.stone >= 60 ? ConIds.StoneWall : ConIds.WoodWall;
+        for (int built = 0; built < 3 && Idle(h) && CanAfford(h, id, spareWood: 40); built++)
+        {
+            var cell = wallCells.FirstOrDefault(c => h.At(c.X, c.Y) == null);
+            if (cell == default || !h.Build(id, cell.X, cell.Y)) return;
+        }
+    }
+
     void PlantCrops(PlayerHands h)
     {
         var gm = h.Colony;
@@ -275,7 +317,7 @@ public sealed class BasicStrategy : IPlayerStrategy
         float perDay = FoodPerCrop / Math.Max(1, Row(ConIds.Corn)?.MaxGrowDays ?? 10);
         int wanted = (int)MathF.Ceiling(gm.totalPeople * 1.5f / perDay) + 2;
         if (gm.food > gm.totalPeople * 60) wanted /= 2;
-        while (growing < wanted && Idle(h) && CanAfford(h, ConIds.Corn) && FreeHomeCell(h) is { } cell)
+        while (growing < wanted && Idle(h) && CanAfford(h, ConIds.Corn) && (FreeHomeCell(h) ?? FreeField(h)) is { } cell)
         {
             if (!h.Build(ConIds.Corn, cell.X, cell.Y)) return;
             growing++;
@@ -297,7 +339,7 @@ public sealed class BasicStrategy : IPlayerStrategy
     static void Honeymoon(PlayerHands h)
     {
         var gm = h.Colony;
-        if (gm.house > gm.totalPeople && gm.idlePeople >= 2 && gm.food > gm.totalPeople * 10) h.SpringAction(nameof(城堡.新人蜜月));
+        if (gm.house > gm.totalPeople && gm.totalPeople < MostVillagers && gm.idlePeople >= 2 && gm.food > gm.totalPeople * 10) h.SpringAction(nameof(城堡.新人蜜月));
     }
 
     static void RepairDamaged(PlayerHands h)
@@ -314,7 +356,8 @@ public sealed class BasicStrategy : IPlayerStrategy
     void PlantSaplings(PlayerHands h)
     {
         int trees = All(h).Count(c => c is 树木);
-        for (int i = 0; i < 3 && trees < 24 && Idle(h) && CanAfford(h, ConIds.Sapling, spareWood: 5); i++, trees++)
+        int most = 20 + (int)h.Colony.totalPeople / 2, perDay = 2 + (int)h.Colony.idlePeople / 4;
+        for (int i = 0; i < perDay && trees < most && Idle(h) && CanAfford(h, ConIds.Sapling, spareWood: 5); i++, trees++)
             if (!BuildNear(h, ConIds.Sapling)) return;
     }
 

@@ -32,16 +32,20 @@ public sealed class PlayerHands
     public Scene Scene => Game.Scene;
     public GameManager Colony => GameManager.instance!;
     public MapManager Map => MapManager.instance!;
-    public ConstructionManager Buildings => ConstructionManager.instance!;
+    public ConstructionManager? Buildings => ConstructionManager.instance;
     public int Day => (int)Colony.days;
     public string? LastMessage => Game.LastMessage;
     public int MessageCount => Game.Messages.Count;
 
     public bool IsShown(string operation) => Game.IsShown(operation);
 
+    /// <summary>Won or lost: the end screen is up and a player's hands rest.</summary>
+    public bool GameOver => Scene.Index != GameSetup.GameSceneIndex || Simulation.Ending(Game) != null;
+
     /// <summary>Presses a shown button (clearing message boxes that lie over it); false when it is not shown.</summary>
     public bool Press(string operation)
     {
+        if (GameOver) return false;
         var button = Game.FindButton(operation);
         if (button == null || Scene.Ui.ScreenCenterOf(button.GameObject) is not { } centre) return false;
         DismissMessagesAt(centre);
@@ -51,6 +55,7 @@ public sealed class PlayerHands
     /// <summary>Presses the button with this operation inside one panel (several panels may offer the same).</summary>
     public bool PressIn(GameObject panel, string operation)
     {
+        if (GameOver) return false;
         var buttons = new List<Button>();
         panel.GetComponentsInChildren(buttons, false);
         var button = buttons.FirstOrDefault(b => b.Operation == operation && b.IsActiveAndEnabled);
@@ -148,7 +153,7 @@ public sealed class PlayerHands
     /// <summary>A press, moves in a few frames, and a release, like a finger on the map.</summary>
     public bool Drag(Vector2 from, Vector2 by)
     {
-        if (!IsTappable(from)) return false;
+        if (GameOver || !IsTappable(from)) return false;
         const int moves = 4;
         Scene.Pointer.Set(from, true);
         Game.Host.Tick(FrameSeconds);
@@ -165,6 +170,7 @@ public sealed class PlayerHands
     /// <summary>Taps a map cell (bringing it into view first); false when it cannot be reached.</summary>
     public bool TapCell(int x, int y)
     {
+        if (GameOver) return false;
         // An open panel would catch the tap; a player closes it first.
         ClosePanels();
         if (!BringIntoView(x, y)) return false;
@@ -219,7 +225,7 @@ public sealed class PlayerHands
     public ConstrutionBase? At(int x, int y)
     {
         var c = TileMap.CellCenter(x, y);
-        foreach (var go in Buildings.cons_list)
+        foreach (var go in Buildings?.cons_list ?? new List<GameObject>())
         {
             var con = go.GetComponent<ConstrutionBase>();
             if (con != null && con.ConPosX == c.X && con.ConPosY == c.Y) return con;

@@ -93,7 +93,11 @@ public static class Simulation
                 while ((i = Interlocked.Increment(ref next)) < runs)
                 {
                     try { results[i] = Run(options with { Seed = options.Seed + i }); }
-                    catch (Exception e) { Interlocked.CompareExchange(ref failure, e, null); return; }
+                    catch (Exception e)
+                    {
+                        Interlocked.CompareExchange(ref failure, new InvalidOperationException($"seed {options.Seed + i}: {e.Message}", e), null);
+                        return;
+                    }
                 }
             }, 64 * 1024 * 1024) { IsBackground = true, Name = "sim-" + w };
             threads.Add(t);

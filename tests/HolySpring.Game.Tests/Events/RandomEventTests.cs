@@ -59,6 +59,9 @@ public class RandomEventTests
         var trade = Show(11);
         g.Step();
         Assert.Equal(SaveLoadManager.instance!.randomDataList.random_list[11].RandomDes, trade.RandomDes!.Text);
+        g.Game.gold = 12.5f;
+        g.Step();
+        Assert.Equal("当前黄金:12.5", trade.持有黄金!.Text);
     }
 
     [Theory]

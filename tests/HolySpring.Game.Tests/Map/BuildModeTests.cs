@@ -110,4 +110,27 @@ public class BuildModeTests
         Assert.Equal(oneRow, Height());
         Assert.True(g.Scene.Find("基础建筑列表")!.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Scattering_PutsTreesAndPlantsOnGroundOnly(int seed)
+    {
+        using var g = new GameHarness(seed: seed);
+        var map = MapManager.instance!;
+        var cons = ConstructionManager.instance!;
+        map.CreateTree(150);
+        map.CreateFood(300);
+        int plants = 0;
+        foreach (var go in cons.cons_list)
+        {
+            var c = go.GetComponent<ConstrutionBase>()!;
+            if (!ConIds.WildTrees.Contains(c.ConId) && !ConIds.FoodPlants.Contains(c.ConId)) continue;
+            plants++;
+            var (x, y) = TileMap.WorldToCell(new Vector3(c.ConPosX, c.ConPosY, 0));
+            Assert.Equal(map.tile_0_障碍物, map.tilemap!.GetTile(x, y));
+        }
+        Assert.True(plants > 300, $"only {plants} plants placed");
+    }
 }

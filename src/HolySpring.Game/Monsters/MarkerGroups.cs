@@ -1,0 +1,171 @@
+using System.Numerics;
+using HolySpring.Engine;
+
+namespace HolySpring.Game.Monsters;
+
+/// <summary>
+/// What the player sees of the off-screen monster arrows. Each monster's own arrow (worked out by its
+/// <see cref="MonsterTipsIcon"/>) stays invisible; this shows them again per side of the screen, kept
+/// inside the map between the top and bottom bars, pushed off every button and label, and merged into
+/// one arrow with a count where they would crowd. Nothing here catches the pointer.
+/// The arrows are read as the monsters left them in the frame before: a frame late, never seen.
+/// </summary>
+public sealed class MarkerGroups : Component
+{
+    public const int Left = 0, Right = 1, Top = 2, Bottom = 3;
+
+    /// <summary>The container of the monsters' own arrows (hidden).</summary>
+    public GameObject? arrows;
+    /// <summary>The markers shown: a holder placed on the line, its turning arrow and its count; as many as may show at once.</summary>
+    public readonly List<(RectTransform Holder, GameObject Arrow, Label Count)> shown = new();
+    /// <summary>Marker size and the least gap between two markers, in interface units.</summary>
+    public float size = 54, gap = 8;
+    /// <summary>Height of the top bar, which the markers stay under.</summary>
+    public float topBar = 92;
+
+    readonly List<(int Side, float T, float Turn)> found = new(128);
+    readonly List<(float A, float B)> blocked = new(32);
+    readonly List<(int Side, float T, float Turn, int Count)> groups = new(64);
+    UiRect canvas;
+    static readonly string[] Counts = MakeCounts(200);
+
+    /// <summary>The markers on screen now: side, position along it, turn and count (for tests and tools).</summary>
+    public IReadOnlyList<(int Side, float T, float Turn, int Count)> Groups => groups;
+
+    protected override void Update()
+    {
+        groups.Clear();
+        var items = Scene.Ui.Layout();
+        if (items.Count == 0) return;
+        canvas = items[0].Canvas.Rect;
+        Collect();
+        for (int side = 0; side < 4; side++) GroupSide(side, items);
+        Show();
+    }
+
+    void Collect()
+    {
+        found.Clear();
+        if (arrows == null) return;
+        float inset = canvas.Width * MonsterTipsIcon.SideInsetShare;
+        var children = arrows.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var a = children[i];
+            if (!a.ActiveSelf || a.GetComponent<RectTransform>() is not { } rt) continue;
+            var p = rt.AnchoredPosition;
+            int side = p.X <= inset + 1 ? Left : p.X >= canvas.Width - inset - 1 ? Right : p.Y > canvas.Height / 2 ? Top : Bottom;
+            found.Add((side, side <= Right ? p.Y : p.X, a.LocalRotation));
+        }
+        // Along each side in order, so neighbours merge.
+        found.Sort(static (a, b) => a.Side != b.Side ? a.Side.CompareTo(b.Side) : a.T.CompareTo(b.T));
+    }
+
+    // The line a side's markers sit on, and the stretch of it they may use.
+    void Line(int side, out Vector2 from, out Vector2 along, out float min, out float max)
+    {
+        float inset = canvas.Width * MonsterTipsIcon.SideInsetShare;
+        float half = size / 2 + gap;
+        float topLine = canvas.Height - topBar - half;
+        switch (side)
+        {
+            case Left: from = new(inset, 0); along = Vector2.UnitY; (min, max) = (half, topLine); break;
+            case Right: from = new(canvas.Width - inset, 0); along = Vector2.UnitY; (min, max) = (half, topLine); break;
+            case Top: from = new(0, topLine); along = Vector2.UnitX; (min, max) = (inset, canvas.Width - inset); break;
+            default: from = new(0, half); along = Vector2.UnitX; (min, max) = (inset, canvas.Width - inset); break;
+        }
+    }
+
+    void GroupSide(int side, IReadOnlyList<UiItem> items)
+    {
+        Line(side, out var from, out var along, out float min, out float max);
+        // Stretches of the line under a button, a label or a panel, widened by half a marker.
+        blocked.Clear();
+        float half = size / 2 + gap;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!IsObstacle(item)) continue;
+            var r = item.Rect;
+            bool crosses = along.X == 0
+                ? r.X - half < from.X && from.X < r.X + r.Width + half
+                : r.Y - half < from.Y && from.Y < r.Y + r.Height + half;
+            if (crosses) blocked.Add(along.X == 0 ? (r.Y - half, r.Y + r.Height + half) : (r.X - half, r.X + r.Width + half));
+        }
+        blocked.Sort(static (a, b) => a.A.CompareTo(b.A));
+
+        int first = groups.Count;
+        foreach (var (s, t, turn) in found)
+        {
+            if (s != side || Snap(t, min, max) is not float at) continue;
+            int last = groups.Count - 1;
+            // A marker that would touch the one before joins its group.
+            if (last >= first && MathF.Abs(groups[last].T - at) < size + gap)
+            {
+                var g = groups[last];
+                groups[last] = (side, g.T, g.Turn, g.Count + 1);
+            }
+            else groups.Add((side, at, turn, 1));
+        }
+    }
+
+    // The nearest free point of the line to t, or none when the whole stretch is taken.
+    float? Snap(float t, float min, float max)
+    {
+        float best = float.NaN, bestDistance = float.MaxValue;
+        float start = min;
+        for (int i = 0; i <= blocked.Count && start <= max; i++)
+        {
+            float end = i < blocked.Count ? MathF.Min(blocked[i].A, max) : max;
+            if (end >= start)
+            {
+                float c = Math.Clamp(t, start, end);
+                if (MathF.Abs(c - t) < bestDistance) (best, bestDistance) = (c, MathF.Abs(c - t));
+            }
+            if (i < blocked.Count) start = MathF.Max(start, blocked[i].B);
+        }
+        return float.IsNaN(best) ? null : best;
+    }
+
+    bool IsObstacle(in UiItem item)
+    {
+        var go = item.Element;
+        if (item.Alpha <= 0 || go == arrows || go == GameObject || go.Parent == arrows || IsMine(go)) return false;
+        foreach (var c in go.Components)
+        {
+            if (c is Label { IsActiveAndEnabled: true } label && label.Text.Length > 0) return true;
+            if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } && item.BlocksPointer) return true;
+        }
+        return false;
+    }
+
+    bool IsMine(GameObject go)
+    {
+        for (var p = go.Parent; p != null; p = p.Parent)
+            if (p == GameObject) return true;
+        return false;
+    }
+
+    void Show()
+    {
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var (holder, arrow, count) = shown[i];
+            bool on = i < groups.Count;
+            if (holder.GameObject.ActiveSelf != on) holder.GameObject.SetActive(on);
+            if (!on) continue;
+            var g = groups[i];
+            Line(g.Side, out var from, out var along, out _, out _);
+            holder.AnchoredPosition = from + along * g.T;
+            arrow.LocalRotation = g.Turn;
+            count.Text = g.Count > 1 ? Counts[Math.Min(g.Count, Counts.Length - 1)] : "";
+        }
+    }
+
+    static string[] MakeCounts(int n)
+    {
+        var texts = new string[n];
+        for (int i = 0; i < n; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
+    }
+}
