@@ -5,6 +5,10 @@ using HolySpring.Engine;
 // The headless fight (600 monsters, 100 towers, 300 arrows) drawn in the real window at 1280×720.
 // Run under the virtual display:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.Bench.Window -- [frames] [monsters] [--empty]
+//   ... -- start EXE [runs]   (cold start of the game's executable to its first frame)
+if (args.Length > 0 && args[0] == "start")
+    return HolySpring.Bench.Window.StartTimer.Run(args.Length > 1 ? args[1] : "src/HolySpring.Desktop/bin/Release/net10.0/holyspring",
+        args.Length > 2 && int.TryParse(args[2], out var runs) ? runs : 5);
 const double TargetMedianMs = 8, TargetP99Ms = 16.7;
 int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
 int monsters = args.Length > 1 && int.TryParse(args[1], out var m) ? m : 600;
@@ -37,5 +41,17 @@ Console.WriteLine($"window {game.Size.Width}x{game.Size.Height}, {(empty ? "the 
 Console.WriteLine($"  frame: median {frameMedian:F2} ms, p99 {frameP99:F2} ms");
 Console.WriteLine($"  allocated per frame: {game.BytesPerFrame:F0} B (speed x{speed})");
 Console.WriteLine($"  of which game tick: median {tickMedian:F2} ms, p99 {tickP99:F2} ms; scene drawing: median {drawMedian:F2} ms, p99 {drawP99:F2} ms");
+// The game's own share of a frame: its tick and its drawing, frame by frame.
+int shared = Math.Min(game.TickMs.Count, game.DrawMs.Count);
+var (ownMedian, ownP99) = Stats(Enumerable.Range(0, shared).Select(i => game.TickMs[i] + game.DrawMs[i]).ToList());
+Console.WriteLine($"  the game's own share (tick + drawing): median {ownMedian:F2} ms, p99 {ownP99:F2} ms");
+string figure = empty ? (speed == 2 ? "window_x2" : "window_empty") : "window_fight";
+HolySpring.Bench.Figures.Print(figure + "_bytes_per_frame", game.BytesPerFrame);
+if (!empty)
+{
+    HolySpring.Bench.Figures.Print("window_p50_ms", frameMedian);
+    HolySpring.Bench.Figures.Print("window_p99_ms", frameP99);
+    HolySpring.Bench.Figures.Print("window_own_ms", ownMedian);
+}
 Console.WriteLine($"budget: median {(frameMedian < TargetMedianMs ? "within" : "OVER")} {TargetMedianMs} ms, p99 {(frameP99 < TargetP99Ms ? "within" : "OVER")} {TargetP99Ms} ms");
 return 0;

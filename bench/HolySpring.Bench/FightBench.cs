@@ -27,16 +27,22 @@ public sealed class FightBench : IBenchmark
         var small = Measure(150, steps);
         Report("600 monsters", big);
         Report("150 monsters", small);
-        double ratio = big.StepMedian / small.StepMedian;
-        Console.WriteLine($"600/150 step cost ratio: {ratio:F2} (4.00 would be linear in the monsters alone)");
+        double ratio = big.PhysicsMedian / small.PhysicsMedian;
+        Console.WriteLine($"600/150 physics step cost ratio: {ratio:F2} (4.00 would be linear in the monsters alone)");
         Console.WriteLine($"budget: median {(big.StepMedian < TargetMedianMs ? "within" : "OVER")} {TargetMedianMs} ms");
+        Figures.Print("step600_ms", big.PhysicsMedian);
+        Figures.Print("tick600_ms", big.StepMedian);
+        Figures.Print("tick600_p99_ms", big.StepP99);
+        Figures.Print("step150_ms", small.PhysicsMedian);
+        Figures.Print("fight_bytes_per_frame", big.BytesPerStep);
     }
 
-    sealed record Result(double StepMedian, double StepP99, double FrameMedian, double FrameP99, double BytesPerStep, int Monsters, int Arrows, int Colliders, int Pairs);
+    sealed record Result(double PhysicsMedian, double StepMedian, double StepP99, double FrameMedian, double FrameP99, double BytesPerStep, int Monsters, int Arrows, int Colliders, int Pairs);
 
     static void Report(string label, Result r)
     {
         Console.WriteLine($"{label} ({r.Monsters} monsters, {r.Arrows} arrows, {r.Colliders} colliders, {r.Pairs} touching pairs at the end):");
+        Console.WriteLine($"  physics step alone: median {r.PhysicsMedian:F3} ms");
         Console.WriteLine($"  physics step + frame: median {r.StepMedian:F3} ms, p99 {r.StepP99:F3} ms");
         Console.WriteLine($"  frame alone (no step): median {r.FrameMedian:F3} ms, p99 {r.FrameP99:F3} ms");
         Console.WriteLine($"  allocated per step: {r.BytesPerStep:F0} B");
@@ -57,6 +63,7 @@ public sealed class FightBench : IBenchmark
         }
 
         var stepTimes = new double[steps];
+        var physicsTimes = new double[steps];
         var frameTimes = new double[steps];
         var sw = new Stopwatch();
         long bytes = 0;
@@ -69,14 +76,16 @@ public sealed class FightBench : IBenchmark
             sw.Stop();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             stepTimes[i] = sw.Elapsed.TotalMilliseconds;
+            physicsTimes[i] = scene.Physics.LastStepMilliseconds;
             sw.Restart();
             bench.Host.Tick(0);
             sw.Stop();
             frameTimes[i] = sw.Elapsed.TotalMilliseconds;
         }
         Array.Sort(stepTimes);
+        Array.Sort(physicsTimes);
         Array.Sort(frameTimes);
-        return new Result(stepTimes[steps / 2], stepTimes[steps * 99 / 100], frameTimes[steps / 2], frameTimes[steps * 99 / 100],
+        return new Result(physicsTimes[steps / 2], stepTimes[steps / 2], stepTimes[steps * 99 / 100], frameTimes[steps / 2], frameTimes[steps * 99 / 100],
             (double)bytes / steps, MonsterManager.instance!.live_monList.Count, fight.LiveArrows, scene.Physics.ColliderCount, scene.Physics.TouchingPairs);
     }
 }

@@ -47,6 +47,7 @@ public sealed class FrameLoopBench : IBenchmark
         Console.WriteLine($"frames: {frames}, day now: {gm.days}, level {gm.currentLevel}, scale {scene.Time.TimeScale}");
         Console.WriteLine($"time per frame: {us:F2} µs ({frames / sw.Elapsed.TotalSeconds:F0} frames/s)");
         Console.WriteLine($"allocated per frame: {(double)allocated / frames:F1} B (total {allocated} B)");
+        Figures.Print("empty_bytes_per_frame", (double)allocated / frames);
         // Where a day's allocations go, step by step.
         var cm = HolySpring.Game.Buildings.ConstructionManager.instance!;
         var steps = new (string Name, Action Run)[]

@@ -26,6 +26,7 @@ public sealed class SpritePainters
         new BuildingPictures(),
         new MonsterPictures(),
         new EffectPictures(),
+        new People.PeoplePictures(),
     };
 
     public static SpritePainters CreateDefault()

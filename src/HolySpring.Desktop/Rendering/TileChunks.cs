@@ -76,8 +76,12 @@ public sealed class TileChunks : IDisposable
     void Refresh(TileMap map, int cx0, int cy0, int cx1, int cy1)
     {
         FindDirty(map, cx0, cy0, cx1, cy1);
+        if (dirty.Count == 0) return;
         // A sketched chunk whose full picture is on its way keeps its sketch till it comes.
-        dirty.RemoveAll(d => inBackground.Contains(d) && chunks.ContainsKey(d));
+        int kept = 0;
+        for (int i = 0; i < dirty.Count; i++)
+            if (!inBackground.Contains(dirty[i]) || !chunks.ContainsKey(dirty[i])) dirty[kept++] = dirty[i];
+        dirty.RemoveRange(kept, dirty.Count - kept);
         if (dirty.Count == 0) return;
         // One on its way without a sketch is waited for rather than painted twice.
         foreach (var d in dirty)

@@ -45,6 +45,8 @@ public sealed class Physics2D
     }
 
     public int ColliderCount => colliders.Count;
+    /// <summary>Wall time of the last step (bodies, overlaps and the reports' callbacks), for measuring.</summary>
+    public double LastStepMilliseconds { get; private set; }
     public int TouchingPairs => pairs.Count;
 
     /// <summary>Whether colliders on these two layers may report overlaps with each other.</summary>
@@ -110,6 +112,13 @@ public sealed class Physics2D
 
     internal void Step(float dt)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { StepUntimed(dt); }
+        finally { LastStepMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds; }
+    }
+
+    void StepUntimed(float dt)
+    {
         for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt);
         Detect();
 
@@ -141,8 +150,8 @@ public sealed class Physics2D
             // The pair is gone if A's callback took either side away, even if it came straight back.
             if (pairs[slot].Live && ReferenceEquals(pairs[slot].A, a) && ReferenceEquals(pairs[slot].B, b)) Send(b, a, enter: true);
         }
+        Array.Clear(enters, 0, enterCount); // let go of the colliders
         enterCount = 0;
-        Array.Clear(enters);
     }
 
     /// <summary>The pair's slot, or -1 when the two do not touch.</summary>

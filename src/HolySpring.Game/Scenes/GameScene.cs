@@ -60,7 +60,9 @@ public static class GameScene
         Manager<BuildingPanels>(scene, managers);
         BuildingPanelLayout.BuildAll(scene, canvasObj);
         BuildAudio(scene, managers, hud);
-        Manager<PeopleManager>(scene, managers).peoplePrefab = VillagerTemplate.Villager;
+        var people = Manager<PeopleManager>(scene, managers);
+        people.peoplePrefab = VillagerTemplate.Villager;
+        people.GameObject.AddComponent<VillagerPlaces>();
         var weapons = Manager<WeaponManager>(scene, managers);
         BomberTemplates.AddToScene(scene, canvasObj, weapons, hud.Bottom.GameObject.GetComponent<RectTransform>()!);
         Manager<ScienceManager>(scene, managers);

@@ -1,12 +1,29 @@
+using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.People;
 
 namespace HolySpring.Game.Scenes;
 
-/// <summary>A villager is labour, not a figure on the map: it has no picture of its own.</summary>
+/// <summary>
+/// A villager: labour in the rules, and a small figure on the map that walks to its work and strolls
+/// round the spring while idle (a look only).
+/// </summary>
 public static class VillagerTemplate
 {
     public const string Name = "村民";
+    public const string Sprite = "people/villager";
+    public static readonly Vector2 FigureSize = new(0.6f, 0.6f);
+    /// <summary>Drawn among the buildings, ordered by height on the map as they are.</summary>
+    public const int FigureOrder = BuildingTemplates.BodyOrder;
 
-    public static readonly Template Villager = new(Name, go => go.AddComponent<PeopleBase>().PeopleName = Name);
+    public static readonly Template Villager = new(Name, go =>
+    {
+        go.AddComponent<PeopleBase>().PeopleName = Name;
+        var figure = go.Scene.CreateObject("身影", go);
+        var sprite = figure.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite;
+        sprite.Size = FigureSize;
+        sprite.SortingOrder = FigureOrder;
+        go.AddComponent<VillagerWalk>().figure = sprite;
+    });
 }

@@ -25,6 +25,8 @@ public sealed class BasicStrategy : IPlayerStrategy
     readonly List<(int X, int Y)> towerSlots = new();
     readonly List<(int X, int Y)> homeCells = new();
     readonly List<(int X, int Y)> wallCells = new();
+    /// <summary>Fields beyond the walls, for when the village inside is full.</summary>
+    readonly List<(int X, int Y)> fieldCells = new();
     const float WallRing = 6.5f;
 
     public void Begin(PlayerHands hands)
@@ -38,7 +40,7 @@ public sealed class BasicStrategy : IPlayerStrategy
     public void OnExchange(PlayerHands h)
     {
         int points = LevelManager.instance?.current_AchievementPiont ?? 0;
-        int people = points / 2, food = points / 4;
+        int people = Math.Min(points / 2, 15), food = points / 4;
         Buy(h, nameof(AchievementPoint.人口兑换方法), nameof(AchievementPoint.人口十次兑换方法), people);
         Buy(h, nameof(AchievementPoint.食物兑换方法), nameof(AchievementPoint.食物十次兑换方法), food);
         Buy(h, nameof(AchievementPoint.木材兑换方法), nameof(AchievementPoint.木材十次兑换方法), LevelManager.instance?.current_AchievementPiont ?? 0);
@@ -93,20 +95,30 @@ public sealed class BasicStrategy : IPlayerStrategy
                 if (IsGround(h, cell) && !towerSlots.Contains(cell)) towerSlots.Add(cell);
             }
         var around = new List<(int X, int Y)>();
-        for (int x = sx - 9; x <= sx + 9; x++)
-            for (int y = sy - 9; y <= sy + 9; y++)
+        var outside = new List<(int X, int Y)>();
+        for (int x = sx - 11; x <= sx + 11; x++)
+            for (int y = sy - 11; y <= sy + 11; y++)
             {
                 if ((x, y) == (sx, sy) || towerSlots.Contains((x, y)) || !IsGround(h, (x, y))) continue;
                 float d = MathF.Sqrt((x - sx) * (x - sx) + (y - sy) * (y - sy));
                 // A ring of walls holds the monsters where the towers reach them; the village lives inside.
                 if (d >= WallRing - 0.5f && d < WallRing + 0.5f) wallCells.Add((x, y));
                 else if (d < WallRing) around.Add((x, y));
+                else if (d <= WallRing + 4) outside.Add((x, y));
             }
+        fieldCells.AddRange(outside.OrderBy(c => (c.X - sx) * (c.X - sx) + (c.Y - sy) * (c.Y - sy)).ThenBy(c => c.X).ThenBy(c => c.Y));
         homeCells.AddRange(around.OrderBy(c => (c.X - sx) * (c.X - sx) + (c.Y - sy) * (c.Y - sy)).ThenBy(c => c.X).ThenBy(c => c.Y));
     }
 
     static bool IsGround(PlayerHands h, (int X, int Y) c) =>
         h.Map.tilemap?.GetTile(c.X, c.Y) == TileKind.Grass && (c.X, c.Y) != (FishingPlatform.PlatformCellX, FishingPlatform.PlatformCellY);
+
+    (int X, int Y)? FreeField(PlayerHands h)
+    {
+        foreach (var c in fieldCells)
+            if (h.At(c.X, c.Y) == null) return c;
+        return null;
+    }
 
     (int X, int Y)? FreeHomeCell(PlayerHands h)
     {
@@ -179,8 +191,10 @@ public sealed class BasicStrategy : IPlayerStrategy
             int towers = Towers(h);
             bool take = offer.RandomID switch
             {
-                9 or 11 => gm.gold >= 10,
-                10 or 12 => gm.gold >= 50,
+                9 => gm.gold >= 10 && gm.totalPeople < MostVillagers,
+                10 => gm.gold >= 50 && gm.totalPeople < MostVillagers,
+                11 => gm.gold >= 10,
+                12 => gm.gold >= 50,
                 3 => towers >= 8,
                 >= 0 and <= 8 => towers >= 4,
                 _ => false,
@@ -303,7 +317,7 @@ public sealed class BasicStrategy : IPlayerStrategy
         float perDay = FoodPerCrop / Math.Max(1, Row(ConIds.Corn)?.MaxGrowDays ?? 10);
         int wanted = (int)MathF.Ceiling(gm.totalPeople * 1.5f / perDay) + 2;
         if (gm.food > gm.totalPeople * 60) wanted /= 2;
-        while (growing < wanted && Idle(h) && CanAfford(h, ConIds.Corn) && FreeHomeCell(h) is { } cell)
+        while (growing < wanted && Idle(h) && CanAfford(h, ConIds.Corn) && (FreeHomeCell(h) ?? FreeField(h)) is { } cell)
         {
             if (!h.Build(ConIds.Corn, cell.X, cell.Y)) return;
             growing++;

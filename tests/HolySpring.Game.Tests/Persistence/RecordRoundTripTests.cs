@@ -1,7 +1,10 @@
+using HolySpring.Engine;
+using HolySpring.Game.Buildings;
 using HolySpring.Game.Campaign;
 using HolySpring.Game.Core;
 using HolySpring.Game.Defence;
 using HolySpring.Game.Events;
+using HolySpring.Game.Monsters;
 using HolySpring.Game.People;
 using HolySpring.Game.Research;
 using HolySpring.Game.Tests.Harness;
@@ -97,5 +100,39 @@ public class RecordRoundTripTests
         levels.LoadLevelData();
         filled.current_AchievementPiont = filled.max_AchievementPiont; // the spendable balance is written as the total
         RecordFields.AssertEqual(filled, levels.LevelToData());
+    }
+
+    [Fact]
+    public void BuildingRecord_EveryFieldSavedAndRestored_CostsComeFromTheCatalog()
+    {
+        using var g = new GameHarness();
+        var cm = ConstructionManager.instance!;
+        var filled = RecordFields.Distinct<ConData>();
+        filled.ConId = ConIds.WoodenHouse; // a type with a pool
+        var cell = TileMap.CellCenter(4, 4);
+        (filled.ConPosX, filled.ConPosY) = (cell.X, cell.Y);
+        cm.DataToCon(new ConDataList { con_list = { filled } });
+        cm.SaveAllConData();
+        cm.DataToCon(new ConDataList());
+        cm.LoadAllConData();
+
+        // What the file leaves out: the costs are the catalog's, and the state word is not kept.
+        filled.ConStaste = null;
+        filled.NeedWood = filled.NeedStone = filled.NeedIron = filled.NeedElecCom = filled.NeedAlloy = filled.NeedScience = 0;
+        RecordFields.AssertEqual(filled, Assert.Single(cm.ContoData().con_list));
+    }
+
+    [Fact]
+    public void MonsterRecord_EveryFieldSavedAndRestored()
+    {
+        using var g = new GameHarness();
+        var mm = MonsterManager.instance!;
+        var filled = RecordFields.Distinct<MonData>();
+        filled.monID = 0; // a type with a pool
+        mm.DataToGame(new MonDataList { mon_list = { filled } });
+        mm.SaveMonsterData();
+        mm.DataToGame(new MonDataList());
+        mm.LoadMonsterData();
+        RecordFields.AssertEqual(filled, Assert.Single(mm.MonToData().mon_list));
     }
 }
