@@ -98,11 +98,8 @@ internal sealed class NewGamePlan : IDisposable
     public void WaitForLog(string line) => script.Add(
         $"for i in $(seq 1 240); do grep -q \"{line}\" \"$DATA/developer.log\" 2>/dev/null && break; sleep 0.25; done; sleep 1");
 
-    /// <summary>A wait of some seconds in the script (the game runs on meanwhile).</summary>
-    public void Pause(int seconds) => script.Add(string.Create(CultureInfo.InvariantCulture, $"sleep {seconds}"));
-
-    /// <summary>A picture of the real window at this point of the script, as $DIR/NAME.png.</summary>
-    public void Shot(string name) => script.Add($"sleep 0.5; import -window root \"$DIR/{name}.png\"");
+    /// <summary>A picture of the whole screen into the script's folder ($DIR).</summary>
+    public void Screenshot(string file) => script.Add($"import -window root \"$DIR/{file}\"");
 
     /// <summary>The shell lines that play the clicks so far in the real window.</summary>
     public string Script => string.Join("\n", script);
