@@ -131,8 +131,10 @@ public sealed class MarkerGroups : Component
     {
         var go = item.Element;
         if (item.Alpha <= 0 || go == arrows || go == GameObject || go.Parent == arrows || IsMine(go)) return false;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Label { IsActiveAndEnabled: true } label && label.Text.Length > 0) return true;
             if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } && item.BlocksPointer) return true;
         }
