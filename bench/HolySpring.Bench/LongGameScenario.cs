@@ -11,7 +11,7 @@ using HolySpring.Game.UI;
 namespace HolySpring.Bench;
 
 /// <summary>
-/// Level 1 with its waves, played long: a fed colony behind a ring of tough towers around the spring,
+/// Level 1 with its waves, played long: a fed colony behind two rings of tough towers around the spring,
 /// so the fights go on day after day without the colony falling. The towers cannot keep up with the
 /// late waves, so at each day's end the monsters beyond <see cref="MostMonsters"/> (the longest-lived
 /// first) are taken away: the fight keeps the size of a line that holds. Used for the long-game speed figure
@@ -22,7 +22,7 @@ public sealed class LongGameScenario : IDisposable
     public const float FrameSeconds = 0.05f;
     public const int MostMonsters = 215;
 
-    public LongGameScenario(int seed = 7, int towers = 48)
+    public LongGameScenario(int seed = 7, int towers = 32)
     {
         Game = new HeadlessGame(seed: seed);
         var gm = GameManager.instance!;

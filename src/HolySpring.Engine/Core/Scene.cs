@@ -31,8 +31,8 @@ public sealed class Scene
 
     /// <summary>
     /// The scene whose callbacks are running on this thread; between frames, the scene this thread last
-    /// ran or loaded. Null once that scene is torn down. Several
-    /// scenes may be alive at once, on one thread or on several: each sees itself while it runs.
+    /// ran or loaded. Null once that scene is torn down. Several scenes may be alive at once, on one
+    /// thread or on several: each sees itself while it runs.
     /// </summary>
     public static Scene? Current => current;
 

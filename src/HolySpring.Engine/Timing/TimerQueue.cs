@@ -87,12 +87,17 @@ public sealed class TimerQueue
         if (calls.Count > 0)
         {
             due.Clear();
-            for (int i = calls.Count - 1; i >= 0; i--)
+            // One pass: what is due moves out, the rest closes up in its order (calls run in the
+            // order of due time and scheduling below, so the order they are taken out in is free).
+            int kept = 0;
+            for (int i = 0; i < calls.Count; i++)
             {
                 var c = calls[i];
                 double now = c.Realtime ? scene.Time.RealTime : scene.Time.Time;
-                if (c.Due <= now) { due.Add(c); calls.RemoveAt(i); }
+                if (c.Due <= now) due.Add(c);
+                else calls[kept++] = c;
             }
+            calls.RemoveRange(kept, calls.Count - kept);
             if (due.Count > 1) due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
             runningCalls = true;
             try

@@ -128,12 +128,10 @@ public static class ConIds
     public static readonly IReadOnlyList<int> All = Table.Select(t => t.Id).ToArray();
 
     /// <summary>The build page of a type; <see cref="BuildCategory.None"/> for unknown IDs too.</summary>
-    public static BuildCategory CategoryOf(int id)
-    {
-        foreach (var (tid, category) in Table)
-            if (tid == id) return category;
-        return BuildCategory.None;
-    }
+    public static BuildCategory CategoryOf(int id) => Categories.TryGetValue(id, out var category) ? category : BuildCategory.None;
+
+    // Asked for every building several times a second: a lookup, not a walk through the table.
+    static readonly Dictionary<int, BuildCategory> Categories = Table.ToDictionary(t => t.Id, t => t.Category);
 
     /// <summary>The page's title on the build panel.</summary>
     public static string CategoryName(BuildCategory category) => category switch

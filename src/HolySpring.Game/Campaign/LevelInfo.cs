@@ -45,6 +45,9 @@ public sealed class LevelInfo : Component
         // Without progress nothing was won: only the tutorial and level 1 are open.
         bool offered = levels?.IsLevelOffered(levelId) ?? levelId is 0 or 1;
         if (!offered) GameObject.SetActive(false);
+        // Once the tutorial is won its card is gone: the survival cards close up under the title.
+        else if (levelId > 0 && levels != null && !levels.IsLevelOffered(0) && GameObject.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition += new System.Numerics.Vector2(0, Scenes.CampaignPagesLayout.TutorialRowHeight);
     }
 
     /// <summary>Starts this level: its map contents, then the colony's starting stocks. The clock waits for the exchange.</summary>

@@ -191,7 +191,7 @@ public sealed partial class MapManager : Manager<MapManager>
         if (快速建造_Text != null) 快速建造_Text.Text = quick_build_Mode ? "快速建造:开" : "快速建造:关";
     }
 
-    /// <summary>Shows the cursor on the cell next to the middle of the view (halves go to the even cell).</summary>
+    /// <summary>Shows the cursor on the cell next to the middle of the view (halves go to the even cell) and checks that cell.</summary>
     public void 光标显示在正中间()
     {
         var cam = main_camera ?? Scene.MainCamera;
@@ -201,6 +201,10 @@ public sealed partial class MapManager : Manager<MapManager>
         float y = MathF.Round(cam.Position.Y, MidpointRounding.ToEven) + 0.5f;
         选择光标.Position = new Vector3(x, y, 0);
         constructPosition = new Vector2(x, y);
+        // The cell shown is the one a building goes on, so it is checked as a tapped one is: a free cell
+        // of ground takes the first building chosen, water or a taken cell refuses it.
+        var (cx, cy) = TileMap.WorldToCell(new Vector3(x, y, 0));
+        CheckCell(cx, cy);
     }
 
     /// <summary>After a building goes up the cursor moves on a cell, and that cell is checked as a tapped one is.</summary>

@@ -25,6 +25,8 @@ public sealed class MarkerGroups : Component
 
     readonly List<(int Side, float T, float Turn)> found = new(128);
     readonly List<(float A, float B)> blocked = new(32);
+    readonly List<UiRect> obstacles = new(64);
+    Canvas? arrowsCanvas;
     readonly List<(int Side, float T, float Turn, int Count)> groups = new(64);
     UiRect canvas;
     static readonly string[] Counts = MakeCounts(200);
@@ -32,15 +34,37 @@ public sealed class MarkerGroups : Component
     /// <summary>The markers on screen now: side, position along it, turn and count (for tests and tools).</summary>
     public IReadOnlyList<(int Side, float T, float Turn, int Count)> Groups => groups;
 
+    // The interface is laid out only while some arrow is out: most frames have none and cost nothing.
     protected override void Update()
     {
         groups.Clear();
-        var items = Scene.Ui.Layout();
-        if (items.Count == 0) return;
-        canvas = items[0].Canvas.Rect;
-        Collect();
-        for (int side = 0; side < 4; side++) GroupSide(side, items);
+        arrowsCanvas ??= CanvasOf(arrows);
+        if (arrowsCanvas != null)
+        {
+            canvas = arrowsCanvas.Rect;
+            Collect();
+            if (found.Count > 0)
+            {
+                CollectObstacles(Scene.Ui.Layout());
+                for (int side = 0; side < 4; side++) GroupSide(side);
+            }
+        }
         Show();
+    }
+
+    static Canvas? CanvasOf(GameObject? go)
+    {
+        for (var p = go; p != null; p = p.Parent)
+            if (p.GetComponent<Canvas>() is { } c) return c;
+        return null;
+    }
+
+    // Buttons, labels and panels, once a frame for all four sides.
+    void CollectObstacles(IReadOnlyList<UiItem> items)
+    {
+        obstacles.Clear();
+        for (int i = 0; i < items.Count; i++)
+            if (IsObstacle(items[i])) obstacles.Add(items[i].Rect);
     }
 
     void Collect()
@@ -76,17 +100,15 @@ public sealed class MarkerGroups : Component
         }
     }
 
-    void GroupSide(int side, IReadOnlyList<UiItem> items)
+    void GroupSide(int side)
     {
         Line(side, out var from, out var along, out float min, out float max);
         // Stretches of the line under a button, a label or a panel, widened by half a marker.
         blocked.Clear();
         float half = size / 2 + gap;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < obstacles.Count; i++)
         {
-            var item = items[i];
-            if (!IsObstacle(item)) continue;
-            var r = item.Rect;
+            var r = obstacles[i];
             bool crosses = along.X == 0
                 ? r.X - half < from.X && from.X < r.X + r.Width + half
                 : r.Y - half < from.Y && from.Y < r.Y + r.Height + half;
@@ -131,6 +153,7 @@ public sealed class MarkerGroups : Component
     {
         var go = item.Element;
         if (item.Alpha <= 0 || go == arrows || go == GameObject || go.Parent == arrows || IsMine(go)) return false;
+        // By index: a foreach over the interface list would make an enumerator per element per frame.
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {

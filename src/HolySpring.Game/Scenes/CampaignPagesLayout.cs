@@ -19,6 +19,8 @@ public static class CampaignPagesLayout
     public const float LevelCardGap = 12;
     public const int LevelColumns = 2;
     public static readonly Vector2 TutorialCardSize = new(1772, 120);
+    /// <summary>The tutorial card and the gap under it, which the survival cards take over once it is won.</summary>
+    public const float TutorialRowHeight = 120 + 20;
     public static readonly Vector2 ExchangeBoxSize = new(1400, 880);
     public static readonly Vector2 TutorialPageSize = new(1340, 720);
     public static readonly Vector2 StepPanelSize = new(560, 210);
@@ -44,7 +46,7 @@ public static class CampaignPagesLayout
     {
         ("新手指引 1/5：采集资源", "点击地图上成熟的作物收获食物，点击长成的树木砍伐木材。\n目标：食物达到200，木材达到200。"),
         ("新手指引 2/5：研究科技", "点击屏幕下方的「研究」按钮，在「科技发展」一行点击「钻研」。\n目标：科技发展达到10级。"),
-        ("新手指引 3/5：建造箭塔", "点击下方「建造」，先点地图上的一块空地，再在「防御工事」分类里选择「木箭塔」。\n目标：建造一座木箭塔。"),
+        ("新手指引 3/5：建造箭塔", "点击下方「建造」，先点圣泉旁边的一块空地（箭塔要够得着爬向圣泉的怪物），再在「防御工事」分类里选择「木箭塔」。\n目标：建造一座木箭塔。"),
         ("新手指引 4/5：消灭怪物", "两只史莱姆正爬向圣泉。点击箭塔，在面板里点「派驻士兵」，箭塔就会射击射程内的怪物。\n目标：消灭地图上所有怪物。"),
         ("新手指引 5/5：修复圣泉", "点击地图中央的圣泉，在圣泉面板里点「修复」。\n目标：圣泉生命回满。完成后的下一天即通关！"),
     };
@@ -121,7 +123,7 @@ public static class CampaignPagesLayout
         tutorial.GameObject.GetComponent<Image>()!.Color = TutorialCardColor;
         levels.Add(tutorial);
 
-        float top = -120 - TutorialCardSize.Y - 20;
+        float top = -120 - TutorialRowHeight;
         for (int level = 1; level <= LevelManager.LastLevel; level++)
         {
             int col = (level - 1) % LevelColumns, row = (level - 1) / LevelColumns;

@@ -18,6 +18,7 @@ namespace HolySpring.Game.Simulation;
 public sealed class BasicStrategy : IPlayerStrategy
 {
     const int SpringReinforce = 1000;
+    const int MostResearchPerDay = 8;
     /// <summary>The village the fields and houses inside the walls can keep.</summary>
     const int MostVillagers = 45;
     const float FoodPerCrop = 15;
@@ -223,15 +224,15 @@ public sealed class BasicStrategy : IPlayerStrategy
         if (times > 0) h.SpringAction(nameof(城堡.巩固城堡), times);
     }
 
+    /// <summary>Ripe plants are taken one after another, each time the nearest to where the view is.</summary>
     static void HarvestRipe<T>(PlayerHands h, int most) where T : ConstrutionBase
     {
-        var spring = h.Colony.SpringBuilding!;
-        var ripe = All(h).OfType<T>().Where(p => p.MaxGrowDays > 0 && p.GrowDays >= p.MaxGrowDays)
-            .OrderBy(p => Dist2(p, spring)).Take(most).ToList();
-        foreach (var plant in ripe)
+        var ripe = All(h).OfType<T>().Where(p => p.MaxGrowDays > 0 && p.GrowDays >= p.MaxGrowDays).ToList();
+        for (int taken = 0; taken < most && ripe.Count > 0 && Idle(h); taken++)
         {
-            if (!Idle(h)) return;
-            h.Tap(plant);
+            var next = ripe.MinBy(p => h.FromView(p.ConPosX, p.ConPosY))!;
+            ripe.Remove(next);
+            h.Tap(next);
         }
     }
 
@@ -373,11 +374,12 @@ public sealed class BasicStrategy : IPlayerStrategy
     static void ResearchSpare(PlayerHands h)
     {
         var sci = ScienceManager.instance!;
-        int spare = (int)h.Colony.idlePeople;
-        string line = sci.arrow_Sci_Lv < 100 ? "研究_射箭专精"
+        int spare = Math.Min((int)h.Colony.idlePeople, MostResearchPerDay);
+        string? line = sci.arrow_Sci_Lv < 100 ? "研究_射箭专精"
             : sci.crop_Sci_Lv < 200 ? "研究_农业专精"
             : sci.tree_Sci_Lv < 200 ? "研究_植树专精"
-            : "研究_科技发展";
-        h.Research(line, spare);
+            : sci.main_Sci_Lv < 500 ? "研究_科技发展"
+            : null;
+        if (line != null && spare > 0) h.Research(line, spare);
     }
 }

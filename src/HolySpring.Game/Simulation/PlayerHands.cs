@@ -16,7 +16,7 @@ public sealed class PlayerHands
 {
     /// <summary>World units the view moves per pixel of drag (the camera's own drag speed).</summary>
     const int MaxDragStrokes = 12;
-    const float StrokePixels = 240;
+    const float StrokePixels = 400;
     const int MaxMessageTaps = 40;
     readonly List<GameObject> hits = new();
 
@@ -49,7 +49,8 @@ public sealed class PlayerHands
         var button = Game.FindButton(operation);
         if (button == null || Scene.Ui.ScreenCenterOf(button.GameObject) is not { } centre) return false;
         DismissMessagesAt(centre);
-        return Game.TryPress(operation, FrameSeconds);
+        Game.TapScreen(centre, FrameSeconds);
+        return true;
     }
 
     /// <summary>Presses the button with this operation inside one panel (several panels may offer the same).</summary>
@@ -78,6 +79,7 @@ public sealed class PlayerHands
     public bool DismissMessagesAt(Vector2 screen)
     {
         bool any = false;
+        if (UI.ObjectPoolManager.instance?.particlePool?.ShownBoxes is { Count: 0 }) return false;
         for (int i = 0; i < MaxMessageTaps; i++)
         {
             hits.Clear();
@@ -97,6 +99,13 @@ public sealed class PlayerHands
     }
 
     public Vector2 ScreenOf(int x, int y) => Scene.MainCamera!.WorldToScreen(TileMap.CellCenter(x, y));
+
+    /// <summary>Squared distance from the middle of the view to a map point, to take near things first.</summary>
+    public float FromView(float x, float y)
+    {
+        var c = Scene.MainCamera!.Position;
+        return (c.X - x) * (c.X - x) + (c.Y - y) * (c.Y - y);
+    }
 
     /// <summary>Drags the view until the cell lies on a tappable point; false if it cannot be brought there.</summary>
     public bool BringIntoView(int x, int y)
@@ -154,7 +163,7 @@ public sealed class PlayerHands
     public bool Drag(Vector2 from, Vector2 by)
     {
         if (GameOver || !IsTappable(from)) return false;
-        const int moves = 4;
+        const int moves = 2;
         Scene.Pointer.Set(from, true);
         Game.Host.Tick(FrameSeconds);
         for (int i = 1; i <= moves; i++)
@@ -218,7 +227,8 @@ public sealed class PlayerHands
             BuildCategory.Farming => nameof(UI.打开分类建筑页面.打开农业生产列表),
             _ => nameof(UI.打开分类建筑页面.打开基础建筑列表),
         };
-        Press(op);
+        // The page is open already when its buttons are shown.
+        if (!IsShown("建造_" + conId.ToString(System.Globalization.CultureInfo.InvariantCulture))) Press(op);
     }
 
     /// <summary>The building standing on a cell, if any (what the map shows there).</summary>

@@ -16,8 +16,13 @@ namespace HolySpring.Game.Simulation;
 /// </summary>
 public static class Simulation
 {
-    /// <summary>Real seconds per frame: at double speed 0.1 s of game time, five whole physics steps.</summary>
-    public const float FrameSeconds = 0.05f;
+    /// <summary>
+    /// Real seconds per frame: 1/16 s, at double speed 1/8 s of game time. Both are exact in binary, so
+    /// the day clock reaches its 5 s in exactly 40 frames (a length like 0.1 s would add a frame's worth
+    /// to every day), and 6.25 physics steps a frame stay well under the engine's cap, so no step is
+    /// dropped: the rules run as in the window, only more of them per frame.
+    /// </summary>
+    public const float FrameSeconds = 0.0625f;
     const int StalledFrames = 500;
 
     /// <summary>
@@ -127,7 +132,7 @@ public static class Simulation
             game.Host.Tick(FrameSeconds);
             if (hands.Day == lastDay)
             {
-                // A day lasts 50 frames at double speed; a clock left stopped by a panel is started again.
+                // A day lasts 40 frames at double speed; a clock left stopped by a panel is started again.
                 if (++framesToday % StalledFrames == 0) KeepFullSpeed(hands);
                 if (framesToday > StalledFrames * 20) throw new InvalidOperationException($"the clock stands still on day {lastDay}");
                 continue;

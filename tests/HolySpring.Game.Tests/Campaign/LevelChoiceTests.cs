@@ -49,6 +49,23 @@ public class LevelChoiceTests
     }
 
     [Fact]
+    public void WonTutorial_SurvivalCardsCloseUpUnderTheTitle()
+    {
+        float TopOfLevelOne(GameHarness g)
+        {
+            var cards = new List<LevelInfo>();
+            g.Scene.FindAll(cards, includeInactive: true);
+            return cards.Single(c => c.levelId == 1).GameObject.GetComponent<RectTransform>()!.ComputeRect().Y;
+        }
+        float open, won;
+        using (var g = new GameHarness(level: null)) open = TopOfLevelOne(g);
+        var dir = FolderWithProgress(0, (0, 1));
+        using (var g = new GameHarness(dir, level: null)) won = TopOfLevelOne(g);
+        Directory.Delete(dir, true);
+        Assert.Equal(Scenes.CampaignPagesLayout.TutorialRowHeight, Math.Abs(won - open), 3);
+    }
+
+    [Fact]
     public void NoProgressFile_OnlyTheTutorialAndLevelOne()
     {
         using var g = new GameHarness(level: null);

@@ -2,6 +2,7 @@ using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
 using HolySpring.Game.Map;
+using HolySpring.Game.Scenes;
 using HolySpring.Game.Tests.Harness;
 using HolySpring.Game.UI;
 
@@ -28,6 +29,31 @@ public class BuildModeTests
         Assert.Equal(spring, map.选择光标!.Position);
         Assert.False(map.can_build);
         int count = cons.cons_list.Count;
+        g.Press("建造_0");
+        Assert.Equal("当前区域无法建造！", g.LastMessage);
+        Assert.Equal(count, cons.cons_list.Count);
+    }
+
+    [Fact]
+    public void BuildModeCursor_InTheMiddleOfTheView_IsCheckedAsATappedCell()
+    {
+        using var g = new GameHarness();
+        var map = MapManager.instance!;
+        var cons = ConstructionManager.instance!;
+        g.Game.wood = 500;
+        // A new game, no cell tapped yet: the cursor shown on a free cell of ground takes the first hut.
+        var free = g.FreeCell();
+        g.Scene.MainCamera!.Position = new Vector3(free.X, free.Y, -10);
+        map.can_build = false;
+        g.Press(nameof(BottomUI.GoToBuildMode));
+        g.Press("建造_0");
+        Assert.True(cons.ishaveConstruction(new Vector2(free.X + 0.5f, free.Y + 0.5f)), g.LastMessage);
+        g.Press(nameof(BottomUI.GoToBuildMode));
+        // A yes left over from an earlier tap does not let a hut go up on the pond under the cursor.
+        map.can_build = true;
+        g.Scene.MainCamera!.Position = new Vector3(FishingPlatform.PondMinX + 1, FishingPlatform.PondMinY, -10);
+        int count = cons.cons_list.Count;
+        g.Press(nameof(BottomUI.GoToBuildMode));
         g.Press("建造_0");
         Assert.Equal("当前区域无法建造！", g.LastMessage);
         Assert.Equal(count, cons.cons_list.Count);
