@@ -7,7 +7,9 @@ namespace HolySpring.Game.Scenes;
 /// <summary>Small helpers that lay out interface elements in reference units (1920×1080).</summary>
 public static class UiBuild
 {
-    public static readonly Rgba PanelColor = new(38, 30, 22, 245);
+    // Opaque: a panel opened over another (an offer over research, the sound panel over the settings) must not
+    // let the text below show through its own.
+    public static readonly Rgba PanelColor = new(38, 30, 22);
     public static readonly Rgba ButtonColor = new(196, 150, 82);
     public static readonly Rgba TextColor = new(250, 240, 220);
     public static readonly Rgba DarkText = new(50, 34, 20);
