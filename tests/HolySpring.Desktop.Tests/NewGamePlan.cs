@@ -98,6 +98,9 @@ internal sealed class NewGamePlan : IDisposable
     public void WaitForLog(string line) => script.Add(
         $"for i in $(seq 1 240); do grep -q \"{line}\" \"$DATA/developer.log\" 2>/dev/null && break; sleep 0.25; done; sleep 1");
 
+    /// <summary>A picture of the whole screen into the script's folder ($DIR).</summary>
+    public void Screenshot(string file) => script.Add($"import -window root \"$DIR/{file}\"");
+
     /// <summary>The shell lines that play the clicks so far in the real window.</summary>
     public string Script => string.Join("\n", script);
 

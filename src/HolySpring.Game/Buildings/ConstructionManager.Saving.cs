@@ -59,7 +59,11 @@ public sealed partial class ConstructionManager
                 continue;
             }
             // Placed as every building is, then given its saved values in place of the new site's.
-            PlaceConstruction(saved.ConId, cell)?.Restore(saved);
+            var building = PlaceConstruction(saved.ConId, cell);
+            if (building == null) continue;
+            building.Restore(saved);
+            Scene.Log.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "恢复建筑{0} ({1}, {2}) 剩余建造{3}天 已生长{4}天",
+                building.ConName, cell.X, cell.Y, building.ConCompletedDays, building.GrowDays));
         }
     }
 }

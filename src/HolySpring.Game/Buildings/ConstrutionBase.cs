@@ -111,13 +111,11 @@ public partial class ConstrutionBase : Component
         }
         State = s;
         ShowProgress();
-        if (ConHp != ConMaxHp && HpSlider != null)
-        {
-            // The bar shows the saved health at once, not the fill of the copy's earlier life.
-            HpSlider.SetActive(true);
-            displayHp();
-            if (EffectImg != null && hp_Img != null) SetFill(EffectImg, GetFill(hp_Img));
-        }
+        // The kinds that show a health bar show it from their next step on (trees and crops never do);
+        // its trail starts at the saved health rather than sliding down from full.
+        float fill = ConMaxHp == 0 ? 0 : ConHp / ConMaxHp;
+        if (hp_Img != null) SetFill(hp_Img, fill);
+        if (EffectImg != null) SetFill(EffectImg, fill);
         AfterRestore();
     }
 

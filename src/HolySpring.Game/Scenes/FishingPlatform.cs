@@ -3,6 +3,7 @@ using HolySpring.Engine;
 using HolySpring.Game.Map;
 using HolySpring.Game.Production;
 using HolySpring.Game.Core;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Scenes;
 
@@ -15,7 +16,6 @@ public static class FishingPlatform
     public const int PondMinX = 3, PondMinY = -5, PondWidth = 4, PondHeight = 3;
     /// <summary>The deck stands on the pond's top-left cell.</summary>
     public const int PlatformCellX = 3, PlatformCellY = -3;
-    public const string PlatformSprite = "map/fishing_platform";
     public static readonly Vector2 PlatformSize = new(1, 1);
     public const int PlatformOrder = 9;
 
@@ -32,7 +32,7 @@ public static class FishingPlatform
         go.Tag = Tags.Placed;
         go.Position = TileMap.CellCenter(PlatformCellX, PlatformCellY);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = PlatformSprite;
+        sprite.Sprite = SpriteKeys.FishingPlatform;
         sprite.Size = PlatformSize;
         sprite.SortingOrder = PlatformOrder;
         var box = go.AddComponent<BoxCollider>();

@@ -72,7 +72,7 @@ public static class HudLayout
     {
         var holder = UiBuild.Element(scene, canvas, "暂停提示", new(1, 1), new(1, 1), new(-20, -TopBarHeight - 290), new(280, 110));
         var banner = UiBuild.Fill(scene, holder, "横幅");
-        var back = UiBuild.Panel(banner, new Rgba(150, 40, 30, 225), "ui/panel");
+        var back = UiBuild.Panel(banner, new Rgba(150, 40, 30, 225), SpriteKeys.Panel);
         back.RaycastTarget = false;
         UiBuild.Text(scene, banner, PauseBanner.Text, 30).RaycastTarget = false;
         holder.AddComponent<PauseBanner>().banner = banner;
@@ -86,7 +86,7 @@ public static class HudLayout
         var hover = holder.AddComponent<BuildHover>();
         var cell = scene.CreateObject("悬停格", holder, active: false);
         hover.square = cell.AddComponent<SpriteRenderer>();
-        hover.square.Sprite = "fx/gridline";
+        hover.square.Sprite = SpriteKeys.GridLine;
         hover.square.SortingOrder = 480;
         var ghost = scene.CreateObject("建筑虚影", cell, active: false);
         hover.ghost = ghost.AddComponent<SpriteRenderer>();
@@ -298,7 +298,7 @@ public static class HudLayout
         var label = UiBuild.Element(scene, parent, caption + "标题", new(0, 1), new(0, 0.5f), new(40, y), new(170, 60));
         UiBuild.Text(scene, label, caption, 30, TextAlign.MiddleLeft);
         var track = UiBuild.Element(scene, parent, caption, new(0, 1), new(0, 0.5f), new(220, y), new(340, 36));
-        var img = UiBuild.Panel(track, new Rgba(90, 70, 50), "ui/slider");
+        var img = UiBuild.Panel(track, new Rgba(90, 70, 50), SpriteKeys.Slider);
         img.CornerRadius = 18;
         var slider = track.AddComponent<Slider>();
         slider.Operation = caption;
@@ -306,13 +306,13 @@ public static class HudLayout
         // The filled part, the knob and the value; none of them catches the pointer, the track does.
         var fillObj = UiBuild.Fill(scene, track, "填充");
         var fill = fillObj.AddComponent<Image>();
-        fill.Sprite = "ui/slider";
+        fill.Sprite = SpriteKeys.Slider;
         fill.Color = new Rgba(226, 170, 80);
         fill.CornerRadius = 18;
         fill.FillDirection = FillDirection.Horizontal;
         fill.RaycastTarget = false;
         var knob = UiBuild.Element(scene, track, "滑块", new(1, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(48, 48));
-        var knobImage = UiBuild.Panel(knob, new Rgba(250, 236, 205), "ui/slider");
+        var knobImage = UiBuild.Panel(knob, new Rgba(250, 236, 205), SpriteKeys.Slider);
         knobImage.CornerRadius = 24;
         knobImage.RaycastTarget = false;
         var value = UiBuild.Element(scene, parent, caption + "数值", new(0, 1), new(0, 0.5f), new(580, y), new(90, 60));
