@@ -10,8 +10,8 @@ public class MonsterAndEffectPictureTests
 {
     static readonly string[] RoundEffects =
     {
-        DefenceTemplates.RocketBlastSprite, DefenceTemplates.MineBlastSprite, DefenceTemplates.DeathSprite, DefenceTemplates.RangeSprite,
-        BossTemplates.QuakeSprite, BossTemplates.GroundFireSprite, BossTemplates.MagicBallSprite, BomberTemplates.AimSprite,
+        SpriteKeys.RocketBlast, SpriteKeys.MineBlast, SpriteKeys.MonsterDeath, SpriteKeys.TowerRange,
+        SpriteKeys.BossQuake, SpriteKeys.BossGroundFire, SpriteKeys.BossMagicBall, SpriteKeys.BomberAim,
     };
 
     /// <summary>Every monster type, shot, blast, mark and map piece the game shows, painted once for the tests below.</summary>
@@ -19,8 +19,8 @@ public class MonsterAndEffectPictureTests
     {
         var painters = SpritePainters.CreateDefault();
         var keys = MonsterTemplates.Kinds.Select(k => SpriteKeys.Monster(k.Id))
-            .Concat(new[] { DefenceTemplates.ArrowSprite, DefenceTemplates.RocketSprite, DefenceTemplates.BulletSprite, MonsterTemplates.IndicatorSprite, FishingPlatform.PlatformSprite })
-            .Concat(new[] { BossTemplates.SlashSprite, BossTemplates.FireballSprite, BomberTemplates.BlastSprite })
+            .Concat(new[] { SpriteKeys.Arrow, SpriteKeys.Rocket, SpriteKeys.Bullet, SpriteKeys.EnemyArrow, SpriteKeys.FishingPlatform })
+            .Concat(new[] { SpriteKeys.BossSlash, SpriteKeys.BossFireball, SpriteKeys.BomberBlast })
             .Concat(RoundEffects).ToArray();
         var missing = keys.Where(k => !painters.Has(k)).ToList();
         Assert.True(missing.Count == 0, "no picture for " + string.Join(", ", missing));
@@ -39,13 +39,13 @@ public class MonsterAndEffectPictureTests
             Assert.True(MathF.Abs(painted / wanted - 1) < 0.05f, $"{key} is {c.Width}×{c.Height} but drawn {drawn.X}×{drawn.Y}");
         }
         foreach (var kind in MonsterTemplates.Kinds) Proportion(SpriteKeys.Monster(kind.Id), new Vector2(kind.Size, kind.Size));
-        Proportion(DefenceTemplates.ArrowSprite, DefenceTemplates.ArrowSize);
-        Proportion(DefenceTemplates.RocketSprite, DefenceTemplates.RocketSize);
-        Proportion(MonsterTemplates.IndicatorSprite, MonsterTemplates.IndicatorSize);
-        Proportion(FishingPlatform.PlatformSprite, FishingPlatform.PlatformSize);
-        Proportion(BossTemplates.SlashSprite, BossTemplates.SlashSize);
-        Proportion(BossTemplates.FireballSprite, BossTemplates.FireballSize);
-        Proportion(BomberTemplates.BlastSprite, BomberTemplates.BlastStrip);
+        Proportion(SpriteKeys.Arrow, DefenceTemplates.ArrowSize);
+        Proportion(SpriteKeys.Rocket, DefenceTemplates.RocketSize);
+        Proportion(SpriteKeys.EnemyArrow, MonsterTemplates.IndicatorSize);
+        Proportion(SpriteKeys.FishingPlatform, FishingPlatform.PlatformSize);
+        Proportion(SpriteKeys.BossSlash, BossTemplates.SlashSize);
+        Proportion(SpriteKeys.BossFireball, BossTemplates.FireballSize);
+        Proportion(SpriteKeys.BomberBlast, BomberTemplates.BlastStrip);
         foreach (var key in RoundEffects) Proportion(key, Vector2.One);
     }
 
@@ -68,7 +68,7 @@ public class MonsterAndEffectPictureTests
     public void TintedMarksAreGreyAndRoundEffectsFadeBeforeTheirCorners()
     {
         // The range ring and the off-screen arrow take their colour from the tint they are given.
-        foreach (var key in new[] { DefenceTemplates.RangeSprite, MonsterTemplates.IndicatorSprite, BomberTemplates.AimSprite })
+        foreach (var key in new[] { SpriteKeys.TowerRange, SpriteKeys.EnemyArrow, SpriteKeys.BomberAim })
         {
             var c = Painted.Value[key];
             for (int y = 0; y < c.Height; y++)
@@ -89,7 +89,7 @@ public class MonsterAndEffectPictureTests
                         Assert.True(c[px, py].W < 0.01f, $"{key} is painted in its corner at ({px}, {py})");
         }
         // The range is the ring at the picture's edge: strongest there, faint inside.
-        var ring = Painted.Value[DefenceTemplates.RangeSprite];
+        var ring = Painted.Value[SpriteKeys.TowerRange];
         int mid = ring.Height / 2;
         float rim = Enumerable.Range(0, ring.Width / 16).Max(x => ring[x, mid].W);
         Assert.True(rim > 0.9f && ring[ring.Width / 2, mid].W < 0.2f, $"range ring {rim:F2} at its edge, {ring[ring.Width / 2, mid].W:F2} at its centre");

@@ -23,7 +23,33 @@ public sealed class SceneRenderer : IDisposable
     readonly HashSet<TileMap> seenMaps = new(ReferenceEqualityComparer.Instance);
     readonly List<TileMap> goneMaps = new();
     readonly List<(int X, int Y, Texture2D Texture)> chunkList = new();
-    readonly List<SpriteRenderer> spriteList = new();
+    readonly List<SpriteInOrder> spriteList = new();
+
+    /// <summary>A sprite with what it is sorted by, worked out once a frame rather than in every comparison.</summary>
+    readonly struct SpriteInOrder : IComparable<SpriteInOrder>
+    {
+        public readonly SpriteRenderer Sprite;
+        public readonly Vector3 Position;
+        readonly int order, id;
+
+        public SpriteInOrder(SpriteRenderer sprite)
+        {
+            Sprite = sprite;
+            var p = sprite.GameObject.Position;
+            Position = new Vector3(p.X, p.Y, p.Z);
+            order = sprite.SortingOrder;
+            id = sprite.GameObject.Id;
+        }
+
+        // Higher orders over lower; within an order, lower on the map (smaller y) in front.
+        public int CompareTo(SpriteInOrder other)
+        {
+            int o = order.CompareTo(other.order);
+            if (o != 0) return o;
+            int y = other.Position.Y.CompareTo(Position.Y);
+            return y != 0 ? y : id.CompareTo(other.id);
+        }
+    }
     readonly List<WorldText> textList = new();
 
     public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontBook fonts)
@@ -107,25 +133,28 @@ public sealed class SceneRenderer : IDisposable
     {
         spriteList.Clear();
         var all = scene.Registry.Of<SpriteRenderer>();
-        for (int i = 0; i < all.Count; i++) spriteList.Add((SpriteRenderer)all[i]);
-        // Higher orders over lower; within an order, lower on the map (smaller y) in front.
-        spriteList.Sort(static (a, b) =>
+        // Only what shows is sorted: the unseen would only be skipped after the sort.
+        for (int i = 0; i < all.Count; i++)
         {
-            int o = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (o != 0) return o;
-            int y = b.GameObject.Position.Y.CompareTo(a.GameObject.Position.Y);
-            return y != 0 ? y : a.GameObject.Id.CompareTo(b.GameObject.Id);
-        });
-        foreach (var s in spriteList)
+            var sprite = (SpriteRenderer)all[i];
+            if (sprite.Color.A == 0) continue;
+            var entry = new SpriteInOrder(sprite);
+            var scale = sprite.GameObject.LossyScale;
+            float sw = sprite.Size.X * scale.X, sh = sprite.Size.Y * scale.Y;
+            if (sw == 0 || sh == 0) continue;
+            var at = entry.Position;
+            float reach = MathF.Abs(sw) + MathF.Abs(sh); // covers any pivot and rotation
+            if (at.X + reach < view.WorldLeft || at.X - reach > view.WorldRight || at.Y + reach < view.WorldBottom || at.Y - reach > view.WorldTop) continue;
+            spriteList.Add(entry);
+        }
+        spriteList.Sort();
+        foreach (var entry in spriteList)
         {
-            if (s.Color.A == 0) continue;
+            var s = entry.Sprite;
             var go = s.GameObject;
             var scale = go.LossyScale;
             float w = s.Size.X * scale.X, h = s.Size.Y * scale.Y;
-            if (w == 0 || h == 0) continue;
-            var pos = go.Position;
-            float reach = MathF.Abs(w) + MathF.Abs(h); // covers any pivot and rotation
-            if (pos.X + reach < view.WorldLeft || pos.X - reach > view.WorldRight || pos.Y + reach < view.WorldBottom || pos.Y - reach > view.WorldTop) continue;
+            var pos = entry.Position;
             var pic = sprites.Get(s.Sprite);
             bool flip = s.FlipX ^ (w < 0);
             bool flipY = h < 0;

@@ -12,8 +12,6 @@ namespace HolySpring.Game.Scenes;
 /// </summary>
 public static class BomberTemplates
 {
-    public const string BlastSprite = "fx/b2_blast";
-    public const string AimSprite = "fx/b2_aim";
 
     /// <summary>The blast is a strip of bombs across the view centre; a quarter turn lays it the other way.</summary>
     public static readonly Vector2 BlastStrip = new(9, 2.2f);
@@ -36,7 +34,7 @@ public static class BomberTemplates
         area.Size = BlastStrip;
         area.IsTrigger = true;
         var look = go.AddComponent<SpriteRenderer>();
-        look.Sprite = BlastSprite;
+        look.Sprite = SpriteKeys.BomberBlast;
         look.Size = BlastStrip;
         look.SortingOrder = BlastOrder;
         var blast = go.AddComponent<B2爆炸预制体>();
@@ -65,7 +63,7 @@ public static class BomberTemplates
 
         var frame = scene.CreateObject("B2瞄准框", active: false);
         var ring = frame.AddComponent<SpriteRenderer>();
-        ring.Sprite = AimSprite;
+        ring.Sprite = SpriteKeys.BomberAim;
         ring.Size = new Vector2(AimSize, AimSize);
         ring.Color = AimColor;
         ring.SortingOrder = AimOrder;

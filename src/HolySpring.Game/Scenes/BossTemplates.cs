@@ -13,11 +13,6 @@ namespace HolySpring.Game.Scenes;
 /// </summary>
 public static class BossTemplates
 {
-    public const string SlashSprite = "fx/boss_slash";
-    public const string FireballSprite = "fx/boss_fireball";
-    public const string QuakeSprite = "fx/boss_quake";
-    public const string GroundFireSprite = "fx/boss_ground_fire";
-    public const string MagicBallSprite = "fx/boss_magic_ball";
 
     /// <summary>On the ground under the buildings (over landmines), so the building it hurts still shows in it.</summary>
     public const int GroundSkillOrder = 6;
@@ -64,20 +59,20 @@ public static class BossTemplates
         switch (move)
         {
             case 魔王主帅 king:
-                king.Boss技能_半月斩_198 = Flying<Boos_198_半月斩>(scene, boss, "Boss技能_半月斩_198", SlashSprite, SlashSize, SlashRadius, SlashSeconds, s => s.隐藏自身);
+                king.Boss技能_半月斩_198 = Flying<Boos_198_半月斩>(scene, boss, "Boss技能_半月斩_198", SpriteKeys.BossSlash, SlashSize, SlashRadius, SlashSeconds, s => s.隐藏自身);
                 king.半月斩移动速度 = SlashPush;
                 king.半月斩额外角度 = SlashExtraAngle;
                 break;
             case 千年青龙 dragon:
-                dragon.Boss技能_火球术_199 = Flying<Boss_199_火球术>(scene, boss, "Boss技能_火球术_199", FireballSprite, FireballSize, FireballRadius, FireballSeconds, s => s.隐藏自身);
+                dragon.Boss技能_火球术_199 = Flying<Boss_199_火球术>(scene, boss, "Boss技能_火球术_199", SpriteKeys.BossFireball, FireballSize, FireballRadius, FireballSeconds, s => s.隐藏自身);
                 dragon.火球术移动速度 = FireballPush;
                 dragon.火球术额外角度 = FireballExtraAngle;
                 break;
             case 巨型哥布林 goblin:
-                goblin.Boss技能_地震_200 = Ground<Boos_200_地震>(scene, boss, "Boss技能_地震_200", QuakeSprite, QuakeRadius, QuakeSeconds, s => s.隐藏自身, grow: 1.12f);
+                goblin.Boss技能_地震_200 = Ground<Boos_200_地震>(scene, boss, "Boss技能_地震_200", SpriteKeys.BossQuake, QuakeRadius, QuakeSeconds, s => s.隐藏自身, grow: 1.12f);
                 break;
             case 地狱三头犬 hound:
-                hound.Boss技能_地火_202 = Ground<Boss_202_地火>(scene, boss, "Boss技能_地火_202", GroundFireSprite, GroundFireRadius, GroundFireSeconds, s => s.隐藏自身, grow: 1.05f);
+                hound.Boss技能_地火_202 = Ground<Boss_202_地火>(scene, boss, "Boss技能_地火_202", SpriteKeys.BossGroundFire, GroundFireRadius, GroundFireSeconds, s => s.隐藏自身, grow: 1.05f);
                 break;
             case 暗黑法师:
                 foreach (var orbit in MagicBalls) MagicBall(scene, boss, orbit);
@@ -122,7 +117,7 @@ public static class BossTemplates
         var go = SkillObject(scene, "旋转魔球", mage);
         go.SetActive(true); // rides on its mage: shown while the mage is
         go.LocalPosition = new Vector3(orbit.Radius, 0, 0);
-        Sprite(go, MagicBallSprite, new Vector2(MagicBallSize, MagicBallSize), FlyingSkillOrder);
+        Sprite(go, SpriteKeys.BossMagicBall, new Vector2(MagicBallSize, MagicBallSize), FlyingSkillOrder);
         Area(go, MagicBallRadius);
         var ball = go.AddComponent<Boos_201_旋转魔球>();
         ball.怪物本身 = mage;

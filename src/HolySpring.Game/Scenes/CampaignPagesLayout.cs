@@ -2,6 +2,7 @@ using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Campaign;
 using HolySpring.Game.Core;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Scenes;
 
@@ -139,7 +140,7 @@ public static class CampaignPagesLayout
     static LevelInfo Card(Scene scene, GameObject page, int level, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var card = UiBuild.Element(scene, page, "关卡" + level, anchor, new(0.5f, 0.5f), position, size);
-        UiBuild.Panel(card, CardColor, "ui/button");
+        UiBuild.Panel(card, CardColor, SpriteKeys.Button);
         var info = card.AddComponent<LevelInfo>();
         info.levelId = level;
         var button = card.AddComponent<Button>();

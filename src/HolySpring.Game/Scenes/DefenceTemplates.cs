@@ -13,13 +13,6 @@ namespace HolySpring.Game.Scenes;
 /// </summary>
 public static class DefenceTemplates
 {
-    public const string ArrowSprite = "fx/arrow";
-    public const string RocketSprite = "fx/rocket";
-    public const string BulletSprite = "fx/bullet";
-    public const string RocketBlastSprite = "fx/rocket_blast";
-    public const string MineBlastSprite = "fx/mine_blast";
-    public const string DeathSprite = "fx/mon_die";
-    public const string RangeSprite = "fx/range";
 
     /// <summary>
     /// A tower type's range radius, seconds between firing checks and launch push. The push acts for
@@ -78,14 +71,14 @@ public static class DefenceTemplates
 
         // Shown scaled by the range × 15/19, so a picture of this size then covers the range exactly.
         var image = scene.CreateObject("tower_AtkRange_Img", go, active: false);
-        var ring = Sprite(image, RangeSprite, new Vector2(2 / Tower.RangeImageShare, 2 / Tower.RangeImageShare), RangeOrder);
+        var ring = Sprite(image, SpriteKeys.TowerRange, new Vector2(2 / Tower.RangeImageShare, 2 / Tower.RangeImageShare), RangeOrder);
         ring.Color = RangeColor;
         tower.tower_AtkRange_Img = image;
 
         if (tower.ConId is ConIds.GunTower or ConIds.AutoGunTower)
         {
             var trace = scene.CreateObject("tower_bullet", go, active: false);
-            var line = Sprite(trace, BulletSprite, TraceSize, TraceOrder);
+            var line = Sprite(trace, SpriteKeys.Bullet, TraceSize, TraceOrder);
             line.Pivot = new Vector2(0.5f, 0);
             var bullet = trace.AddComponent<TowerBullet>();
             var play = trace.AddComponent<PlayOnce>();
@@ -106,14 +99,14 @@ public static class DefenceTemplates
 
     public static readonly Template Arrow = new("arrow", go =>
     {
-        Shot(go, ArrowSprite, ArrowSize, ArrowRadius);
+        Shot(go, SpriteKeys.Arrow, ArrowSize, ArrowRadius);
         go.AddComponent<BowArrow>();
     });
 
     public static readonly Template RocketShot = new("rocket", go =>
     {
         var scene = go.Scene;
-        var sprite = Shot(go, RocketSprite, RocketSize, RocketRadius);
+        var sprite = Shot(go, SpriteKeys.Rocket, RocketSize, RocketRadius);
         var rocket = go.AddComponent<Rocket>();
         rocket.sp = sprite;
 
@@ -122,7 +115,7 @@ public static class DefenceTemplates
         var area = blastObj.AddComponent<CircleCollider>();
         area.IsTrigger = true;
         area.Radius = RocketBlastRadius;
-        var look = Sprite(blastObj, RocketBlastSprite, new Vector2(RocketBlastRadius * 2, RocketBlastRadius * 2), BlastOrder);
+        var look = Sprite(blastObj, SpriteKeys.RocketBlast, new Vector2(RocketBlastRadius * 2, RocketBlastRadius * 2), BlastOrder);
         var boom = blastObj.AddComponent<RocketBoom>();
         boom.rocketFather = go;
         var play = blastObj.AddComponent<PlayOnce>();
@@ -140,7 +133,7 @@ public static class DefenceTemplates
         var area = go.AddComponent<CircleCollider>();
         area.IsTrigger = true;
         area.Radius = MineBlastRadius;
-        var look = Sprite(go, MineBlastSprite, new Vector2(MineBlastRadius * 2, MineBlastRadius * 2), BlastOrder);
+        var look = Sprite(go, SpriteKeys.MineBlast, new Vector2(MineBlastRadius * 2, MineBlastRadius * 2), BlastOrder);
         go.AddComponent<地雷爆炸预制体>();
         var play = go.AddComponent<PlayOnce>();
         play.Seconds = 地雷爆炸预制体.LifeSeconds;
@@ -168,7 +161,7 @@ public static class DefenceTemplates
 
     public static readonly Template DeathPuff = new("mon_die", go =>
     {
-        var look = Sprite(go, DeathSprite, new Vector2(DeathSize, DeathSize), DeathOrder);
+        var look = Sprite(go, SpriteKeys.MonsterDeath, new Vector2(DeathSize, DeathSize), DeathOrder);
         var particle = go.AddComponent<particle_mondie>();
         var play = go.AddComponent<PlayOnce>();
         play.Seconds = DeathSeconds;

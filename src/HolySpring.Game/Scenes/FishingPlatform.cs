@@ -3,6 +3,7 @@ using HolySpring.Engine;
 using HolySpring.Game.Map;
 using HolySpring.Game.Production;
 using HolySpring.Game.Core;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Scenes;
 
@@ -15,7 +16,6 @@ public static class FishingPlatform
     public const int PondMinX = 3, PondMinY = -5, PondWidth = 4, PondHeight = 3;
     /// <summary>The deck stands on the pond's top-left cell.</summary>
     public const int PlatformCellX = 3, PlatformCellY = -3;
-    public const string PlatformSprite = "map/fishing_platform";
     public static readonly Vector2 PlatformSize = new(1, 1);
     public const int PlatformOrder = 9;
 
@@ -32,7 +32,7 @@ public static class FishingPlatform
         go.Tag = Tags.Placed;
         go.Position = TileMap.CellCenter(PlatformCellX, PlatformCellY);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = PlatformSprite;
+        sprite.Sprite = SpriteKeys.FishingPlatform;
         sprite.Size = PlatformSize;
         sprite.SortingOrder = PlatformOrder;
         var box = go.AddComponent<BoxCollider>();
@@ -55,8 +55,8 @@ public static class FishingPlatform
         platform.资源介绍文本 = UiBuild.Text(scene, body, 钓鱼台.Describe(钓鱼台.PondFish), 27, TextAlign.UpperLeft);
         platform.资源介绍文本.BestFit = true;
         UiBuild.Button(scene, panel, "关闭", "×", nameof(钓鱼台.colsePanel), platform.colsePanel, new(1, 1), new(-45, -45), new(64, 64), 40);
-        UiBuild.Button(scene, panel, "钓鱼", "钓鱼", nameof(钓鱼台.fishing), platform.fishing, new(0.5f, 0), new(-125, 65), ButtonSize, 30);
-        UiBuild.Button(scene, panel, "喂食", "喂食", nameof(钓鱼台.FeedingFish), platform.FeedingFish, new(0.5f, 0), new(125, 65), ButtonSize, 30);
+        UiBuild.Button(scene, panel, "钓鱼", "钓鱼", nameof(钓鱼台.fishing), platform.fishing, new(0.5f, 0), new(-125, 50), ButtonSize, 30);
+        UiBuild.Button(scene, panel, "喂食", "喂食", nameof(钓鱼台.FeedingFish), platform.FeedingFish, new(0.5f, 0), new(125, 50), ButtonSize, 30);
         panel.SetActive(false);
         platform.钓鱼台面板 = panel;
     }

@@ -70,12 +70,12 @@ public static class MainMenuScene
         var text = UiBuild.Element(scene, veil, "正在加载", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 90), new(1000, 80));
         UiBuild.Text(scene, text, "正在进入村庄……", 46, TextAlign.MiddleCenter, TitleColor);
         var track = UiBuild.Element(scene, veil, "slider", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, LoadingBarSize);
-        UiBuild.Panel(track, new Rgba(90, 70, 50), "ui/slider").CornerRadius = LoadingBarSize.Y / 2;
+        UiBuild.Panel(track, new Rgba(90, 70, 50), SpriteKeys.Slider).CornerRadius = LoadingBarSize.Y / 2;
         login.slider = track.AddComponent<Slider>();
         login.slider.Interactable = false;
         var fill = UiBuild.Fill(scene, track, "Fill");
         fill.GetComponent<RectTransform>()!.SizeDelta = new(-10, -10);
-        login.进度条 = UiBuild.Panel(fill, new Rgba(120, 200, 255), "ui/slider");
+        login.进度条 = UiBuild.Panel(fill, new Rgba(120, 200, 255), SpriteKeys.Slider);
         login.进度条.CornerRadius = (LoadingBarSize.Y - 10) / 2;
         login.进度条.Filled = true;
         login.进度条.FillDirection = FillDirection.Horizontal;

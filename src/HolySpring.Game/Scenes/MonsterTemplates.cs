@@ -25,7 +25,6 @@ public static class MonsterTemplates
     public static readonly Rgba HpFillColor = new(226, 52, 40);
     /// <summary>The off-screen arrow, in interface units; its picture points up.</summary>
     public static readonly Vector2 IndicatorSize = new(54, 54);
-    public const string IndicatorSprite = "ui/enemy_arrow";
     public static readonly Rgba IndicatorColor = new(235, 60, 45, 230);
 
     /// <summary>A monster type's look and walk: map units per second of game time, picture size in map units.</summary>
@@ -108,7 +107,7 @@ public static class MonsterTemplates
             rect.Set(Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, IndicatorSize);
             var arrowObj = UiBuild.Fill(scene, holder, "箭头");
             var arrow = arrowObj.AddComponent<Image>();
-            arrow.Sprite = IndicatorSprite;
+            arrow.Sprite = SpriteKeys.EnemyArrow;
             arrow.Color = IndicatorColor;
             arrow.RaycastTarget = false;
             var count = UiBuild.Text(scene, holder, "", 26, TextAlign.MiddleCenter, Rgba.White);
@@ -164,7 +163,7 @@ public static class MonsterTemplates
         var indicator = scene.CreateObject("怪物指示", arrows, active: false);
         indicator.AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, IndicatorSize);
         var arrow = indicator.AddComponent<Image>();
-        arrow.Sprite = IndicatorSprite;
+        arrow.Sprite = SpriteKeys.EnemyArrow;
         arrow.Color = IndicatorColor;
         arrow.RaycastTarget = false;
         var tips = go.AddComponent<MonsterTipsIcon>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.People;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Scenes;
 
@@ -11,7 +12,6 @@ namespace HolySpring.Game.Scenes;
 public static class VillagerTemplate
 {
     public const string Name = "村民";
-    public const string Sprite = "people/villager";
     public static readonly Vector2 FigureSize = new(0.6f, 0.6f);
     /// <summary>Drawn among the buildings, ordered by height on the map as they are.</summary>
     public const int FigureOrder = BuildingTemplates.BodyOrder;
@@ -21,7 +21,7 @@ public static class VillagerTemplate
         go.AddComponent<PeopleBase>().PeopleName = Name;
         var figure = go.Scene.CreateObject("身影", go);
         var sprite = figure.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite;
+        sprite.Sprite = SpriteKeys.Villager;
         sprite.Size = FigureSize;
         sprite.SortingOrder = FigureOrder;
         go.AddComponent<VillagerWalk>().figure = sprite;

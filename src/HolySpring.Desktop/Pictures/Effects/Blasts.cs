@@ -2,6 +2,7 @@ using System.Numerics;
 using HolySpring.Desktop.Pictures.Buildings;
 using HolySpring.Desktop.Pictures.Monsters;
 using HolySpring.Game.Scenes;
+using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 
 namespace HolySpring.Desktop.Pictures.Effects;
@@ -17,9 +18,9 @@ public static class Blasts
 
     public static void Register(SpritePainters painters)
     {
-        painters.Add(DefenceTemplates.RocketBlastSprite, RocketBlast);
-        painters.Add(DefenceTemplates.MineBlastSprite, MineBlast);
-        painters.Add(DefenceTemplates.DeathSprite, DeathPuff);
+        painters.Add(SpriteKeys.RocketBlast, RocketBlast);
+        painters.Add(SpriteKeys.MineBlast, MineBlast);
+        painters.Add(SpriteKeys.MonsterDeath, DeathPuff);
     }
 
     /// <summary>Streaks flying out from the centre between two radii, at angles that do not repeat.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using HolySpring.Desktop.Pictures.Buildings;
 using HolySpring.Desktop.Pictures.Monsters;
 using HolySpring.Game.Scenes;
+using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 
 namespace HolySpring.Desktop.Pictures.Effects;
@@ -16,8 +17,8 @@ public static class Bomber
 
     public static void Register(SpritePainters painters)
     {
-        painters.Add(BomberTemplates.BlastSprite, Blast);
-        painters.Add(BomberTemplates.AimSprite, Aim);
+        painters.Add(SpriteKeys.BomberBlast, Blast);
+        painters.Add(SpriteKeys.BomberAim, Aim);
     }
 
     /// <summary>A line of bombs going off one beside the other: smoke under each, a fireball, a hot heart, earth thrown out.</summary>

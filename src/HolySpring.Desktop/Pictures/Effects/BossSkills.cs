@@ -2,6 +2,7 @@ using System.Numerics;
 using HolySpring.Desktop.Pictures.Buildings;
 using HolySpring.Desktop.Pictures.Monsters;
 using HolySpring.Game.Scenes;
+using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 
 namespace HolySpring.Desktop.Pictures.Effects;
@@ -18,11 +19,11 @@ public static class BossSkills
 
     public static void Register(SpritePainters painters)
     {
-        painters.Add(BossTemplates.SlashSprite, Slash);
-        painters.Add(BossTemplates.FireballSprite, Fireball);
-        painters.Add(BossTemplates.QuakeSprite, Quake);
-        painters.Add(BossTemplates.GroundFireSprite, GroundFire);
-        painters.Add(BossTemplates.MagicBallSprite, MagicBall);
+        painters.Add(SpriteKeys.BossSlash, Slash);
+        painters.Add(SpriteKeys.BossFireball, Fireball);
+        painters.Add(SpriteKeys.BossQuake, Quake);
+        painters.Add(SpriteKeys.BossGroundFire, GroundFire);
+        painters.Add(SpriteKeys.BossMagicBall, MagicBall);
     }
 
     static Sketch Sized(Vector2 cells, float pixelsPerCell = 100) =>

@@ -1,5 +1,6 @@
 using HolySpring.Desktop.Pictures.Buildings;
 using HolySpring.Game.Scenes;
+using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 using static HolySpring.Desktop.Pictures.Buildings.Brush;
 
@@ -12,7 +13,7 @@ namespace HolySpring.Desktop.Pictures.Effects;
 /// </summary>
 public static class FishingDeck
 {
-    public static void Register(SpritePainters painters) => painters.Add(FishingPlatform.PlatformSprite, Deck);
+    public static void Register(SpritePainters painters) => painters.Add(SpriteKeys.FishingPlatform, Deck);
 
     static Picture Deck()
     {

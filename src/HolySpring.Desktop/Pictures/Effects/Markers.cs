@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using HolySpring.Desktop.Pictures.Buildings;
 using HolySpring.Desktop.Pictures.Monsters;
 using HolySpring.Game.Scenes;
+using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 
 namespace HolySpring.Desktop.Pictures.Effects;
@@ -14,8 +15,8 @@ public static class Markers
 {
     public static void Register(SpritePainters painters)
     {
-        painters.Add(DefenceTemplates.RangeSprite, RangeRing);
-        painters.Add(MonsterTemplates.IndicatorSprite, EnemyArrow);
+        painters.Add(SpriteKeys.TowerRange, RangeRing);
+        painters.Add(SpriteKeys.EnemyArrow, EnemyArrow);
     }
 
     /// <summary>

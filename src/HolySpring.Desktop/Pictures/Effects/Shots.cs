@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using HolySpring.Desktop.Pictures.Buildings;
 using HolySpring.Desktop.Pictures.Monsters;
 using HolySpring.Game.Scenes;
+using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 using static HolySpring.Desktop.Pictures.Monsters.MonsterShapes;
 
@@ -19,9 +20,9 @@ public static class Shots
 
     public static void Register(SpritePainters painters)
     {
-        painters.Add(DefenceTemplates.ArrowSprite, Arrow);
-        painters.Add(DefenceTemplates.RocketSprite, Rocket);
-        painters.Add(DefenceTemplates.BulletSprite, Tracer);
+        painters.Add(SpriteKeys.Arrow, Arrow);
+        painters.Add(SpriteKeys.Rocket, Rocket);
+        painters.Add(SpriteKeys.Bullet, Tracer);
     }
 
     static Sketch Sized(Vector2 cells) => new((int)MathF.Round(cells.X * PixelsPerCell), (int)MathF.Round(cells.Y * PixelsPerCell));

@@ -2,6 +2,7 @@ using System.Numerics;
 using HolySpring.Desktop.Pictures.Buildings;
 using HolySpring.Desktop.Pictures.Monsters;
 using HolySpring.Game.Scenes;
+using HolySpring.Game.UI;
 using static HolySpring.Desktop.Pictures.Palette;
 
 namespace HolySpring.Desktop.Pictures.People;
@@ -22,7 +23,7 @@ public sealed class PeoplePictures : IPictureFamily
     static readonly Vector4 StrawDark = Hex(0xB8953E);
     static readonly Vector4 Trousers = Hex(0x6B5440);
 
-    public void Register(SpritePainters painters) => painters.Add(VillagerTemplate.Sprite, Villager);
+    public void Register(SpritePainters painters) => painters.Add(SpriteKeys.Villager, Villager);
 
     static Picture Villager()
     {
