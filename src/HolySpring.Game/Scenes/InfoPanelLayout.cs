@@ -80,7 +80,10 @@ public static class InfoPanelLayout
     static void BuildPreviewHelp(Scene scene, GameObject canvas, MesManager mes)
     {
         var panel = Panel(scene, canvas, "预览模式介绍页面", new(860, 420));
-        var body = UiBuild.Element(scene, panel, "说明", new(0.5f, 1), new(0.5f, 1), new(0, -30), new(780, 260));
+        // A title as every other panel has, so the help does not read as a stray box over the build panel.
+        var title = UiBuild.Element(scene, panel, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -20), new(780, 70));
+        UiBuild.Text(scene, title, "建造模式说明", 38, TextAlign.MiddleCenter);
+        var body = UiBuild.Element(scene, panel, "说明", new(0.5f, 1), new(0.5f, 1), new(0, -100), new(780, 190));
         UiBuild.Text(scene, body,
             "预览模式：开启后点击建筑按钮不会建造，而是显示该建筑的介绍、所需科技等级和材料。\n\n" +
             "快速建造：开启后在地图上点击空地，会直接建造上一次选择的建筑。",
