@@ -84,7 +84,8 @@ public static class SaveFileLimits
 
         [(typeof(ConData), nameof(ConData.ConHp))] = NotNegative,
         [(typeof(ConData), nameof(ConData.ConMaxHp))] = NotNegative,
-        [(typeof(ConData), nameof(ConData.ConRepairTime))] = NotNegative,
+        // A repair counts its time down past 0 (0 or less is "not repairing"), so a finished one is saved a little below 0.
+        [(typeof(ConData), nameof(ConData.ConRepairTime))] = new(-MaxMagnitude, MaxMagnitude),
         [(typeof(ConData), nameof(ConData.WorkPeople))] = NotNegative,
         [(typeof(ConData), nameof(ConData.MaxWorkPeople))] = NotNegative,
         [(typeof(ConData), nameof(ConData.WorkEndDay))] = new(-1, MaxDays),

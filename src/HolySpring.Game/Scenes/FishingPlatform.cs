@@ -55,8 +55,8 @@ public static class FishingPlatform
         platform.资源介绍文本 = UiBuild.Text(scene, body, 钓鱼台.Describe(钓鱼台.PondFish), 27, TextAlign.UpperLeft);
         platform.资源介绍文本.BestFit = true;
         UiBuild.Button(scene, panel, "关闭", "×", nameof(钓鱼台.colsePanel), platform.colsePanel, new(1, 1), new(-45, -45), new(64, 64), 40);
-        UiBuild.Button(scene, panel, "钓鱼", "钓鱼", nameof(钓鱼台.fishing), platform.fishing, new(0.5f, 0), new(-125, 65), ButtonSize, 30);
-        UiBuild.Button(scene, panel, "喂食", "喂食", nameof(钓鱼台.FeedingFish), platform.FeedingFish, new(0.5f, 0), new(125, 65), ButtonSize, 30);
+        UiBuild.Button(scene, panel, "钓鱼", "钓鱼", nameof(钓鱼台.fishing), platform.fishing, new(0.5f, 0), new(-125, 50), ButtonSize, 30);
+        UiBuild.Button(scene, panel, "喂食", "喂食", nameof(钓鱼台.FeedingFish), platform.FeedingFish, new(0.5f, 0), new(125, 50), ButtonSize, 30);
         panel.SetActive(false);
         platform.钓鱼台面板 = panel;
     }

@@ -112,8 +112,9 @@ public static class GameScene
         map.底部菜单栏 = hud.Bottom.GameObject;
         (map.游戏0倍速_image, map.游戏1倍速_image, map.游戏2倍速_image) = (hud.Speed0, hud.Speed1, hud.Speed2);
         scene.CreateObject("KeyboardControl", managers).AddComponent<KeyboardControl>().bottom = hud.Bottom;
-        // Message boxes slide over every panel.
+        // Message boxes slide over every panel; only the note of a hovered build button lies over them.
         hud.MessageParent.SetAsLastSibling();
+        hud.Tooltip.SetAsLastSibling();
         yield return 1f;
     }
 

@@ -16,7 +16,7 @@ public static class HudLayout
     public static readonly Vector2 TabSize = new(210, 80);
     public static readonly Vector2 BuildPanelSize = new(1540, 395);
     public const int MessageLanes = 5;
-    public const float MessageLanePitch = 74;
+    public const float MessageLanePitch = 70;
     /// <summary>The top middle of the message area, from the canvas's top left: right of the 回城 button,
     /// under the panels' title rows and left of their centred titles.</summary>
     public static readonly Vector2 MessageAreaTop = new(190 + 300, -196);
@@ -30,6 +30,8 @@ public static class HudLayout
     public sealed class Parts
     {
         public GameObject MessageParent = null!;
+        /// <summary>The build buttons' note, drawn over everything while the mouse rests on a button.</summary>
+        public GameObject Tooltip = null!;
         public TopUI Top = null!;
         public BottomUI Bottom = null!;
         public GameObject BuildPanel = null!;
@@ -217,16 +219,16 @@ public static class HudLayout
         p.BuildPanel = panel;
         p.Categories = tabs;
         panel.SetActive(false);
-        BuildTooltipNote(scene, canvas, panel);
+        p.Tooltip = BuildTooltipNote(scene, canvas, panel);
     }
 
     // The note over a hovered build button; it never catches the pointer.
-    static void BuildTooltipNote(Scene scene, GameObject canvas, GameObject buildPanel)
+    static GameObject BuildTooltipNote(Scene scene, GameObject canvas, GameObject buildPanel)
     {
         var holder = UiBuild.Element(scene, canvas, "建筑说明提示", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         var tooltip = holder.AddComponent<BuildTooltip>();
         var tip = UiBuild.Element(scene, holder, "提示", Vector2.Zero, new(0.5f, 0), Vector2.Zero, TooltipSize);
-        UiBuild.Panel(tip, new Rgba(24, 19, 14, 240)).RaycastTarget = false;
+        UiBuild.Panel(tip, new Rgba(24, 19, 14, 252)).RaycastTarget = false;
         var body = UiBuild.Element(scene, tip, "文字", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, TooltipSize - new Vector2(32, 24));
         var text = UiBuild.Text(scene, body, "", 28, TextAlign.UpperLeft);
         text.BestFit = true;
@@ -234,6 +236,7 @@ public static class HudLayout
         tooltip.tip = tip;
         tooltip.text = text;
         tip.SetActive(false);
+        return holder;
     }
 
     static void BuildSettingsPanel(Scene scene, GameObject canvas, Parts p)
@@ -248,7 +251,7 @@ public static class HudLayout
         float y = -130;
         Button Row(string name, string op, Action act)
         {
-            var b = UiBuild.Button(scene, panel, name, name, op, act, new(0, 1), new(270, y), new(440, 70), 30);
+            var b = UiBuild.Button(scene, panel, name, name, op, act, new(1, 1), new(-270, y), new(440, 70), 30);
             y -= 84;
             return b;
         }
@@ -260,12 +263,12 @@ public static class HudLayout
         if (scene.Services.DeveloperMode)
         {
             // Two developers' commands share the last row.
-            UiBuild.Button(scene, panel, "游戏测试", "游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试(), new(0, 1), new(155, y), new(210, 70), 30);
-            UiBuild.Button(scene, panel, "召唤首领", "召唤首领", nameof(MonsterManager.召唤首领), () => MonsterManager.instance?.召唤首领(), new(0, 1), new(385, y), new(210, 70), 30);
+            UiBuild.Button(scene, panel, "游戏测试", "游戏测试", nameof(GameManager.游戏测试), () => gm()?.游戏测试(), new(1, 1), new(-385, y), new(210, 70), 30);
+            UiBuild.Button(scene, panel, "召唤首领", "召唤首领", nameof(MonsterManager.召唤首领), () => MonsterManager.instance?.召唤首领(), new(1, 1), new(-155, y), new(210, 70), 30);
         }
 
-        // The desk keys, beside the buttons.
-        var keysBox = UiBuild.Element(scene, panel, "按键说明", new(1, 1), new(1, 1), new(-40, -110), new(420, 500));
+        // The desk keys left of the buttons, so the buttons stay clear of the message area at the upper left.
+        var keysBox = UiBuild.Element(scene, panel, "按键说明", new(0, 1), new(0, 1), new(40, -110), new(420, 500));
         UiBuild.Panel(keysBox, new Rgba(60, 47, 34, 230), null);
         var keysTitle = UiBuild.Element(scene, keysBox, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -10), new(380, 50));
         UiBuild.Text(scene, keysTitle, "按键", 30, TextAlign.MiddleCenter, new Rgba(240, 200, 120));

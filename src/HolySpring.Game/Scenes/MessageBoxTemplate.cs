@@ -7,7 +7,7 @@ namespace HolySpring.Game.Scenes;
 /// <summary>The look of a message box: a dark ribbon with a light text; a tap closes it.</summary>
 public static class MessageBoxTemplate
 {
-    public static readonly Vector2 BoxSize = new(600, 68);
+    public static readonly Vector2 BoxSize = new(600, 64);
 
     public static readonly Template Box = new("MessageBox", go =>
     {

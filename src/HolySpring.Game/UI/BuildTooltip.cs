@@ -53,8 +53,10 @@ public sealed class BuildTooltip : Component
     {
         if (tip?.GetComponent<RectTransform>() is not { } rect || buildPanel == null) return;
         UiRect? buttonRect = null, panelRect = null, screen = null;
-        foreach (var item in Scene.Ui.Layout())
+        var items = Scene.Ui.Layout();
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Element == button) buttonRect = item.Rect;
             else if (item.Element == buildPanel) panelRect = item.Rect;
             screen ??= item.Canvas.Rect;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Tests.Harness;
+using HolySpring.Game.Map;
+using HolySpring.Game.Scenes;
 using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Tests.UI;
@@ -123,4 +125,33 @@ public class MessageBoxTests
     }
 
     static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    public void NoPanelButton_LiesWhereMessagesSlide(int width, int height)
+    {
+        using var g = new GameHarness(configure: s => (s.Screen.Width, s.Screen.Height) = (width, height));
+        var ui = g.Scene.Ui;
+        var area = ui.RectOf(MesManager.instance!.mes_parent!)!.Value;
+        // The boxes start in the area and slide 110 units below it.
+        var strip = new UiRect(area.X, area.Y + MessgaePrefab.GoneAt - MessageBoxTemplate.BoxSize.Y / 2, area.Width, area.Height - MessgaePrefab.GoneAt + MessageBoxTemplate.BoxSize.Y / 2);
+        var map = MapManager.instance!;
+        // The start pages and the end of a game are drawn over the messages, so their buttons take the clicks.
+        var holds = new[] { map.关卡选择页面, map.成就兑换页面, map.新手指引页面, g.Game.victoryPanel,
+            g.Game.SpringBuilding is HolySpring.Game.Buildings.城堡 spring ? spring.游戏失败界面 : null };
+        var canvas = g.Scene.Find("Canvas")!;
+        var problems = new List<string>();
+        foreach (var panel in canvas.Children.ToList())
+        {
+            if (panel.ActiveSelf || holds.Contains(panel) || panel.GetComponent<Image>() == null) continue;
+            panel.SetActive(true);
+            var buttons = new List<Button>();
+            panel.GetComponentsInChildren(buttons);
+            foreach (var b in buttons)
+                if (ui.RectOf(b.GameObject) is { } r && Overlap(r, strip)) problems.Add($"{panel.Name}/{b.GameObject.Name}");
+            panel.SetActive(false);
+        }
+        Assert.True(problems.Count == 0, string.Join(", ", problems));
+    }
 }
