@@ -46,10 +46,40 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> Children => children;
     public IReadOnlyList<Component> Components => components;
 
-    public Vector3 LocalPosition { get; set; }
+    Vector3 localPosition, localScale = Vector3.One;
+    float localRotation;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Touched(); }
+    }
+
     /// <summary>Rotation about the view axis, in degrees.</summary>
-    public float LocalRotation { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public float LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; Touched(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Touched(); }
+    }
+
+    /// <summary>The scene's transform clock when this object's own transform or parent last changed.</summary>
+    internal long TransformStamp;
+
+    void Touched() => TransformStamp = ++Scene.TransformClock;
+
+    /// <summary>Whether this object's place in the world may have changed since the scene's clock read <paramref name="clock"/>.</summary>
+    internal bool MovedSince(long clock)
+    {
+        for (var g = this; g != null; g = g.Parent)
+            if (g.TransformStamp > clock) return true;
+        return false;
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position
@@ -210,6 +240,7 @@ public sealed class GameObject
         if (Parent != null) Parent.children.Remove(this);
         else Scene.RemoveRoot(this);
         Parent = parent;
+        Touched();
         if (parent != null) parent.children.Add(this);
         else Scene.AddRoot(this);
         if (worldPositionStays) Position = world;
@@ -239,6 +270,7 @@ public sealed class GameObject
     internal void AttachTo(GameObject parent)
     {
         Parent = parent;
+        Touched();
         parent.children.Add(this);
     }
 

@@ -17,6 +17,9 @@ public sealed class Scene
     double stepAccumulator;
     bool tornDown;
 
+    /// <summary>Counts transform changes; an object keeps the count of its last one (see <see cref="GameObject.MovedSince"/>).</summary>
+    internal long TransformClock;
+
     public Scene(EngineServices? services = null, int index = 0, int seed = 0)
     {
         Services = services ?? EngineServices.CreateInMemory();

@@ -4,12 +4,18 @@ namespace HolySpring.Engine;
 
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeChanged = true; }
+    }
     internal float WorldRadius;
 
     protected override Vector2 HalfExtents(Vector2 scale)
     {
-        WorldRadius = Radius * MathF.Max(scale.X, scale.Y);
+        WorldRadius = radius * MathF.Max(scale.X, scale.Y);
         return new Vector2(WorldRadius, WorldRadius);
     }
 

@@ -22,7 +22,18 @@ public abstract class Collider : Component
     internal int BinX0, BinY0, BinX1, BinY1, BinLayer, BinEntries, LargeIndex = -1;
     internal int ChangedStamp, ProcessOrder, QueryStamp, MarkStamp, MarkSlot;
 
-    public Vector2 Offset { get; set; }
+    Vector2 offset;
+
+    public Vector2 Offset
+    {
+        get => offset;
+        set { offset = value; ShapeChanged = true; }
+    }
+
+    /// <summary>Set when the size or offset changes, so the next step works the bounds out again.</summary>
+    internal bool ShapeChanged = true;
+    /// <summary>The scene's transform clock when the bounds were last worked out.</summary>
+    internal long BoundsClock = -1;
     public bool IsTrigger { get; set; }
 
     /// <summary>The colliders overlapping this one as last reported.</summary>
@@ -32,7 +43,7 @@ public abstract class Collider : Component
     {
         var p = GameObject.Position;
         var s = GameObject.LossyScale;
-        Center = new Vector2(p.X + Offset.X * s.X, p.Y + Offset.Y * s.Y);
+        Center = new Vector2(p.X + offset.X * s.X, p.Y + offset.Y * s.Y);
         var half = HalfExtents(new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)));
         MinX = Center.X - half.X; MaxX = Center.X + half.X;
         MinY = Center.Y - half.Y; MaxY = Center.Y + half.Y;

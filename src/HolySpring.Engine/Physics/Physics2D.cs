@@ -212,8 +212,16 @@ public sealed class Physics2D
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            c.UpdateBounds();
             int layer = c.GameObject.Layer;
+            // Bounds are worked out again only for what moved (itself or an ancestor) or changed its size.
+            bool moved = c.ShapeChanged || c.GameObject.MovedSince(c.BoundsClock);
+            if (!all && !moved && layer == c.LastLayer && c.IsTrigger == c.LastTrigger) continue;
+            if (moved)
+            {
+                c.BoundsClock = scene.TransformClock;
+                c.ShapeChanged = false;
+                c.UpdateBounds();
+            }
             if (!all && layer == c.LastLayer && c.IsTrigger == c.LastTrigger && c.MinX == c.LastMinX && c.MinY == c.LastMinY
                 && c.MaxX == c.LastMaxX && c.MaxY == c.LastMaxY) continue;
             c.LastMinX = c.MinX; c.LastMinY = c.MinY; c.LastMaxX = c.MaxX; c.LastMaxY = c.MaxY;

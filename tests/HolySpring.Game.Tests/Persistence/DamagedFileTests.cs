@@ -38,8 +38,11 @@ public sealed class DamagedFileTests : IDisposable
     readonly Dictionary<string, string> loaded, before;
     readonly Action putBefore;
 
-    public DamagedFileTests()
+    readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public DamagedFileTests(Xunit.Abstractions.ITestOutputHelper output)
     {
+        this.output = output;
         g = new GameHarness();
         SaveLoadManager.instance!.batchList_1.batch_list.Clear();
         Production.Colony.ClearMap();
@@ -133,6 +136,7 @@ public sealed class DamagedFileTests : IDisposable
             for (int length = 0; length < good[file].Length; length++, cases++)
                 Assert.False(LoadWith(file, good[file][..length], $"{file} cut to {length}"), $"{file} cut to {length} was taken");
         Assert.True(cases > 1000, $"{cases} cuts");
+        output.WriteLine($"{cases} cuts of the save files");
     }
 
     [Fact]
@@ -149,10 +153,12 @@ public sealed class DamagedFileTests : IDisposable
             Assert.Equal(cut, File.ReadAllBytes(settings + SettingsStore.DamagedSuffix));
         }
 
+        output.WriteLine($"{good["settings.json"].Length} cuts of settings.json");
         var levels = LevelManager.instance!;
         levels.SaveLevelData();
         var progress = File.ReadAllBytes(g.PathOf("LSE.DLL"));
         var kept = JsonRecords.Serialize(levels.LevelToData());
+        output.WriteLine($"{progress.Length} cuts of LSE.DLL");
         for (int length = 0; length < progress.Length; length++)
         {
             File.WriteAllBytes(g.PathOf("LSE.DLL"), progress[..length]);
@@ -163,8 +169,10 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     // Made in the test, not listed as data: test discovery would copy the large ones around.
-    static byte[] Garbage(string kind) => kind switch
+    byte[] Garbage(string kind, string file) => kind switch
     {
+        // The right text in the wrong encoding.
+        "UTF-16" => Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(Encoding.UTF8.GetString(good[file]))).ToArray(),
         "empty" => Array.Empty<byte>(),
         "random bytes" => Noise(),
         "array" => "[]"u8.ToArray(),
@@ -192,16 +200,10 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("deep nesting")]
     [InlineData("too many records")]
     [InlineData("too large")]
+    [InlineData("UTF-16")]
     public void EverySaveFile_WholeFileGarbage_IsDamaged(string kind)
     {
-        var content = Garbage(kind);
-        foreach (var file in Files) Assert.False(LoadWith(file, content, $"{file}: {kind}"));
-        foreach (var file in Files)
-        {
-            // The right text in the wrong encoding.
-            var utf16 = Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(Encoding.UTF8.GetString(good[file]))).ToArray();
-            Assert.False(LoadWith(file, utf16, $"{file}: UTF-16"));
-        }
+        foreach (var file in Files) Assert.False(LoadWith(file, Garbage(kind, file), $"{file}: {kind}"));
     }
 
     static readonly string[] BadValues =

@@ -7,7 +7,7 @@ using HolySpring.Game.Tests.Harness;
 namespace HolySpring.Game.Tests.Persistence;
 
 /// <summary>One save is one unit: whatever goes wrong during a save, the folder afterwards holds the previous save or the new one, whole.</summary>
-public class SaveCommitTests
+public class SaveCommitTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     const string Saved = "<color=purple>保存成功！</color>";
     const string Failed = "<color=red>保存失败！</color>";
@@ -62,6 +62,7 @@ public class SaveCommitTests
         SaveLoadManager.instance!.保存所有数据();
         Assert.Equal(fresh, Folder(g.DataDir));
         int steps = counter.Count;
+        output.WriteLine($"{steps} file operations in a save, each failed or killed three ways");
         Assert.True(steps >= 2 * fresh.Count + 2, string.Join("\n", counter.Log)); // a write and a rename per file, the record's writes
 
         foreach (var fault in Enum.GetValues<Fault>())
