@@ -122,4 +122,32 @@ public class HudTests
             Assert.False(Overlap(rect, speed), $"{panel.Name} covers the speed buttons");
         }
     }
+
+    [Fact]
+    public void SettingsPanel_TogglesShowOnOff_SlidersShowTheirValue_AndItsCrossClosesIt()
+    {
+        using var g = new GameHarness();
+        g.Press(nameof(BottomUI.openSettingPanel));
+        g.Step();
+        var settings = g.Scene.Find("设置面板")!.GetComponent<打开设置界面>()!;
+        Assert.Equal("防误触-植物:关", settings.植物开关!.Text);
+        g.Press(nameof(GameManager.打开防误触_植物));
+        g.Step();
+        Assert.Equal("防误触-植物:开", settings.植物开关.Text);
+        Assert.Equal("防误触-建筑:关", settings.建筑开关!.Text);
+
+        g.Press(nameof(打开设置界面.打开音效设置面板));
+        var music = AudioManager.instance!.背景音乐!;
+        music.Value = 0.5f;
+        g.Step();
+        var look = music.GameObject.GetComponent<SliderLook>()!;
+        Assert.Equal("50%", look.valueText!.Text);
+        Assert.Equal(0.5f, look.fill!.FillAmount);
+        Assert.Equal(0.5f, look.knob!.AnchorMin.X);
+        g.Press(nameof(打开设置界面.关闭音效设置面板));
+
+        var cross = g.Scene.Find("设置面板")!.Children.First(c => c.Name == "关闭");
+        g.TapScreen(g.Scene.Ui.ScreenCenterOf(cross)!.Value);
+        Assert.False(g.Scene.Find("设置面板")!.ActiveSelf);
+    }
 }
