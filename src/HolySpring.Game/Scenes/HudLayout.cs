@@ -20,7 +20,7 @@ public static class HudLayout
     /// <summary>The top middle of the message area, from the canvas's top left: right of the 回城 button,
     /// under the panels' title rows and left of their centred titles.</summary>
     public static readonly Vector2 MessageAreaTop = new(190 + 300, -196);
-    public static readonly Vector2 TooltipSize = new(700, 280);
+    public static readonly Vector2 TooltipSize = new(720, 236);
     public static readonly Vector2 SettingsPanelSize = new(1000, 660);
 
     /// <summary>What the managers need to know about the interface once it is built.</summary>
