@@ -96,14 +96,20 @@ public sealed class Draw2D : IDisposable
     Texture2D Rounded(int corner, int radius, int border)
     {
         if (rounded.TryGetValue((corner, radius, border), out var t)) return t;
+        return rounded[(corner, radius, border)] = PaintRounded(corner, radius, border);
+    }
+
+    // Apart from the look-up: the painting's lambdas capture the parameters, and a method holding them
+    // makes their closure on every call, found in the cache or not.
+    Texture2D PaintRounded(int corner, int radius, int border)
+    {
         int size = 2 * corner + 2;
         var c = new PixelCanvas(size, size);
         float h = size / 2f;
         if (border == 0) c.Shape((x, y) => Sdf.RoundBox(x, y, h, h, h, h, radius), System.Numerics.Vector4.One);
         else c.Shape((x, y) => MathF.Max(Sdf.RoundBox(x, y, h, h, h, h, radius), -Sdf.RoundBox(x, y, h, h, h - border, h - border, Math.Max(0, radius - border))), System.Numerics.Vector4.One);
-        t = new Texture2D(device, size, size);
+        var t = new Texture2D(device, size, size);
         t.SetData(c.ToBytes());
-        rounded[(corner, radius, border)] = t;
         return t;
     }
 

@@ -93,6 +93,13 @@ public sealed class TileChunks : IDisposable
                 break;
             }
         if (dirty.Count == 0) return;
+        PaintDirtyNow(map);
+    }
+
+    // Its own method: the painting's lambda captures these locals, and their closure would otherwise be
+    // made on every frame's look for changed chunks.
+    void PaintDirtyNow(TileMap map)
+    {
         var cells = new Cells[dirty.Count];
         for (int i = 0; i < cells.Length; i++) cells[i] = Copy(map, dirty[i].X, dirty[i].Y);
         var results = new byte[]?[cells.Length];

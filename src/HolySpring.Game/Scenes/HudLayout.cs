@@ -20,6 +20,9 @@ public static class HudLayout
     /// <summary>The top middle of the message area, from the canvas's top left: right of the 回城 button,
     /// under the panels' title rows and left of their centred titles.</summary>
     public static readonly Vector2 MessageAreaTop = new(190 + 300, -196);
+    /// <summary>The same, right of the tutorial's step panel while a step shows.</summary>
+    public static readonly Vector2 MessageAreaBesideSteps = new(
+        CampaignPagesLayout.StepPanelPosition.X + CampaignPagesLayout.StepPanelSize.X + 20 + MessageBoxTemplate.BoxSize.X / 2, MessageAreaTop.Y);
     public static readonly Vector2 TooltipSize = new(720, 236);
     public static readonly Vector2 SettingsPanelSize = new(1000, 660);
 
@@ -57,6 +60,8 @@ public static class HudLayout
         // off-screen markers along the edge.
         p.MessageParent = UiBuild.Element(scene, canvas, "mes_parent", new(0, 1), new(0.5f, 1), MessageAreaTop,
             new(MessageBoxTemplate.BoxSize.X, MessageLanes * MessageLanePitch));
+        var area = p.MessageParent.AddComponent<MessageArea>();
+        (area.home, area.besideSteps) = (MessageAreaTop, MessageAreaBesideSteps);
 
         p.Cursor = scene.CreateObject("选择光标", active: false);
         var cursorSprite = p.Cursor.AddComponent<SpriteRenderer>();

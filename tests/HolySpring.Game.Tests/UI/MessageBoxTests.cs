@@ -104,6 +104,26 @@ public class MessageBoxTests
         Assert.False(spring.PanelShown);
     }
 
+    [Fact]
+    public void OnTheTutorialLevel_MessagesComeInBesideTheStepPanel_AndGoBackOnceTheStepsAreDone()
+    {
+        using var g = new GameHarness(level: 0);
+        var ui = g.Scene.Ui;
+        var step = ui.RectOf(g.Game.Step1!)!.Value;
+        UiRect Newest(string text)
+        {
+            MesManager.Show(text);
+            g.Step();
+            return ui.RectOf(Item.liveMesbox[^1])!.Value;
+        }
+        for (int i = 0; i < 5; i++)
+            Assert.False(Overlap(step, Newest("当前已是最小视距!")), "a message lies over the tutorial step");
+        g.Game.隐藏新手指引步骤();
+        g.Step();
+        // Without the steps the area is back at the upper left, where the step panel stood.
+        Assert.True(Overlap(step, Newest("保存成功！")));
+    }
+
     static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Theory]
