@@ -10,7 +10,9 @@ namespace HolySpring.Engine;
 public sealed class Physics2D
 {
     public const int AllLayers = ~0;
-    // Four units a cell: a monster's sensor or a tower's range spans a few cells, not dozens.
+    // Four units a cell: a monster's sensor or a tower's range spans a few cells, not dozens. The cell
+    // size, the oversized limit and the hash also fix the order of the "entered" reports (see
+    // EnterOrder), which the game's outcome depends on: changing them changes how games play out.
     const float CellSize = 4f;
     // A collider over more cells than this is not binned; it is tested against everything instead.
     const int LargeCellCount = 144;

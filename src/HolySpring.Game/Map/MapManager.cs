@@ -81,7 +81,8 @@ public sealed partial class MapManager : Manager<MapManager>
         if (gameType == LoadGame)
         {
             // A colony file that cannot be read would leave a half-restored game: say so and offer a new one.
-            if (SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) == null)
+            // So would a save whose last commit cannot be finished (its files are of two saves).
+            if (!SaveLoadManager.RecoverInterruptedSave() || SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) == null)
             {
                 MesManager.Show(SaveLoadManager.PartlyReadMessage);
                 OpenNewGamePages();

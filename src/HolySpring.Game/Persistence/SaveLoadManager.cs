@@ -260,7 +260,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
     }
 
     /// <summary>Finishes or undoes a save cut short; false when its files could not be put in order (nothing may be read then).</summary>
-    static bool RecoverInterruptedSave() =>
+    public static bool RecoverInterruptedSave() =>
         data == null || AtomicFileSet.Recover(data, files, log) != AtomicFileSet.Outcome.Stuck;
 
     /// <summary>Reads the saved game back in the order it was written.</summary>

@@ -12,11 +12,13 @@ public sealed class MessageArea : Component
 {
     /// <summary>The area's place in normal play, and its place beside the step panel.</summary>
     public Vector2 home, besideSteps;
+    RectTransform? area;
+
+    protected override void Start() => area = GameObject.GetComponent<RectTransform>();
 
     protected override void Update()
     {
-        if (GameObject.GetComponent<RectTransform>() is not { } area) return;
-        area.AnchoredPosition = StepShown() ? besideSteps : home;
+        if (area != null) area.AnchoredPosition = StepShown() ? besideSteps : home;
     }
 
     static bool StepShown()

@@ -43,21 +43,29 @@ public class KillMidSaveTests(Xunit.Abstractions.ITestOutputHelper output)
         {
             for (int round = 0; round < rounds; round++)
             {
-                var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                // The same dotnet that runs the tests, when the test runner names it.
+                var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+                var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
                 start.ArgumentList.Add(child);
                 start.ArgumentList.Add(dir);
                 using var p = Process.Start(start)!;
-                // Let it save a few times, then kill it somewhere inside a later save.
                 int wanted = 1 + random.Next(3);
-                for (int seen = 0; seen < wanted;)
+                try
                 {
-                    var line = p.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the save loop stopped: " + p.StandardError.ReadToEnd());
-                    Assert.StartsWith("saved ", line);
-                    seen++;
+                    // Let it save a few times, then kill it somewhere inside a later save.
+                    for (int seen = 0; seen < wanted; seen++)
+                    {
+                        var line = p.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the save loop stopped: " + p.StandardError.ReadToEnd());
+                        Assert.StartsWith("saved ", line);
+                    }
+                    Thread.Sleep(random.Next(0, 15));
                 }
-                Thread.Sleep(random.Next(0, 15));
-                p.Kill(entireProcessTree: true);
-                p.WaitForExit();
+                finally
+                {
+                    // Killed in every case: a save loop left behind would run for ever.
+                    p.Kill(entireProcessTree: true);
+                    p.WaitForExit();
+                }
                 saves += wanted;
 
                 var numbers = SaveNumbers(dir);

@@ -146,6 +146,29 @@ public class SaveCommitTests(Xunit.Abstractions.ITestOutputHelper output)
         finally { Directory.Delete(dir, true); }
     }
 
+    [Fact]
+    public void ACommitThatCannotBeFinished_IsNotLoaded_AndANewGameIsOffered()
+    {
+        var dir = WholeGameTests.NewDir();
+        try
+        {
+            var (g, old, fresh) = TwoSaves(dir);
+            g.Dispose();
+            // The record names the events file, but a folder stands where it must go.
+            foreach (var (name, text) in fresh) File.WriteAllText(Path.Combine(dir, name + ".tmp"), text);
+            File.Delete(Path.Combine(dir, "sss.dll"));
+            Directory.CreateDirectory(Path.Combine(dir, "sss.dll"));
+            File.WriteAllText(Path.Combine(dir, AtomicFileSet.RecordName), string.Join("\n", fresh.Keys) + "\nend\n");
+
+            using var next = GameHarness.Continue(dir, level: null);
+            Assert.Equal(SaveLoadManager.PartlyReadMessage, next.LastMessage);
+            Assert.Equal(0, next.Scene.Time.TimeScale); // the new game's pages, not a half-read save
+            Assert.True(File.Exists(Path.Combine(dir, AtomicFileSet.RecordName))); // kept for a later start to finish
+            Assert.NotNull(old);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Theory]
     [InlineData("")]                          // empty
     [InlineData("SDF.MP3\n")]                 // cut before its end line
