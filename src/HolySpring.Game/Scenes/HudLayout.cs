@@ -23,7 +23,7 @@ public static class HudLayout
     /// <summary>The same, right of the tutorial's step panel while a step shows.</summary>
     public static readonly Vector2 MessageAreaBesideSteps = new(
         CampaignPagesLayout.StepPanelPosition.X + CampaignPagesLayout.StepPanelSize.X + 20 + MessageBoxTemplate.BoxSize.X / 2, MessageAreaTop.Y);
-    public static readonly Vector2 TooltipSize = new(700, 280);
+    public static readonly Vector2 TooltipSize = new(720, 236);
     public static readonly Vector2 SettingsPanelSize = new(1000, 660);
 
     /// <summary>What the managers need to know about the interface once it is built.</summary>
