@@ -33,7 +33,7 @@ public sealed partial class BasicStrategy
     const int SpareHands = 6;
     /// <summary>Wood the arsenal leaves for houses, towers and repairs; the power plant burns only what is over.</summary>
     const int WoodKept = 80, WoodToBurn = 200;
-    const int BulletsForGuns = 60, BulletsKept = 600;
+    const int BulletsPerGun = 100, MostGunTowers = 8, BulletsKept = 900;
     const float BomberReach = 14;
     const int CrowdForBomber = 6;
     const float CrowdRadius = 2.5f;
@@ -116,9 +116,16 @@ public sealed partial class BasicStrategy
         };
     }
 
-    /// <summary>Gun towers take the free tower places once bullets are being made.</summary>
-    static bool GunsReady(PlayerHands h) =>
-        Count(h, ConIds.BulletWorkshop) > 0 && (WeaponManager.instance?.bullet ?? 0) >= BulletsForGuns && CanAfford(h, ConIds.GunTower);
+    /// <summary>
+    /// Gun towers take their turn among the towers once bullets are being made, one for every hundred
+    /// bullets in store, so that they never stand silent for want of them.
+    /// </summary>
+    static bool GunTowerDue(PlayerHands h) =>
+        Count(h, ConIds.BulletWorkshop) > 0 && CanAfford(h, ConIds.GunTower)
+        && Count(h, ConIds.GunTower) < Math.Min(MostGunTowers, (int)(WeaponManager.instance?.bullet ?? 0) / BulletsPerGun);
+
+    /// <summary>The hands the arsenal's works hold, which the towers cannot have.</summary>
+    static int ArsenalStaff(PlayerHands h) => All(h).Where(c => c is Factory && c.ConId != ConIds.Quarry).Sum(c => c.WorkPeople);
 
     /// <summary>Lays the mines in stock on the ring the monsters cross on their way to the walls.</summary>
     void LayMines(PlayerHands h)
@@ -134,7 +141,7 @@ public sealed partial class BasicStrategy
     static void MakeRockets(PlayerHands h)
     {
         var gm = h.Colony;
-        if (gm.TNT < 1 || gm.alloy < 1 || gm.elecCom < 5 || gm.electric < 10 + 10) return;
+        if (gm.wood < WoodShort || gm.TNT < 1 || gm.alloy < 1 || gm.elecCom < 5 || gm.electric < 10 + 10) return;
         foreach (var con in All(h).Where(c => c.ConId == ConIds.RocketWorkshop && c.ConCompletedDays == 0).ToList())
         {
             if (gm.idlePeople < con.MaxWorkPeople + SpareHands || con.WorkEndDay >= 1) continue;

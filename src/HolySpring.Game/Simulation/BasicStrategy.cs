@@ -22,6 +22,7 @@ public sealed partial class BasicStrategy : IPlayerStrategy
     /// <summary>The village the fields and houses inside the walls can keep.</summary>
     const int MostVillagers = 45;
     const float FoodPerCrop = 15;
+    const float WoodShort = 100;
 
     readonly List<(int X, int Y)> towerSlots = new();
     readonly List<(int X, int Y)> homeCells = new();
@@ -61,6 +62,12 @@ public sealed partial class BasicStrategy : IPlayerStrategy
         Bomb(h);
         ReinforceSpring(h);
         HarvestRipe<农作物>(h, int.MaxValue);
+        // Short of wood, the trees come before everything that spends it.
+        if (gm.wood < WoodShort)
+        {
+            HarvestRipe<树木>(h, int.MaxValue);
+            PlantSaplings(h);
+        }
         // Food first when the store runs low, children when it does not.
         if (gm.food < gm.totalPeople * 30)
         {
@@ -171,7 +178,7 @@ public sealed partial class BasicStrategy : IPlayerStrategy
         int day = h.Day;
         int wanted = day < 8 ? 1 : day < 20 ? 2 : day < 35 ? 4 : day < 60 ? 6 : day < 100 ? 8 : 8 + (day - 100) / 8;
         // Every soldier is a villager for good: at most half of the hands stand on the towers.
-        int hands = (int)h.Colony.totalPeople - QuarryStaff(h);
+        int hands = (int)h.Colony.totalPeople - QuarryStaff(h) - ArsenalStaff(h);
         return Math.Min(Math.Min(wanted, Math.Max(1, hands * 2 / 3)), towerSlots.Count);
     }
 
@@ -297,7 +304,7 @@ public sealed partial class BasicStrategy : IPlayerStrategy
     {
         while (Towers(h) < TowersWanted(h) && Idle(h))
         {
-            int id = GunsReady(h) ? ConIds.GunTower : CanAfford(h, ConIds.StoneArrowTower) ? ConIds.StoneArrowTower : ConIds.ArrowTower;
+            int id = GunTowerDue(h) ? ConIds.GunTower : CanAfford(h, ConIds.StoneArrowTower) ? ConIds.StoneArrowTower : ConIds.ArrowTower;
             if (!CanAfford(h, id)) return;
             var slot = towerSlots.FirstOrDefault(s => h.At(s.X, s.Y) == null);
             if (slot == default) return;
@@ -382,7 +389,9 @@ public sealed partial class BasicStrategy : IPlayerStrategy
     {
         var sci = ScienceManager.instance!;
         int spare = Math.Min((int)h.Colony.idlePeople, MostResearchPerDay);
-        if (sci.arrow_Sci_Lv >= 100 && ResearchGuns(h, spare)) return;
+        // Half the spare hands sharpen the guns once they stand, all of them when the arrows are done.
+        int toGuns = sci.arrow_Sci_Lv >= 100 ? spare : spare / 2;
+        if (ResearchGuns(h, toGuns)) spare -= toGuns;
         string? line = sci.arrow_Sci_Lv < 100 ? "研究_射箭专精"
             : sci.crop_Sci_Lv < 200 ? "研究_农业专精"
             : sci.tree_Sci_Lv < 200 ? "研究_植树专精"
