@@ -19,11 +19,11 @@ public sealed partial class BasicStrategy
     /// <summary>What the arsenal is built of, in the order a player unlocks it, with the hands each one gets.</summary>
     static readonly (int Id, int Staff)[] ArsenalPlan =
     {
-        (ConIds.IronWorks, 2), (ConIds.CopperWorks, 2), (ConIds.SulfurWorks, 2), (ConIds.MineWorkshop, 1),
+        (ConIds.IronWorks, 3), (ConIds.CopperWorks, 2), (ConIds.SulfurWorks, 2), (ConIds.MineWorkshop, 1),
         (ConIds.Battery, 0), (ConIds.WindPlant, 0), (ConIds.SiliconWorks, 1), (ConIds.ElectronicsWorkshop, 1),
         (ConIds.BulletWorkshop, 2), (ConIds.ThermalPlant, 1), (ConIds.AlloyFactory, 1), (ConIds.OilFactory, 1),
-        (ConIds.AutoGunTower, 0), (ConIds.TntWorkshop, 1), (ConIds.RocketWorkshop, 0), (ConIds.RocketTower, 1),
-        (ConIds.BomberHangar, 0),
+        (ConIds.TntWorkshop, 1), (ConIds.BomberHangar, 0), (ConIds.RocketWorkshop, 0), (ConIds.RocketTower, 1),
+        (ConIds.AutoGunTower, 0),
     };
 
     const int MostLandmines = 16;
