@@ -15,7 +15,7 @@ namespace HolySpring.Game.Simulation;
 /// and holds honeymoons to grow the village, plants and harvests food, fells trees, quarries stone,
 /// rings the spring with arrow towers before the waves grow, and repairs what the monsters hurt.
 /// </summary>
-public sealed class BasicStrategy : IPlayerStrategy
+public sealed partial class BasicStrategy : IPlayerStrategy
 {
     const int SpringReinforce = 1000;
     const int MostResearchPerDay = 8;
@@ -35,6 +35,7 @@ public sealed class BasicStrategy : IPlayerStrategy
         // See as much of the village as the view allows.
         for (int i = 0; i < 4; i++) hands.Press(nameof(MapManager.放大视距));
         PlanCells(hands);
+        PlanMineCells(hands);
     }
 
     /// <summary>The points of earlier wins: hands first, then food to feed them and wood to build with.</summary>
@@ -57,6 +58,7 @@ public sealed class BasicStrategy : IPlayerStrategy
     {
         var gm = h.Colony;
         AnswerEvents(h);
+        Bomb(h);
         ReinforceSpring(h);
         HarvestRipe<农作物>(h, int.MaxValue);
         // Food first when the store runs low, children when it does not.
@@ -70,12 +72,16 @@ public sealed class BasicStrategy : IPlayerStrategy
         ResearchMain(h, NeededScience(h));
         BuildEconomy(h);
         BuildTowers(h);
+        BuildArsenal(h);
         ResearchArrows(h);
         BuildBeds(h);
         PlantCrops(h);
         Fish(h);
         BuildWalls(h);
         RepairDamaged(h);
+        StaffArsenal(h);
+        LayMines(h);
+        MakeRockets(h);
         HarvestRipe<树木>(h, int.MaxValue);
         PlantSaplings(h);
         if (gm.idlePeople > 0) ResearchSpare(h);
@@ -178,6 +184,7 @@ public sealed class BasicStrategy : IPlayerStrategy
         if (Count(h, ConIds.Quarry) > 0) need = Math.Max(need, (int)(Row(ConIds.WoodenHouse)?.NeedScience ?? 5));
         if (Towers(h) >= 1) need = Math.Max(need, (int)(Row(ConIds.StoneArrowTower)?.NeedScience ?? 40));
         if (gm.totalPeople >= 10) need = Math.Max(need, (int)(Row(ConIds.StoneHouse)?.NeedScience ?? 25));
+        need = Math.Max(need, ArsenalScience(h));
         return need;
     }
 
@@ -246,7 +253,7 @@ public sealed class BasicStrategy : IPlayerStrategy
             if (!Idle(h)) return;
             if (con.ConCompletedDays > 0 || con.WorkPeople >= con.MaxWorkPeople) continue;
             if (con is Tower t && con.ConId != ConIds.AutoGunTower && t.WorkPeople == 0) h.TapAndPress(con, nameof(Tower.派驻士兵));
-            else if (con is Factory f && f.ConId is ConIds.Quarry or ConIds.IronWorks or ConIds.CopperWorks or ConIds.SulfurWorks or ConIds.ChickenFarm or ConIds.CattleFarm)
+            else if (con is Factory f && f.ConId is ConIds.Quarry or ConIds.ChickenFarm or ConIds.CattleFarm)
             {
                 int staff = con.ConId == ConIds.Quarry ? QuarryStaff(h) : con.MaxWorkPeople;
                 int want = (int)Math.Min(Math.Min(staff, con.MaxWorkPeople) - con.WorkPeople, h.Colony.idlePeople);
@@ -290,7 +297,7 @@ public sealed class BasicStrategy : IPlayerStrategy
     {
         while (Towers(h) < TowersWanted(h) && Idle(h))
         {
-            int id = CanAfford(h, ConIds.StoneArrowTower) ? ConIds.StoneArrowTower : ConIds.ArrowTower;
+            int id = GunsReady(h) ? ConIds.GunTower : CanAfford(h, ConIds.StoneArrowTower) ? ConIds.StoneArrowTower : ConIds.ArrowTower;
             if (!CanAfford(h, id)) return;
             var slot = towerSlots.FirstOrDefault(s => h.At(s.X, s.Y) == null);
             if (slot == default) return;
@@ -375,6 +382,7 @@ public sealed class BasicStrategy : IPlayerStrategy
     {
         var sci = ScienceManager.instance!;
         int spare = Math.Min((int)h.Colony.idlePeople, MostResearchPerDay);
+        if (sci.arrow_Sci_Lv >= 100 && ResearchGuns(h, spare)) return;
         string? line = sci.arrow_Sci_Lv < 100 ? "研究_射箭专精"
             : sci.crop_Sci_Lv < 200 ? "研究_农业专精"
             : sci.tree_Sci_Lv < 200 ? "研究_植树专精"

@@ -130,6 +130,31 @@ public sealed class PlayerHands
         return IsTappable(ScreenOf(x, y));
     }
 
+    /// <summary>
+    /// Drags the view until its centre lies within <paramref name="tolerance"/> world units of a map point
+    /// (what the bomber's aiming frame needs); false when the view cannot be brought there.
+    /// </summary>
+    public bool CentreViewOn(Vector2 world, float tolerance = 0.5f)
+    {
+        var camera = Scene.MainCamera!;
+        for (int stroke = 0; stroke < MaxDragStrokes; stroke++)
+        {
+            var c = new Vector2(camera.Position.X, camera.Position.Y);
+            if (Vector2.Distance(c, world) <= tolerance) return true;
+            if (FreeSpot() is not { } spot) return false;
+            var s = Scene.Services.Screen;
+            var at = camera.WorldToScreen(new Vector3(world, 0));
+            var want = new Vector2(s.Width / 2f, s.Height / 2f) - at;
+            float factor = s.Height / (2 * camera.OrthographicSize) * (camera.GetComponent<CameraControl>()?.moveSpeed ?? 0.02f);
+            var drag = want / factor;
+            if (drag.Length() > StrokePixels) drag = Vector2.Normalize(drag) * StrokePixels;
+            if (!Drag(spot, drag)) return false;
+            // The view stops at the map's edge: a stroke that moves nothing will not help.
+            if (Vector2.Distance(new Vector2(camera.Position.X, camera.Position.Y), c) < 1e-3f) break;
+        }
+        return Vector2.Distance(new Vector2(camera.Position.X, camera.Position.Y), world) <= tolerance;
+    }
+
     /// <summary>Where on screen a cell is brought to: the middle of the upper half, clear of the panels.</summary>
     Vector2 ViewTarget()
     {

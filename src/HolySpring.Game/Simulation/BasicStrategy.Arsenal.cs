@@ -1,0 +1,187 @@
+using System.Numerics;
+using HolySpring.Game.Buildings;
+using HolySpring.Game.Defence;
+using HolySpring.Game.Monsters;
+using HolySpring.Game.Production;
+using HolySpring.Game.Research;
+using HolySpring.Game.Scenes;
+
+namespace HolySpring.Game.Simulation;
+
+/// <summary>
+/// The later game of the basic player: once the arrow towers and the village stand, mines and works for
+/// iron, copper, sulfur and silicon, the workshops that turn them into bullets, landmines, electronics,
+/// alloy, oil and TNT, power to run them, gun towers on the free tower places, a rocket tower, landmines
+/// on the ground the monsters cross, and a bomber hangar whose strike goes to a boss or a crowd.
+/// </summary>
+public sealed partial class BasicStrategy
+{
+    /// <summary>What the arsenal is built of, in the order a player unlocks it, with the hands each one gets.</summary>
+    static readonly (int Id, int Staff)[] ArsenalPlan =
+    {
+        (ConIds.IronWorks, 2), (ConIds.CopperWorks, 2), (ConIds.SulfurWorks, 2), (ConIds.MineWorkshop, 1),
+        (ConIds.Battery, 0), (ConIds.WindPlant, 0), (ConIds.SiliconWorks, 1), (ConIds.ElectronicsWorkshop, 1),
+        (ConIds.BulletWorkshop, 2), (ConIds.ThermalPlant, 1), (ConIds.AlloyFactory, 1), (ConIds.OilFactory, 1),
+        (ConIds.AutoGunTower, 0), (ConIds.TntWorkshop, 1), (ConIds.RocketWorkshop, 0), (ConIds.RocketTower, 1),
+        (ConIds.BomberHangar, 0),
+    };
+
+    const int MostLandmines = 16;
+    const int MinesPerDay = 3;
+    const float MineRing = WallRing + 2.5f;
+    /// <summary>Hands kept free for harvests, repairs and research while the arsenal takes villagers.</summary>
+    const int SpareHands = 6;
+    /// <summary>Wood the arsenal leaves for houses, towers and repairs; the power plant burns only what is over.</summary>
+    const int WoodKept = 80, WoodToBurn = 200;
+    const int BulletsForGuns = 60, BulletsKept = 600;
+    const float BomberReach = 14;
+    const int CrowdForBomber = 6;
+    const float CrowdRadius = 2.5f;
+
+    readonly List<(int X, int Y)> mineCells = new();
+
+    /// <summary>The arsenal begins once the arrow towers ring the spring and the village has hands to spare.</summary>
+    bool ArsenalTime(PlayerHands h) => Towers(h) >= 8 && h.Colony.totalPeople >= 32;
+
+    /// <summary>The next piece of the arsenal not standing yet (a building lost is built again).</summary>
+    static int? NextArsenal(PlayerHands h)
+    {
+        foreach (var (id, _) in ArsenalPlan)
+            if (Count(h, id) == 0) return id;
+        return null;
+    }
+
+    /// <summary>Research aims at what the arsenal needs next.</summary>
+    int ArsenalScience(PlayerHands h) =>
+        ArsenalTime(h) && NextArsenal(h) is { } id ? (int)(Row(id)?.NeedScience ?? 0) : 0;
+
+    void PlanMineCells(PlayerHands h)
+    {
+        int sx = BuildingTemplates.SpringCellX, sy = BuildingTemplates.SpringCellY;
+        for (int i = 0; i < MostLandmines; i++)
+        {
+            float a = (11.25f + i * 360f / MostLandmines) * MathF.PI / 180;
+            var cell = (sx + (int)MathF.Round(MineRing * MathF.Cos(a)), sy + (int)MathF.Round(MineRing * MathF.Sin(a)));
+            if (IsGround(h, cell) && !mineCells.Contains(cell) && !towerSlots.Contains(cell) && !wallCells.Contains(cell))
+                mineCells.Add(cell);
+        }
+        // The mines' ground stays free of fields.
+        fieldCells.RemoveAll(mineCells.Contains);
+    }
+
+    void BuildArsenal(PlayerHands h)
+    {
+        if (!ArsenalTime(h) || !Idle(h) || NextArsenal(h) is not { } id) return;
+        if (UnderConstruction(h, ArsenalPlan.Select(p => p.Id).ToArray())) return;
+        if (!CanAfford(h, id, spareWood: WoodKept)) return;
+        // Towers stand where the towers stand; the works go inside the walls, or just outside when it is full.
+        if (id is ConIds.AutoGunTower or ConIds.RocketTower && towerSlots.FirstOrDefault(s => h.At(s.X, s.Y) == null) is var slot && slot != default)
+            h.Build(id, slot.X, slot.Y);
+        else if ((FreeHomeCell(h) ?? FreeField(h)) is { } cell)
+            h.Build(id, cell.X, cell.Y);
+    }
+
+    /// <summary>
+    /// Garrisons the arsenal's works while hands are spare, and calls the hands home from a work whose
+    /// product is plentiful or whose fuel runs short (the power plant burns wood the village needs).
+    /// </summary>
+    static void StaffArsenal(PlayerHands h)
+    {
+        foreach (var (id, most) in ArsenalPlan)
+        {
+            int staff = StaffFor(h, id, most);
+            foreach (var con in All(h).Where(c => c.ConId == id && c.ConCompletedDays == 0 && c is Factory or Tower).ToList())
+            {
+                if (con is Factory && con.WorkPeople > staff)
+                {
+                    h.TapAndPress(con, nameof(Factory.取消派驻士兵), (int)con.WorkPeople - staff);
+                    continue;
+                }
+                int want = (int)Math.Min(staff - con.WorkPeople, h.Colony.idlePeople - SpareHands);
+                if (want <= 0) continue;
+                h.TapAndPress(con, con is Tower ? nameof(Tower.派驻士兵) : nameof(Factory.派驻士兵), want);
+            }
+        }
+    }
+
+    static int StaffFor(PlayerHands h, int id, int most)
+    {
+        var weapons = WeaponManager.instance;
+        return id switch
+        {
+            ConIds.ThermalPlant => h.Colony.wood >= WoodToBurn ? most : 0,
+            ConIds.MineWorkshop => (weapons?.mine ?? 0) < MostLandmines ? most : 0,
+            ConIds.BulletWorkshop => (weapons?.bullet ?? 0) < BulletsKept ? most : 0,
+            _ => most,
+        };
+    }
+
+    /// <summary>Gun towers take the free tower places once bullets are being made.</summary>
+    static bool GunsReady(PlayerHands h) =>
+        Count(h, ConIds.BulletWorkshop) > 0 && (WeaponManager.instance?.bullet ?? 0) >= BulletsForGuns && CanAfford(h, ConIds.GunTower);
+
+    /// <summary>Lays the mines in stock on the ring the monsters cross on their way to the walls.</summary>
+    void LayMines(PlayerHands h)
+    {
+        for (int laid = 0; laid < MinesPerDay && (WeaponManager.instance?.mine ?? 0) >= 1; laid++)
+        {
+            var cell = mineCells.FirstOrDefault(c => h.At(c.X, c.Y) == null);
+            if (cell == default || !h.Build(ConIds.Landmine, cell.X, cell.Y)) return;
+        }
+    }
+
+    /// <summary>Five spare hands make a rocket whenever the workshop is free and the stock allows.</summary>
+    static void MakeRockets(PlayerHands h)
+    {
+        var gm = h.Colony;
+        if (gm.TNT < 1 || gm.alloy < 1 || gm.elecCom < 5 || gm.electric < 10 + 10) return;
+        foreach (var con in All(h).Where(c => c.ConId == ConIds.RocketWorkshop && c.ConCompletedDays == 0).ToList())
+        {
+            if (gm.idlePeople < con.MaxWorkPeople + SpareHands || con.WorkEndDay >= 1) continue;
+            h.TapAndPress(con, nameof(Factory.制作火箭弹_33));
+            return;
+        }
+    }
+
+    /// <summary>
+    /// The bomber flies at a boss near the spring, or else at the thickest crowd there: the view is dragged
+    /// until the aiming frame sits on it, then the strike is confirmed.
+    /// </summary>
+    static void Bomb(PlayerHands h)
+    {
+        var gm = h.Colony;
+        if (gm.TNT < 10 || gm.electric < 10 || !All(h).Any(c => c.ConId == ConIds.BomberHangar && c.ConCompletedDays == 0 && c.ConLv == 1)) return;
+        var spring = gm.SpringBuilding;
+        if (spring == null || MonsterManager.instance is not { } mm) return;
+        var near = new List<(Vector2 At, bool Boss)>();
+        foreach (var go in mm.live_monList)
+        {
+            if (go.GetComponent<MonsterUnit>() is not { } m) continue;
+            var at = new Vector2(m.Position.X, m.Position.Y);
+            if (Vector2.Distance(at, new Vector2(spring.ConPosX, spring.ConPosY)) > BomberReach) continue;
+            near.Add((at, m.monID is >= MonsterMove.FirstBossId and <= MonsterMove.FirstBossId + 4));
+        }
+        if (near.Count == 0) return;
+        Vector2? target = near.Where(n => n.Boss).Select(n => (Vector2?)n.At).FirstOrDefault();
+        if (target == null)
+        {
+            var (at, crowd) = near.Select(n => (n.At, near.Count(o => Vector2.Distance(o.At, n.At) <= CrowdRadius))).MaxBy(c => c.Item2);
+            if (crowd >= CrowdForBomber) target = at;
+        }
+        if (target is not { } aim) return;
+        h.LeaveBuildMode();
+        h.ClosePanels();
+        if (!h.CentreViewOn(aim, 1)) return;
+        if (!h.Press(nameof(开始B2轰炸.openB2))) return;
+        h.Press(nameof(开始B2轰炸.B2开始攻击));
+        h.Press(nameof(开始B2轰炸.colseB2));
+    }
+
+    /// <summary>Gun research once the guns stand.</summary>
+    static bool ResearchGuns(PlayerHands h, int spare)
+    {
+        var sci = ScienceManager.instance!;
+        if (spare <= 0 || sci.gun_Sci_Lv >= 200 || !All(h).Any(c => c.ConId is ConIds.GunTower or ConIds.AutoGunTower)) return false;
+        return h.Research("研究_枪支专精", spare);
+    }
+}
