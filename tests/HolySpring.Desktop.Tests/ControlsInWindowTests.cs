@@ -49,9 +49,12 @@ public partial class ControlsInWindowTests
                 xdotool mousemove 640 330 mousedown 1; sleep 0.12; xdotool mouseup 1; sleep 0.4
                 key space
                 key space
+                # Pictures a little after each key, so a busy machine has drawn the frame that answered it.
                 key r
+                sleep 1
                 import -window root "$DIR/open.png"
                 key Escape
+                sleep 1.5
                 import -window root "$DIR/closed.png"
                 kill $pid 2>/dev/null
                 wait $pid

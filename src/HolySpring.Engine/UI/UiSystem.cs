@@ -135,12 +135,32 @@ public sealed class UiSystem
     {
         hits.Clear();
         HitTest(screen, hits);
-        if (hits.Count == 0) return null;
-        bool interactable = true;
+        Button? givingWay = null;
+        for (int h = 0; h < hits.Count; h++)
+        {
+            var target = TargetOf(hits[h]);
+            if (target is Button { GivesWayToControlsBelow: true } passing)
+            {
+                givingWay ??= passing;
+                continue;
+            }
+            // The first element that is not a giving-way button decides: its control, or (a panel's
+            // background, say) nothing below it is reached.
+            return target ?? givingWay;
+        }
+        return givingWay;
+    }
+
+    // The button or slider an element belongs to, if the element may be pressed at all.
+    Component? TargetOf(GameObject hit)
+    {
         foreach (var item in items)
-            if (item.Element == hits[0]) { interactable = item.Interactable; break; }
-        if (!interactable) return null;
-        for (var go = hits[0]; go != null; go = go.Parent)
+            if (item.Element == hit)
+            {
+                if (!item.Interactable) return null;
+                break;
+            }
+        for (var go = hit; go != null; go = go.Parent)
         {
             if (go.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } b) return b;
             if (go.GetComponent<Slider>() is { IsActiveAndEnabled: true, Interactable: true } s) return s;

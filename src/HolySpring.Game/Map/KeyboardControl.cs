@@ -83,7 +83,7 @@ public sealed class KeyboardControl : Component
         }
     }
 
-    /// <summary>Panels name their close button "关闭" (or "关闭按钮").</summary>
+    /// <summary>Panels name their close button "关闭" (or "关闭按钮"); the tutorial page's is named after its operation.</summary>
     static bool IsCloseButton(GameObject go) =>
-        (go.Name == "关闭" || go.Name == "关闭按钮") && go.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true };
+        go.Name is ("关闭" or "关闭按钮" or "关闭新手指引") && go.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true };
 }

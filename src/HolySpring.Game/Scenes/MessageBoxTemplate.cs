@@ -4,7 +4,10 @@ using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Scenes;
 
-/// <summary>The look of a message box: a dark ribbon with a light text; a tap closes it.</summary>
+/// <summary>
+/// The look of a message box: a dark ribbon with a light text; a tap closes it, but a tap on a panel's
+/// button or slider that the ribbon happens to lie over goes to that control.
+/// </summary>
 public static class MessageBoxTemplate
 {
     public static readonly Vector2 BoxSize = new(600, 64);
@@ -28,5 +31,6 @@ public static class MessageBoxTemplate
         var button = go.AddComponent<Button>();
         button.Operation = nameof(MessgaePrefab.点击关闭);
         button.OnClick = prefab.点击关闭;
+        button.GivesWayToControlsBelow = true;
     });
 }

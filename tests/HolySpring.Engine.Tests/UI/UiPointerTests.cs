@@ -60,6 +60,27 @@ public class UiPointerTests
     void Release(Vector2 at) { scene.Pointer.Set(at, false); scene.Tick(0.016f); }
 
     [Fact]
+    public void GivingWayButton_OverAControl_PressesTheControl_OverAPanelOrTheMap_PressesItself()
+    {
+        // A ribbon across button A and the panel's bare middle, and out over the map.
+        var ribbon = Element(canvas, "ribbon", new Vector2(120, 180), new Vector2(1150, 40));
+        ribbon.AddComponent<Image>();
+        var b = ribbon.AddComponent<Button>();
+        b.GivesWayToControlsBelow = true;
+        b.OnClick = () => clicks.Add("ribbon");
+        float y = Center(ribbon).Y, scale = Center(buttonA).X / 250; // button A's centre is at x 250 in canvas units
+
+        // Button A; the panel between A and B; past the panel's right edge (1250), over the map.
+        foreach (var x in new[] { 250 * scale, 400 * scale, 1262 * scale })
+        {
+            Press(new Vector2(x, y));
+            Release(new Vector2(x, y));
+        }
+        Assert.Equal(new[] { "A", "ribbon", "ribbon" }, clicks);
+        Assert.DoesNotContain("ground:OnPointerDown", journal);
+    }
+
+    [Fact]
     public void Press_OnAButtonAboveTheMap_NeverReachesTheMap()
     {
         var at = Center(buttonA);

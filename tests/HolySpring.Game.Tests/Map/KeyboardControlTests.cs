@@ -51,6 +51,18 @@ public class KeyboardControlTests
     }
 
     [Fact]
+    public void Escape_ClosesTheTutorialPage()
+    {
+        using var g = new GameHarness(level: null);
+        g.ChooseLevel(0);
+        g.Press(nameof(HolySpring.Game.Campaign.AchievementPoint.开始游戏));
+        var page = MapManager.instance!.新手指引页面!;
+        Assert.True(page.ActiveSelf);
+        Tap(g, Key.Escape);
+        Assert.False(page.ActiveSelf);
+    }
+
+    [Fact]
     public void Escape_ClosesTheTopPanelFirst_ThenLeavesBuildMode_ThenClosesTheTab()
     {
         using var g = new GameHarness();
