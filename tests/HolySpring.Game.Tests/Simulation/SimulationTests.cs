@@ -1,8 +1,11 @@
 using HolySpring.Game.Buildings;
 using HolySpring.Game.Defence;
+using HolySpring.Game.Monsters;
 using HolySpring.Game.Research;
 using HolySpring.Game.Simulation;
 using HolySpring.Game.Tests.Harness;
+using HolySpring.Game.Tests.Monsters;
+using HolySpring.Game.Tests.Production;
 
 namespace HolySpring.Game.Tests.Simulation;
 
@@ -44,5 +47,27 @@ public class SimulationTests
         Assert.True(r.Day >= 15, $"day {r.Day}");
         Assert.NotEmpty(g.Messages);
         Assert.DoesNotContain(g.Log.Lines, l => l.StartsWith("[错误]", StringComparison.Ordinal) && l.Contains("Exception"));
+    }
+
+    /// <summary>
+    /// A boss near the spring with a ready hangar and the stock for a strike: the basic player drags the
+    /// view onto the boss and sends the bomber, through the bomber button and its confirmation.
+    /// </summary>
+    [Fact]
+    public void TheBasicPlayer_SendsTheBomber_AtABossNearTheSpring()
+    {
+        using var g = Fight.Quiet();
+        var hangar = Colony.Put<ConstrutionBase>(ConIds.BomberHangar, 30, 18);
+        (g.Game.TNT, g.Game.electric) = (25, 50);
+        var spring = g.Game.SpringBuilding!;
+        var boss = Fight.Monster(MonsterMove.FirstBossId + 2, spring.ConPosX + 6, spring.ConPosY + 4);
+        var hands = new PlayerHands(g, HolySpring.Game.Simulation.Simulation.FrameSeconds);
+        var player = new BasicStrategy();
+        player.Begin(hands);
+        player.OnDay(hands);
+        g.Step(10);
+        Assert.Equal(0, hangar.ConLv);
+        Assert.Equal(15, g.Game.TNT);
+        Assert.True(boss.monHp < boss.monMaxHp, "the blast reached the boss");
     }
 }
