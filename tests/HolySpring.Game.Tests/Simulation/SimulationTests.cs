@@ -60,7 +60,8 @@ public class SimulationTests
         var hangar = Colony.Put<ConstrutionBase>(ConIds.BomberHangar, 30, 18);
         (g.Game.TNT, g.Game.electric) = (25, 50);
         var spring = g.Game.SpringBuilding!;
-        var boss = Fight.Monster(MonsterMove.FirstBossId + 2, spring.ConPosX + 6, spring.ConPosY + 4);
+        var boss = Fight.Monster(MonsterMove.FirstBossId + 2, 0, 0);
+        boss.Position = new System.Numerics.Vector3(spring.ConPosX + 6, spring.ConPosY + 4, 0); // a boss enters at the map's top
         var hands = new PlayerHands(g, HolySpring.Game.Simulation.Simulation.FrameSeconds);
         var player = new BasicStrategy();
         player.Begin(hands);
