@@ -34,8 +34,8 @@ public sealed partial class BasicStrategy
     /// <summary>Wood the arsenal leaves for houses, towers and repairs; the power plant burns only what is over.</summary>
     const int WoodKept = 80, WoodToBurn = 200;
     const int BulletsPerGun = 100, MostGunTowers = 8, BulletsKept = 900;
-    const float BomberReach = 14;
-    const int CrowdForBomber = 6;
+    const float BomberReach = 16;
+    const int CrowdForBomber = 5;
     const float CrowdRadius = 2.5f;
 
     readonly List<(int X, int Y)> mineCells = new();

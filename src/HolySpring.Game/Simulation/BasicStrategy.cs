@@ -78,8 +78,9 @@ public sealed partial class BasicStrategy : IPlayerStrategy
         Garrison(h);
         ResearchMain(h, NeededScience(h));
         BuildEconomy(h);
-        BuildTowers(h);
+        // The arsenal's next piece takes one hand before the towers take the rest.
         BuildArsenal(h);
+        BuildTowers(h);
         ResearchArrows(h);
         BuildBeds(h);
         PlantCrops(h);
