@@ -22,18 +22,7 @@ public class BuildInWindowTests
     {
         using var plan = new NewGamePlan(Width, Height, Seed, developer: true);
         plan.StartNewGame(level: 1);
-        plan.Click(nameof(BottomUI.openSettingPanel));
-        plan.Click(nameof(GameManager.游戏测试));
-        plan.Click(nameof(BottomUI.openSettingPanel));
-        plan.Click(nameof(BottomUI.GoToBuildMode));
-        // A free cell that shows above the build panel.
-        var cm = ConstructionManager.instance!;
-        var cell = Enumerable.Range(0, 40).Select(i => (X: -6 + i % 12, Y: 3 + i / 12))
-            .First(c => !cm.ishaveConstruction(new Vector2(c.X + 0.5f, c.Y + 0.5f)));
-        var p = plan.Scene.MainCamera!.WorldToScreen(TileMap.CellCenter(cell.X, cell.Y));
-        plan.ClickPixel(((int)p.X, Height - 1 - (int)p.Y));
-        cellText = string.Create(CultureInfo.InvariantCulture, $"({cell.X + 0.5f}, {cell.Y + 0.5f})");
-        plan.Click("建造_0");
+        cellText = plan.BuildHutOnAFreeCell();
         // The spring's cell is taken: a click there moves the cursor onto it (and opens its panel,
         // which Esc closes), so the next hut is refused instead of going up beside the first.
         var spring = plan.Scene.MainCamera!.WorldToScreen(GameManager.instance!.城堡!.Position);
@@ -55,28 +44,11 @@ public class BuildInWindowTests
         Directory.CreateDirectory(dir);
         try
         {
-            var script = $$"""
-                "$GAME_DOTNET" "$GAME_DLL" --dev --seed {{Seed}} --frames 20000 --data-dir "$DATA" &
-                pid=$!
-                xdotool search --sync --name HolySpring >/dev/null
-                # Wait until the game has drawn its first frame.
-                for i in $(seq 1 120); do grep -q "第一帧已绘制" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done
+            var script = RealWindow.Launch(Seed, "--dev") + "\n" + presses + "\n" + """
                 sleep 1
-                {{presses}}
-                sleep 1
-                import -window root "$SHOT"
-                kill $pid 2>/dev/null
-                wait $pid
-                exit 0
-                """;
-            var result = Executable.Run("xvfb-run", new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", "bash", "-c", script }, new Dictionary<string, string>
-            {
-                ["ALSOFT_DRIVERS"] = "null",
-                ["GAME_DOTNET"] = Executable.DotNet(),
-                ["GAME_DLL"] = Executable.GameDll(),
-                ["DATA"] = data,
-                ["SHOT"] = shot,
-            });
+                import -window root "$DIR/built.png"
+                """ + "\n" + RealWindow.Stop;
+            var result = RealWindow.Run(Width, Height, script, data, dir);
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
             var log = File.ReadAllText(Path.Combine(data, "developer.log"));
             Assert.True(log.Contains("开始建造草屋 " + cell), $"no hut was placed at {cell}\n{log}");

@@ -24,29 +24,14 @@ public class CampaignInWindowTests
         Directory.CreateDirectory(dir);
         try
         {
-            var script = $$"""
-                "$GAME_DOTNET" "$GAME_DLL" --seed {{Seed}} --frames 20000 --data-dir "$DATA" &
-                pid=$!
-                xdotool search --sync --name HolySpring >/dev/null
-                for i in $(seq 1 120); do grep -q "第一帧已绘制" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done
-                sleep 1
+            var script = RealWindow.Launch(Seed) + "\n" + """
                 import -window root "$DIR/menu.png"
-                {{clicks}}
+                """ + "\n" + clicks + "\n" + """
                 import -window root "$DIR/start.png"
                 sleep 7
                 import -window root "$DIR/later.png"
-                kill $pid 2>/dev/null
-                wait $pid
-                exit 0
-                """;
-            var result = Executable.Run("xvfb-run", new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", "bash", "-c", script }, new Dictionary<string, string>
-            {
-                ["ALSOFT_DRIVERS"] = "null",
-                ["GAME_DOTNET"] = Executable.DotNet(),
-                ["GAME_DLL"] = Executable.GameDll(),
-                ["DATA"] = data,
-                ["DIR"] = dir,
-            });
+                """ + "\n" + RealWindow.Stop;
+            var result = RealWindow.Run(Width, Height, script, data, dir);
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
             var log = File.ReadAllText(Path.Combine(data, "developer.log"));
             Assert.True(log.Contains(NewGamePlan.GameSceneLoaded), $"the game scene never replaced the menu\n{log}");

@@ -33,17 +33,13 @@ public partial class ControlsInWindowTests
                 start = plan.Script;
             }
             // xdotool counts pixels from the top left: the drag goes 200 px right and 100 px up.
-            var script = $$"""
-                "$GAME_DOTNET" "$GAME_DLL" --dev --seed 7 --frames 20000 --data-dir "$DATA" &
-                pid=$!
-                xdotool search --sync --name HolySpring >/dev/null
-                for i in $(seq 1 120); do grep -q "第一帧已绘制" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done
-                sleep 1
-                {{start}}
+            var script = RealWindow.Launch(7, "--dev") + "\n" + start + "\n" + """
                 key() { xdotool keydown $1; sleep ${2:-0.12}; xdotool keyup $1; sleep 0.4; }
+                import -window root "$DIR/before-drag.png"
                 xdotool mousemove 600 400 mousedown 1; sleep 0.15
                 for i in 1 2 3 4 5 6 7 8; do xdotool mousemove $((600 + i * 25)) $((400 - i * 25 / 2)); sleep 0.04; done
                 sleep 0.15; xdotool mouseup 1; sleep 0.4
+                import -window root "$DIR/after-drag.png"
                 key d 0.6
                 # A click that does not move ends a drag of no length and says where the view is.
                 xdotool mousemove 640 330 mousedown 1; sleep 0.12; xdotool mouseup 1; sleep 0.4
@@ -56,18 +52,8 @@ public partial class ControlsInWindowTests
                 key Escape
                 sleep 1.5
                 import -window root "$DIR/closed.png"
-                kill $pid 2>/dev/null
-                wait $pid
-                exit 0
-                """;
-            var result = Executable.Run("xvfb-run", new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", "bash", "-c", script }, new Dictionary<string, string>
-            {
-                ["ALSOFT_DRIVERS"] = "null",
-                ["GAME_DOTNET"] = Executable.DotNet(),
-                ["GAME_DLL"] = Executable.GameDll(),
-                ["DATA"] = data,
-                ["DIR"] = dir,
-            });
+                """ + "\n" + RealWindow.Stop;
+            var result = RealWindow.Run(Width, Height, script, data, dir);
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
             var log = File.ReadAllText(Path.Combine(data, "developer.log"));
             // Every press ends a drag, the start's clicks too; this test's drag and click make the last two.
@@ -89,6 +75,9 @@ public partial class ControlsInWindowTests
             // R opens the research panel over the map's middle; Esc closes it again.
             Assert.True(IsPanel(Pixel(Path.Combine(dir, "open.png"), 640, 300)), "the research panel did not open");
             Assert.False(IsPanel(Pixel(Path.Combine(dir, "closed.png"), 640, 300)), "Esc did not close the research panel");
+            // Kept for a person to look at: the view before and after the drag.
+            foreach (var shot in new[] { "before-drag.png", "after-drag.png" })
+                File.Copy(Path.Combine(dir, shot), Path.Combine(Path.GetTempPath(), "holyspring-controls-" + shot), overwrite: true);
         }
         finally
         {

@@ -55,6 +55,25 @@ internal sealed class NewGamePlan : IDisposable
         Click(nameof(新手指引.关闭新手指引), 新手指引.Closed);
     }
 
+    /// <summary>
+    /// With the developers' full stocks, build mode on, a click on a free cell above the build panel and
+    /// the straw hut's button. Returns the cell's centre as the game's log writes it.
+    /// </summary>
+    public string BuildHutOnAFreeCell()
+    {
+        Click(nameof(HolySpring.Game.UI.BottomUI.openSettingPanel));
+        Click(nameof(GameManager.游戏测试));
+        Click(nameof(HolySpring.Game.UI.BottomUI.openSettingPanel));
+        Click(nameof(HolySpring.Game.UI.BottomUI.GoToBuildMode));
+        var cm = HolySpring.Game.Buildings.ConstructionManager.instance!;
+        var cell = Enumerable.Range(0, 40).Select(i => (X: -6 + i % 12, Y: 3 + i / 12))
+            .First(c => !cm.ishaveConstruction(new System.Numerics.Vector2(c.X + 0.5f, c.Y + 0.5f)));
+        var p = Scene.MainCamera!.WorldToScreen(TileMap.CellCenter(cell.X, cell.Y));
+        ClickPixel(ToWindow(new System.Numerics.Vector2(p.X, p.Y)));
+        Click("建造_0");
+        return string.Create(CultureInfo.InvariantCulture, $"({cell.X + 0.5f}, {cell.Y + 0.5f})");
+    }
+
     /// <summary>Clicks the shown button with this operation; with <paramref name="untilLog"/>, again until the log shows that line.</summary>
     public (int X, int Y) Click(string operation, string? untilLog = null)
     {

@@ -21,17 +21,7 @@ public class SaveInWindowTests
     {
         using var plan = new NewGamePlan(Width, Height, Seed, developer: true);
         plan.StartNewGame(level: 1);
-        plan.Click(nameof(BottomUI.openSettingPanel));
-        plan.Click(nameof(GameManager.游戏测试));
-        plan.Click(nameof(BottomUI.openSettingPanel));
-        plan.Click(nameof(BottomUI.GoToBuildMode));
-        var cm = ConstructionManager.instance!;
-        var cell = Enumerable.Range(0, 40).Select(i => (X: -6 + i % 12, Y: 3 + i / 12))
-            .First(c => !cm.ishaveConstruction(new Vector2(c.X + 0.5f, c.Y + 0.5f)));
-        var p = plan.Scene.MainCamera!.WorldToScreen(TileMap.CellCenter(cell.X, cell.Y));
-        plan.ClickPixel(((int)p.X, Height - 1 - (int)p.Y));
-        cellText = string.Create(CultureInfo.InvariantCulture, $"({cell.X + 0.5f}, {cell.Y + 0.5f})");
-        plan.Click("建造_0");
+        cellText = plan.BuildHutOnAFreeCell();
         plan.Click(nameof(BottomUI.GoToBuildMode));
         plan.Click(nameof(SaveLoadManager.保存所有数据));
         plan.WaitForLog("SDF.MP3");
@@ -64,34 +54,14 @@ public class SaveInWindowTests
         Directory.CreateDirectory(dir);
         try
         {
-            string Run(string clicks, string extra) => $$"""
-                "$GAME_DOTNET" "$GAME_DLL" {{extra}} --seed {{Seed}} --frames 20000 --data-dir "$DATA" &
-                pid=$!
-                xdotool search --sync --name HolySpring >/dev/null
-                for i in $(seq 1 120); do grep -q "第一帧已绘制" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done
+            var script = RealWindow.Launch(Seed, "--dev") + "\n" + first + "\n" + """
                 sleep 1
-                {{clicks}}
-                sleep 1
-
-                """;
-            var script = Run(first, "--dev") + "\n" + """
                 # 退出游戏 ends the process by itself.
                 for i in $(seq 1 40); do kill -0 $pid 2>/dev/null || break; sleep 0.25; done
                 if kill -0 $pid 2>/dev/null; then echo "the game did not quit"; kill $pid; exit 3; fi
                 mv "$DATA/developer.log" "$DIR/first.log"
-                """ + "\n" + Run(second, "") + "\n" + """
-                kill $pid 2>/dev/null
-                wait $pid
-                exit 0
-                """;
-            var result = Executable.Run("xvfb-run", new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", "bash", "-c", script }, new Dictionary<string, string>
-            {
-                ["ALSOFT_DRIVERS"] = "null",
-                ["GAME_DOTNET"] = Executable.DotNet(),
-                ["GAME_DLL"] = Executable.GameDll(),
-                ["DATA"] = data,
-                ["DIR"] = dir,
-            }, timeoutSeconds: 300);
+                """ + "\n" + RealWindow.Launch(Seed) + "\n" + second + "\nsleep 1\n" + RealWindow.Stop;
+            var result = RealWindow.Run(Width, Height, script, data, dir, timeoutSeconds: 300);
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Stdout}\n{result.Stderr}\n" + (File.Exists(Path.Combine(data, "developer.log")) ? File.ReadAllText(Path.Combine(data, "developer.log")) : ""));
             var firstLog = File.ReadAllText(Path.Combine(dir, "first.log"));
             Assert.True(firstLog.Contains("开始建造草屋 " + cell), $"no hut was placed at {cell}\n{firstLog}");

@@ -124,11 +124,7 @@ public class WindowTests
             // Press and release with a pause between (a bare click is too short for a frame to see),
             // once a second until something besides the log and settings appears, then stop the game.
             var script = string.Create(CultureInfo.InvariantCulture, $$"""
-                "$GAME_DOTNET" "$GAME_DLL" --frames 20000 --seed 7 --data-dir "$DATA" &
-                pid=$!
-                xdotool search --sync --name HolySpring >/dev/null
-                for i in $(seq 1 120); do grep -q "第一帧已绘制" "$DATA/developer.log" 2>/dev/null && break; sleep 0.5; done
-                sleep 1
+                {{RealWindow.Launch(7)}}
                 {{plan.Script}}
                 for i in $(seq 1 20); do
                   sleep 1
@@ -138,17 +134,9 @@ public class WindowTests
                   sleep 0.3
                   if ls "$DATA" | grep -qv -e '^developer.log$' -e '^settings.json$'; then break; fi
                 done
-                kill $pid 2>/dev/null
-                wait $pid
-                exit 0
+                {{RealWindow.Stop}}
                 """);
-            var result = Executable.Run("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script }, new Dictionary<string, string>
-            {
-                ["ALSOFT_DRIVERS"] = "null",
-                ["GAME_DOTNET"] = Executable.DotNet(),
-                ["GAME_DLL"] = Executable.GameDll(),
-                ["DATA"] = data,
-            });
+            var result = RealWindow.Run(1280, 720, script, data);
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
             var written = Directory.GetFiles(data).Select(Path.GetFileName).Where(f => f is not ("developer.log" or "settings.json")).ToList();
             Assert.True(written.Count > 0, $"no save file after clicking ({x}, {y})\n{File.ReadAllText(Path.Combine(data, "developer.log"))}");
