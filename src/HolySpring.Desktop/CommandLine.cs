@@ -59,13 +59,7 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string name = arg;
-            string? inline = null;
-            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is var eq and > 2)
-            {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
+            var (name, inline) = SplitOption(arg);
 
             string? error = null;
             string Value()
@@ -165,5 +159,12 @@ public static class CommandLine
             && w is >= MinWindow and <= MaxWindow && h is >= MinWindow and <= MaxWindow;
     }
 
-    static string Message(string chinese, string english) => $"{chinese} / {english}";
+    /// <summary>"--name=value" into its name and value; any other argument is a name alone.</summary>
+    internal static (string Name, string? Inline) SplitOption(string arg) =>
+        arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is var eq and > 2
+            ? (arg[..eq], arg[(eq + 1)..])
+            : (arg, null);
+
+    /// <summary>A message for a bad argument, in Chinese and English.</summary>
+    internal static string Message(string chinese, string english) => $"{chinese} / {english}";
 }

@@ -50,13 +50,7 @@ public static class SimCommand
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string name = arg;
-            string? inline = null;
-            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is var eq and > 2)
-            {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
+            var (name, inline) = CommandLine.SplitOption(arg);
             string? value = null;
             bool NeedValue()
             {
@@ -157,7 +151,7 @@ public static class SimCommand
         return 0;
     }
 
-    static string Message(string chinese, string english) => $"{chinese} / {english}";
+    static string Message(string chinese, string english) => CommandLine.Message(chinese, english);
 
     static string Num(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
