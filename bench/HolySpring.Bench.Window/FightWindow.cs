@@ -26,7 +26,8 @@ public sealed class FightWindow : XnaGame
     readonly FontChoice font;
     readonly int monsters, warmup, frames;
     readonly Stopwatch clock = new();
-    readonly List<double> frameMs = new(), tickMs = new(), drawMs = new();
+    readonly List<double> frameMs, tickMs, drawMs;
+    readonly List<int> drawCalls, textureSwitches, spriteCount;
     SceneHost? host;
     SceneRenderer? renderer;
     SpriteLibrary? sprites;
@@ -42,6 +43,13 @@ public sealed class FightWindow : XnaGame
         this.monsters = monsters;
         this.warmup = warmup;
         this.frames = frames;
+        // Room for every measured frame up front, so keeping the figures allocates nothing while measuring.
+        frameMs = new(frames + 2);
+        tickMs = new(frames + 2);
+        drawMs = new(frames + 2);
+        drawCalls = new(frames + 2);
+        textureSwitches = new(frames + 2);
+        spriteCount = new(frames + 2);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
@@ -55,7 +63,13 @@ public sealed class FightWindow : XnaGame
     public IReadOnlyList<double> FrameMs => frameMs;
     public IReadOnlyList<double> TickMs => tickMs;
     public IReadOnlyList<double> DrawMs => drawMs;
+    /// <summary>Per measured frame, as the graphics device counts them: draw calls, textures bound, sprites.</summary>
+    public IReadOnlyList<int> DrawCalls => drawCalls;
+    public IReadOnlyList<int> TextureSwitches => textureSwitches;
+    public IReadOnlyList<int> Sprites => spriteCount;
     public (int Width, int Height) Size { get; private set; }
+    /// <summary>Where to save a picture of the last measured frame, if anywhere.</summary>
+    public string? ScreenshotFile { get; init; }
     /// <summary>Game-time scale of the measured frames.</summary>
     public float Speed { get; init; } = 1;
     /// <summary>Bytes allocated on the game's thread per measured frame (update, draw and present).</summary>
@@ -109,7 +123,13 @@ public sealed class FightWindow : XnaGame
         else if (frame == warmup) bytesAtFirstMeasured = GC.GetAllocatedBytesForCurrentThread();
         lastFrameStart = now;
         frame++;
-        if (frame > warmup + frames + 1) { Exit(); return; }
+        if (frame > warmup + frames + 1)
+        {
+            // After the last figure is kept, so the picture costs no measured frame.
+            if (ScreenshotFile != null) SaveScreenshot(ScreenshotFile, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            Exit();
+            return;
+        }
         fight?.KeepUp();
         long t = clock.ElapsedTicks;
         host!.Tick(FrameSeconds);
@@ -122,8 +142,26 @@ public sealed class FightWindow : XnaGame
         long t = clock.ElapsedTicks;
         var pp = GraphicsDevice.PresentationParameters;
         renderer!.Draw(host!.Current, pp.BackBufferWidth, pp.BackBufferHeight);
-        if (frame > warmup) drawMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+        if (frame > warmup)
+        {
+            drawMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+            // The device counts since the last present, so this is the frame's own.
+            var metrics = GraphicsDevice.Metrics;
+            drawCalls.Add((int)metrics.DrawCount);
+            textureSwitches.Add((int)metrics.TextureCount);
+            spriteCount.Add((int)metrics.SpriteCount);
+        }
         base.Draw(gameTime);
+    }
+
+    void SaveScreenshot(string file, int w, int h)
+    {
+        using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(GraphicsDevice, w, h);
+        GraphicsDevice.SetRenderTarget(target);
+        renderer!.Draw(host!.Current, w, h);
+        GraphicsDevice.SetRenderTarget(null);
+        using var stream = File.Create(file);
+        target.SaveAsPng(stream, w, h);
     }
 
     protected override void UnloadContent()
