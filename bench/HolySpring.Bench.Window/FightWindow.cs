@@ -78,7 +78,7 @@ public sealed class FightWindow : XnaGame
     protected override void LoadContent()
     {
         sprites = new SpriteLibrary(GraphicsDevice, SpritePainters.CreateDefault(), services.Log);
-        fonts = new FontBook(font);
+        fonts = new FontBook(font, sprites.GlyphPage);
         renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
         var pp = GraphicsDevice.PresentationParameters;
         services.Screen.Width = pp.BackBufferWidth;

@@ -83,17 +83,18 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     {
         var log = services.Log;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        // The scene, the font and the sound are set up while the pictures are still being painted.
-        fonts = new FontBook(fontChoice);
+        // The scene and the sound are set up while the pictures are still being painted.
         audio = new MonoGameAudioDevice(log);
         services.Audio = audio;
-        log.Log($"字体: {fonts.Description}");
+        log.Log($"字体: {fontChoice.Description}");
         UpdateScreenSize();
         GameSetup.Configure(services);
         host = new SceneHost(services, builders);
         host.Load(startScene);
         long waited = watch.ElapsedMilliseconds;
         sprites = new SpriteLibrary(GraphicsDevice, painting.GetAwaiter().GetResult(), log);
+        // The font writes its glyphs beside the pictures, so text and pictures draw together.
+        fonts = new FontBook(fontChoice, sprites.GlyphPage);
         log.Log($"图片已绘制 {watch.ElapsedMilliseconds} ms (场景已建好 {waited} ms)");
         renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
         lastWheel = Mouse.GetState().ScrollWheelValue;

@@ -1,4 +1,6 @@
 using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace HolySpring.Desktop.Text;
 
@@ -14,9 +16,17 @@ public sealed class FontBook : IDisposable
     public const int MinInterfacePixels = 12;
     public const int MaxPixels = 400;
 
-    public FontBook(FontChoice choice)
+    /// <param name="glyphPage">A texture to write glyphs into outside its taken rectangle (the sprite atlas's
+    /// first page, so text and pictures share one draw call); glyphs that do not fit go to pages of their own.</param>
+    public FontBook(FontChoice choice, (Texture2D Texture, Rectangle Taken)? glyphPage = null)
     {
-        system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 };
+        if (glyphPage is var (texture, taken))
+        {
+            settings.ExistingTexture = texture;
+            settings.ExistingTextureUsedSpace = taken;
+        }
+        system = new FontSystem(settings);
         foreach (var face in choice.Faces) system.AddFont(face);
         Description = choice.Description;
     }
