@@ -68,6 +68,8 @@ public sealed class FightWindow : XnaGame
     public IReadOnlyList<int> TextureSwitches => textureSwitches;
     public IReadOnlyList<int> Sprites => spriteCount;
     public (int Width, int Height) Size { get; private set; }
+    /// <summary>Whether the five bosses come in around the view's centre as the measured frames begin.</summary>
+    public bool Bosses { get; init; }
     /// <summary>Where to save a picture of the last measured frame, if anywhere.</summary>
     public string? ScreenshotFile { get; init; }
     /// <summary>Game-time scale of the measured frames.</summary>
@@ -108,6 +110,7 @@ public sealed class FightWindow : XnaGame
             gm.currentLevel = 7;
             HolySpring.Game.Persistence.SaveLoadManager.instance!.batchList_1.batch_list.Clear();
         }
+        if (Bosses) HolySpring.Game.Monsters.MonsterManager.instance!.召唤首领();
         host.Current!.Time.TimeScale = Speed;
         clock.Start();
     }

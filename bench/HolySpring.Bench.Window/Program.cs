@@ -4,7 +4,7 @@ using HolySpring.Engine;
 
 // The headless fight (600 monsters, 100 towers, 300 arrows) drawn in the real window at 1280×720.
 // Run under the virtual display:
-//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.Bench.Window -- [frames] [monsters] [--empty] [--x2] [--screenshot FILE]
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.Bench.Window -- [frames] [monsters] [--empty] [--x2] [--bosses] [--screenshot FILE]
 //   ... -- start EXE [runs]   (cold start of the game's executable to its first frame)
 if (args.Length > 0 && args[0] == "start")
     return HolySpring.Bench.Window.StartTimer.Run(args.Length > 1 ? args[1] : "src/HolySpring.Desktop/bin/Release/net10.0/holyspring",
@@ -26,7 +26,7 @@ if (font == null)
     Console.Error.WriteLine(failure);
     return 1;
 }
-using var game = new FightWindow(services, font, empty ? -1 : monsters, warmup: 120, frames) { Speed = speed, ScreenshotFile = screenshot };
+using var game = new FightWindow(services, font, empty ? -1 : monsters, warmup: 120, frames) { Speed = speed, ScreenshotFile = screenshot, Bosses = args.Contains("--bosses") };
 game.Run();
 try { Directory.Delete(dir, true); } catch (IOException) { }
 

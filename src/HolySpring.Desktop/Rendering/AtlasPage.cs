@@ -16,8 +16,12 @@ public sealed class AtlasPage : IDisposable
     {
         packer = sheet.Packer;
         Texture = new Texture2D(device, sheet.Width, sheet.Height, true, SurfaceFormat.Color);
+        // Only the rows with pictures: whatever is below them is written before it is drawn (glyphs).
         for (int k = 0; k < Texture.LevelCount && k < sheet.Levels.Length; k++)
-            Texture.SetData(k, null, sheet.Levels[k], 0, sheet.Levels[k].Length);
+        {
+            int w = sheet.LevelWidth(k), rows = Math.Min(sheet.LevelHeight(k), Math.Max(1, sheet.PictureRows >> k));
+            Texture.SetData(k, new Rectangle(0, 0, w, rows), sheet.Levels[k], 0, w * rows * 4);
+        }
     }
 
     public Texture2D Texture { get; }

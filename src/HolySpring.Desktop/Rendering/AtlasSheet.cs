@@ -16,10 +16,11 @@ public sealed class AtlasSheet
     /// <summary>Levels laid out picture by picture (0 to 3: down to an eighth, where the border is still a texel).</summary>
     public const int ExactLevels = 4;
 
-    public AtlasSheet(int width, int height, ShelfPacker packer)
+    public AtlasSheet(int width, int height, int pictureRows, ShelfPacker packer)
     {
         Width = width;
         Height = height;
+        PictureRows = pictureRows;
         Packer = packer;
         int count = LevelCount(width, height);
         Levels = new byte[count][];
@@ -28,6 +29,8 @@ public sealed class AtlasSheet
 
     public int Width { get; }
     public int Height { get; }
+    /// <summary>The rows from the top that pictures may take; the rest of the page is left to others (the font).</summary>
+    public int PictureRows { get; }
     /// <summary>Where the pictures lie; pictures added later continue on it.</summary>
     public ShelfPacker Packer { get; }
     /// <summary>Premultiplied RGBA of each level, top row first.</summary>

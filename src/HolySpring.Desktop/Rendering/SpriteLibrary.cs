@@ -34,12 +34,20 @@ public sealed class GpuPicture
 /// </summary>
 public sealed class SpriteLibrary : IDisposable
 {
-    public const int PageWidth = 2048;
+    /// <summary>The map's pages: its pictures fill one.</summary>
+    const int PageWidth = 2048;
+    /// <summary>The interface's page: its small pictures, then the font's glyphs below them.</summary>
+    const int InterfacePageWidth = 1024;
     const int MaxPageHeight = 4096;
-    /// <summary>Rows at the foot of the first page left to the font for its glyphs.</summary>
-    public const int GlyphRows = 1024;
+    /// <summary>Rows at the foot of the interface's page left to the font for its glyphs.</summary>
+    const int GlyphRows = 1024;
+    /// <summary>
+    /// Interface pictures larger than this (the menu's backdrop and banner) keep textures of their own:
+    /// each is drawn once in a frame at most, and on the page they would make it half as big again.
+    /// </summary>
+    const int LargestOnInterfacePage = 256;
     /// <summary>Rows on the first page kept for pictures made while the game runs.</summary>
-    const int SpareRows = 256;
+    const int SpareRows = 128;
     const int WhiteSize = 4;
 
     readonly GraphicsDevice device;
@@ -47,7 +55,10 @@ public sealed class SpriteLibrary : IDisposable
     readonly Dictionary<string, GpuPicture> pictures = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     readonly Dictionary<(GpuPicture?, int), GpuPicture> radial = new();
-    readonly AtlasPage[] pages;
+    readonly AtlasPage[] interfacePages;
+    readonly Task<Group> world;
+    readonly HashSet<string> known;
+    AtlasPage[]? worldPages;
     readonly List<Texture2D> ownTextures = new();
     GpuPicture? radialWhite;
 
@@ -56,32 +67,49 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>A painted picture with its smaller copies and its place: page −1 is a texture of its own.</summary>
     internal readonly record struct Placed(int Width, int Height, int SliceBorder, byte[][] Levels, int Page, int X, int Y);
 
-    /// <summary>Every picture painted with its smaller copies and laid out on pages, not yet on the graphics card.</summary>
+    /// <summary>Pictures painted and laid out on their pages, not yet on the graphics card.</summary>
+    internal sealed record Group(string[] Keys, Placed[] Pictures, AtlasSheet[] Sheets);
+
+    /// <summary>
+    /// Every picture painted with its smaller copies and laid out on pages, not yet on the graphics card:
+    /// the interface's at once (the first frame needs them), the map's still being painted meanwhile.
+    /// </summary>
     public sealed class Painted
     {
-        internal Painted(string[] keys, Placed[] pictures, AtlasSheet[] sheets)
+        internal Painted(Group interfaceGroup, Task<Group> world, string[] keys)
         {
+            Interface = interfaceGroup;
+            World = world;
             Keys = keys;
-            Pictures = pictures;
-            Sheets = sheets;
         }
 
-        /// <summary>The sprite keys; the pictures after them are the placeholder and the plain white square.</summary>
+        /// <summary>The interface's pictures, then the placeholder and the plain white square.</summary>
+        internal Group Interface { get; }
+        internal Task<Group> World { get; }
         internal string[] Keys { get; }
-        internal Placed[] Pictures { get; }
-        internal AtlasSheet[] Sheets { get; }
     }
+
+    /// <summary>Pictures of the interface: they share the first page with the font.</summary>
+    static bool OnInterfacePage(string key) => key.StartsWith("ui/", StringComparison.Ordinal);
 
     /// <summary>
     /// Paints every picture on every core and lays them out on atlas pages. Needs no graphics device, so
     /// the window can start this before its own set-up and upload the result once the device is there.
+    /// It returns once the interface is painted; the map's pictures are painted on behind it.
     /// </summary>
     public static Painted Paint(SpritePainters painters)
     {
         var keys = painters.Keys.ToArray();
+        var world = Task.Run(() => PaintGroup(painters, keys.Where(k => !OnInterfacePage(k)).ToArray(), extras: false));
+        var ui = PaintGroup(painters, keys.Where(OnInterfacePage).ToArray(), extras: true);
+        return new Painted(ui, world, keys);
+    }
+
+    static Group PaintGroup(SpritePainters painters, string[] keys, bool extras)
+    {
         int n = keys.Length;
-        var painted = new Placed[n + 2];
-        Parallel.For(0, n + 2, i =>
+        var painted = new Placed[n + (extras ? 2 : 0)];
+        Parallel.For(0, painted.Length, i =>
         {
             if (i == n + 1)
             {
@@ -93,35 +121,41 @@ public sealed class SpriteLibrary : IDisposable
             var p = i < n ? painters.Paint(keys[i]) : FallbackPicture.Paint();
             painted[i] = new Placed(p.Pixels.Width, p.Pixels.Height, p.SliceBorder, Levels(p.Pixels.ToBytes(), p.Pixels.Width, p.Pixels.Height), -1, 0, 0);
         });
-        var sheets = Lay(painted);
+        var sheets = Lay(painted, extras);
         // Pictures never share a cell, so they are copied in side by side.
         Parallel.For(0, painted.Length, i =>
         {
             var p = painted[i];
             if (p.Page >= 0) sheets[p.Page].Put(p.Levels, p.Width, p.Height, p.X, p.Y);
         });
-        Parallel.For(0, sheets.Length, i => sheets[i].HalveTheRest());
-        return new Painted(keys, painted, sheets);
+        foreach (var sheet in sheets) sheet.HalveTheRest();
+        return new Group(keys, painted, sheets);
     }
 
     /// <summary>
-    /// Places the pictures tallest first on shelves of as few pages as hold them; the first page keeps
-    /// spare rows and the font's rows below them. A picture wider than a page gets a texture of its own.
+    /// Places the pictures tallest first on shelves of as few pages as hold them; with the font's page,
+    /// the first page keeps spare rows and the font's rows below them. A picture too big for a page (or
+    /// a large one of the interface) gets a texture of its own.
     /// </summary>
-    static AtlasSheet[] Lay(Placed[] painted)
+    static AtlasSheet[] Lay(Placed[] painted, bool fontPage)
     {
-        var order = Enumerable.Range(0, painted.Length).OrderByDescending(i => painted[i].Height).ThenByDescending(i => painted[i].Width).ThenBy(i => i).ToArray();
-        var packers = new List<ShelfPacker> { new(PageWidth, MaxPageHeight - GlyphRows - SpareRows, AtlasSheet.Align) };
+        var order = new int[painted.Length];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => painted[a].Height != painted[b].Height ? painted[b].Height.CompareTo(painted[a].Height)
+            : painted[a].Width != painted[b].Width ? painted[b].Width.CompareTo(painted[a].Width) : a.CompareTo(b));
+        int reserved = fontPage ? GlyphRows + SpareRows : 0, width = fontPage ? InterfacePageWidth : PageWidth;
+        var packers = new List<ShelfPacker> { new(width, MaxPageHeight - reserved, AtlasSheet.Align) };
         foreach (int i in order)
         {
             var (cw, ch) = AtlasSheet.CellSize(painted[i].Width, painted[i].Height);
-            if (cw > PageWidth || ch > MaxPageHeight) continue;
+            if (cw > width || ch > MaxPageHeight - reserved) continue;
+            if (fontPage && Math.Max(painted[i].Width, painted[i].Height) > LargestOnInterfacePage) continue;
             int page = -1, x = 0, y = 0;
             for (int p = 0; p < packers.Count && page < 0; p++)
                 if (packers[p].TryPlace(cw, ch, out x, out y)) page = p;
             if (page < 0)
             {
-                packers.Add(new ShelfPacker(PageWidth, MaxPageHeight, AtlasSheet.Align));
+                packers.Add(new ShelfPacker(width, MaxPageHeight - reserved, AtlasSheet.Align));
                 page = packers.Count - 1;
                 packers[page].TryPlace(cw, ch, out x, out y);
             }
@@ -131,57 +165,76 @@ public sealed class SpriteLibrary : IDisposable
         for (int p = 0; p < packers.Count; p++)
         {
             var pk = packers[p];
-            int rows = pk.Up(pk.UsedHeight) + (p == 0 ? SpareRows : 0);
+            bool first = fontPage && p == 0;
+            int rows = Math.Max(AtlasSheet.Align, pk.Up(pk.UsedHeight) + (first ? SpareRows : 0));
             pk.Limit(rows);
-            sheets[p] = new AtlasSheet(PageWidth, rows + (p == 0 ? GlyphRows : 0), pk);
+            sheets[p] = new AtlasSheet(width, rows + (first ? GlyphRows : 0), rows, pk);
         }
         return sheets;
     }
 
     public SpriteLibrary(GraphicsDevice device, SpritePainters painters, DevLog log) : this(device, Paint(painters), log) { }
 
-    /// <summary>Uploads pictures painted beforehand; only the upload needs the device's thread.</summary>
+    /// <summary>
+    /// Uploads the interface's pictures painted beforehand; only the upload needs the device's thread.
+    /// The map's go up when the first of them is asked for.
+    /// </summary>
     public SpriteLibrary(GraphicsDevice device, Painted painted, DevLog log)
     {
         this.device = device;
         this.log = log;
-        pages = new AtlasPage[painted.Sheets.Length];
-        for (int p = 0; p < pages.Length; p++) pages[p] = new AtlasPage(device, painted.Sheets[p]);
-        var keys = painted.Keys;
-        for (int i = 0; i < keys.Length; i++) pictures[keys[i]] = Upload(painted.Pictures[i]);
-        Fallback = Upload(painted.Pictures[keys.Length]);
-        var white = Upload(painted.Pictures[keys.Length + 1]);
-        White = white;
+        world = painted.World;
+        known = new HashSet<string>(painted.Keys, StringComparer.Ordinal);
+        var ui = painted.Interface;
+        interfacePages = Upload(ui);
+        int n = ui.Keys.Length;
+        Fallback = Upload(ui.Pictures[n], interfacePages);
+        White = Upload(ui.Pictures[n + 1], interfacePages);
         // The middle of the square: any blending with its border repeats white.
-        WhiteTexel = new Rectangle(white.Source.X + 1, white.Source.Y + 1, 2, 2);
-        var first = painted.Sheets.Length > 0 ? painted.Sheets[0] : null;
-        GlyphRowsStart = first == null ? 0 : first.Height - GlyphRows;
+        WhiteTexel = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2);
+        var first = ui.Sheets[0];
+        GlyphPage = (interfacePages[0].Texture, new Rectangle(0, 0, first.Width, first.PictureRows));
     }
 
     public GpuPicture Fallback { get; }
 
-    /// <summary>A plain white square for filled rectangles, on the first page.</summary>
+    /// <summary>A plain white square for filled rectangles, on the interface's page.</summary>
     public GpuPicture White { get; }
     /// <summary>The part of <see cref="White"/> to stretch over a rectangle.</summary>
     public Rectangle WhiteTexel { get; }
 
     /// <summary>The page whose foot the font may fill with glyphs, and the rows above it the pictures hold.</summary>
-    public (Texture2D Texture, Rectangle Taken)? GlyphPage => pages.Length == 0 ? null : (pages[0].Texture, new Rectangle(0, 0, pages[0].Texture.Width, GlyphRowsStart));
-
-    int GlyphRowsStart { get; }
-
-    /// <summary>How many textures hold the pictures painted at start (for the developer log).</summary>
-    public int PageCount => pages.Length;
+    public (Texture2D Texture, Rectangle Taken) GlyphPage { get; }
 
     public GpuPicture Get(string? key)
     {
         if (string.IsNullOrEmpty(key)) return Fallback;
         if (pictures.TryGetValue(key, out var p)) return p;
+        if (worldPages == null && known.Contains(key))
+        {
+            UploadWorld();
+            if (pictures.TryGetValue(key, out p)) return p;
+        }
         if (reportedUnknown.Add(key)) log.Warning($"没有画好的图片，用占位箱子代替: {key}");
         return Fallback;
     }
 
-    public bool Knows(string key) => pictures.ContainsKey(key);
+    public bool Knows(string key) => known.Contains(key);
+
+    // Waits for the map's pictures if they are still being painted (a scene drawn straight after start).
+    void UploadWorld()
+    {
+        var group = world.GetAwaiter().GetResult();
+        worldPages = Upload(group);
+    }
+
+    AtlasPage[] Upload(Group group)
+    {
+        var pages = new AtlasPage[group.Sheets.Length];
+        for (int p = 0; p < pages.Length; p++) pages[p] = new AtlasPage(device, group.Sheets[p]);
+        for (int i = 0; i < group.Keys.Length; i++) pictures[group.Keys[i]] = Upload(group.Pictures[i], pages);
+        return pages;
+    }
 
     /// <summary>
     /// Puts a picture made while the game runs (premultiplied RGBA, top row first) beside the others,
@@ -190,7 +243,7 @@ public sealed class SpriteLibrary : IDisposable
     public GpuPicture Add(byte[] rgba, int w, int h)
     {
         var levels = Levels(rgba, w, h);
-        foreach (var page in pages)
+        foreach (var page in interfacePages)
             if (page.TryAdd(levels, w, h, out var source)) return new GpuPicture(page.Texture, source, 0, rgba);
         return UploadAlone(levels, w, h, 0);
     }
@@ -228,7 +281,7 @@ public sealed class SpriteLibrary : IDisposable
         return UploadAlone(Levels(bytes, size, size), size, size, 0);
     }
 
-    GpuPicture Upload(Placed p) =>
+    GpuPicture Upload(Placed p, AtlasPage[] pages) =>
         p.Page >= 0
             ? new GpuPicture(pages[p.Page].Texture, new Rectangle(p.X + AtlasSheet.Pad, p.Y + AtlasSheet.Pad, p.Width, p.Height), p.SliceBorder, p.Levels[0])
             : UploadAlone(p.Levels, p.Width, p.Height, p.SliceBorder);
@@ -298,7 +351,8 @@ public sealed class SpriteLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var page in pages) page.Dispose();
+        foreach (var page in interfacePages) page.Dispose();
+        foreach (var page in worldPages ?? Array.Empty<AtlasPage>()) page.Dispose();
         foreach (var t in ownTextures) t.Dispose();
     }
 }
