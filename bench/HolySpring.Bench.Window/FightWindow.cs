@@ -80,7 +80,8 @@ public sealed class FightWindow : XnaGame
     protected override void LoadContent()
     {
         sprites = new SpriteLibrary(GraphicsDevice, SpritePainters.CreateDefault(), services.Log);
-        fonts = new FontBook(font, sprites.GlyphPage);
+        fonts = new FontBook(font);
+        fonts.ShareGlyphPage(sprites.GlyphPage.Texture, sprites.GlyphPage.Taken);
         renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
         var pp = GraphicsDevice.PresentationParameters;
         services.Screen.Width = pp.BackBufferWidth;

@@ -100,7 +100,9 @@ public sealed class SpriteLibrary : IDisposable
     public static Painted Paint(SpritePainters painters)
     {
         var keys = painters.Keys.ToArray();
-        var world = Task.Run(() => PaintGroup(painters, keys.Where(k => !OnInterfacePage(k)).ToArray(), extras: false));
+        // On the scheduler the painting was started on, so it keeps to the cores it was given.
+        var world = Task.Factory.StartNew(() => PaintGroup(painters, keys.Where(k => !OnInterfacePage(k)).ToArray(), extras: false),
+            CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Current);
         var ui = PaintGroup(painters, keys.Where(OnInterfacePage).ToArray(), extras: true);
         return new Painted(ui, world, keys);
     }

@@ -7,7 +7,9 @@ namespace HolySpring.Desktop.Text;
 /// <summary>The game's one font family at every pixel size it is drawn in, with cached character widths.</summary>
 public sealed class FontBook : IDisposable
 {
-    readonly FontSystem system;
+    readonly FontChoice choice;
+    FontSystem system;
+    Task<FontSystem>? sharing;
     readonly Dictionary<int, DynamicSpriteFont> fonts = new();
     readonly Dictionary<(int, string), float> advances = new();
 
@@ -16,19 +18,46 @@ public sealed class FontBook : IDisposable
     public const int MinInterfacePixels = 12;
     public const int MaxPixels = 400;
 
-    /// <param name="glyphPage">A texture to write glyphs into outside its taken rectangle (the sprite atlas's
-    /// first page, so text and pictures share one draw call); glyphs that do not fit go to pages of their own.</param>
-    public FontBook(FontChoice choice, (Texture2D Texture, Rectangle Taken)? glyphPage = null)
+    public FontBook(FontChoice choice)
     {
-        var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 };
-        if (glyphPage is var (texture, taken))
-        {
-            settings.ExistingTexture = texture;
-            settings.ExistingTextureUsedSpace = taken;
-        }
-        system = new FontSystem(settings);
-        foreach (var face in choice.Faces) system.AddFont(face);
+        this.choice = choice;
+        system = NewSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         Description = choice.Description;
+    }
+
+    FontSystem NewSystem(FontSystemSettings settings)
+    {
+        var s = new FontSystem(settings);
+        foreach (var face in choice.Faces) s.AddFont(face);
+        return s;
+    }
+
+    /// <summary>
+    /// From now on glyphs are written into <paramref name="texture"/> outside <paramref name="taken"/> (the
+    /// interface's sprite page, so text and pictures share a draw call); those that do not fit go to pages
+    /// of their own. Call before the first text is drawn: glyphs written so far are written again. The
+    /// faces are read again on another core; the first text waits for them if it comes sooner.
+    /// </summary>
+    public void ShareGlyphPage(Texture2D texture, Rectangle taken)
+    {
+        var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, ExistingTexture = texture, ExistingTextureUsedSpace = taken };
+        sharing = Task.Run(() => NewSystem(settings));
+    }
+
+    FontSystem System
+    {
+        get
+        {
+            if (sharing != null)
+            {
+                var old = system;
+                system = sharing.GetAwaiter().GetResult();
+                sharing = null;
+                fonts.Clear();
+                old.Dispose();
+            }
+            return system;
+        }
     }
 
     public string Description { get; }
@@ -37,7 +66,8 @@ public sealed class FontBook : IDisposable
 
     public DynamicSpriteFont Font(int px)
     {
-        if (!fonts.TryGetValue(px, out var f)) fonts[px] = f = system.GetFont(px);
+        var sys = System; // first, so no font of the system given up is handed out
+        if (!fonts.TryGetValue(px, out var f)) fonts[px] = f = sys.GetFont(px);
         return f;
     }
 
@@ -55,5 +85,9 @@ public sealed class FontBook : IDisposable
         return w;
     }
 
-    public void Dispose() => system.Dispose();
+    public void Dispose()
+    {
+        if (sharing != null) System.Dispose();
+        else system.Dispose();
+    }
 }
