@@ -31,12 +31,17 @@ public sealed class MessageArea : Component
         for (int i = 0; i < panels.Count; i++)
         {
             var panel = panels[i];
-            if (panel == GameObject || !panel.ActiveSelf || panel.GetComponent<Image>() == null) continue;
-            if (panel.GetComponent<RectTransform>() is { } rt && IsLarge(rt)) return true;
+            if (panel == GameObject || !panel.ActiveSelf) continue;
+            if (IsLargePanel(panel)) return true;
+            // Offers and the like sit on a layer of their own over the whole screen.
+            var inner = panel.Children;
+            for (int j = 0; j < inner.Count; j++)
+                if (inner[j].ActiveSelf && IsLargePanel(inner[j])) return true;
         }
         return false;
     }
 
-    static bool IsLarge(RectTransform rt) =>
-        rt.AnchorMin == rt.AnchorMax && rt.SizeDelta.X >= LargePanel.X && rt.SizeDelta.Y >= LargePanel.Y;
+    static bool IsLargePanel(GameObject go) =>
+        go.GetComponent<Image>() != null && go.GetComponent<RectTransform>() is { } rt
+        && rt.AnchorMin == rt.AnchorMax && rt.SizeDelta.X >= LargePanel.X && rt.SizeDelta.Y >= LargePanel.Y;
 }

@@ -126,22 +126,37 @@ public class MessageBoxTests
         Assert.True(hits.Count > 0 && Within(hits[0], research), $"in front: {hits.FirstOrDefault()?.Name}");
     }
 
-    [Fact]
-    public void WhileAPanelIsOpen_NewsKeepsToTheFirstLane_AndBoxesLowerDownFadeOut()
+    [Theory]
+    [InlineData("research")]
+    [InlineData("offer")]
+    public void WhileAPanelIsOpen_NewsKeepsToTheFirstLane_AndBoxesLowerDownFadeOut(string which)
     {
         using var g = new GameHarness();
         var ui = g.Scene.Ui;
         for (int i = 0; i < 4; i++) MesManager.Show($"地图上的消息{i}");
         g.Step();
-        g.Press(nameof(BottomUI.openSciPanel));
+        GameObject text;
+        if (which == "research")
+        {
+            g.Press(nameof(BottomUI.openSciPanel));
+            text = g.Scene.Find("科技钻研界面槽")!.Children.First(c => c.Name == HolySpring.Game.Research.ScienceManager.Lines[0].Name);
+        }
+        else
+        {
+            // An offer comes on a layer of its own over the whole screen.
+            HolySpring.Game.Events.RandomManager.instance!.ShowRandomEvent();
+            var offer = HolySpring.Game.Events.RandomManager.instance.random_List.First(p => p.ActiveSelf);
+            text = offer.Children.First(c => c.Name == "说明");
+        }
         g.Step(2);
-        var firstRow = ui.RectOf(g.Scene.Find("科技钻研界面槽")!.Children.First(c => c.Name == HolySpring.Game.Research.ScienceManager.Lines[0].Name))!.Value;
+        var top = ui.RectOf(text)!.Value;
+        float topEdge = top.Y + top.Height;
         foreach (var box in Item.liveMesbox.Where(b => !b.GetComponent<MessgaePrefab>()!.GivingWay))
-            Assert.True(ui.RectOf(box)!.Value.Y >= firstRow.Y + firstRow.Height, "a box shown before the panel opened stays over its rows");
+            Assert.True(ui.RectOf(box)!.Value.Y >= topEdge, "a box shown before the panel opened stays over its text");
         for (int i = 0; i < 5; i++) MesManager.Show($"钻研科技成功！{i}");
         g.Step();
         foreach (var box in Item.liveMesbox.Where(b => !b.GetComponent<MessgaePrefab>()!.GivingWay))
-            Assert.True(ui.RectOf(box)!.Value.Y >= firstRow.Y + firstRow.Height, "news stacks down into the research rows");
+            Assert.True(ui.RectOf(box)!.Value.Y >= topEdge, "news stacks down into the panel's text");
         Assert.Single(Item.liveMesbox, b => !b.GetComponent<MessgaePrefab>()!.GivingWay);
     }
 
