@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using HolySpring.Bench;
+using HolySpring.Desktop.Audio;
+using HolySpring.Desktop.Input;
 using HolySpring.Desktop.Pictures;
 using HolySpring.Desktop.Rendering;
 using HolySpring.Desktop.Text;
@@ -33,7 +35,9 @@ public sealed class FightWindow : XnaGame
     SpriteLibrary? sprites;
     FontBook? fonts;
     FightScenario? fight;
-    long lastFrameStart = -1, bytesAtFirstMeasured = -1, bytesAtLast;
+    WindowInput? input;
+    MonoGameAudioDevice? audio;
+    long lastFrameStart = -1, bytesAtFirstMeasured = -1, bytesAtLast, tickBytes, drawBytes;
     int frame;
 
     public FightWindow(EngineServices services, FontChoice font, int monsters, int warmup, int frames)
@@ -76,6 +80,10 @@ public sealed class FightWindow : XnaGame
     public float Speed { get; init; } = 1;
     /// <summary>Bytes allocated on the game's thread per measured frame (update, draw and present).</summary>
     public double BytesPerFrame => frameMs.Count == 0 || bytesAtFirstMeasured < 0 ? 0 : (double)(bytesAtLast - bytesAtFirstMeasured) / frameMs.Count;
+    /// <summary>Of those: the input and the game's tick, the scene's drawing, and the rest (MonoGame's loop, presenting).</summary>
+    public (double Tick, double Draw, double Loop) BytesPerFrameIn => frameMs.Count == 0
+        ? (0, 0, 0)
+        : ((double)tickBytes / frameMs.Count, (double)drawBytes / frameMs.Count, BytesPerFrame - (double)(tickBytes + drawBytes) / frameMs.Count);
 
     protected override void LoadContent()
     {
@@ -88,6 +96,10 @@ public sealed class FightWindow : XnaGame
         services.Screen.Height = pp.BackBufferHeight;
         services.Screen.IsShown = true;
         Size = (pp.BackBufferWidth, pp.BackBufferHeight);
+        // The player's window: its sound and its input polled every frame.
+        audio = new MonoGameAudioDevice(services.Log);
+        services.Audio = audio;
+        input = new WindowInput(services.Log);
         GameSetup.Configure(services);
         host = new SceneHost(services, GameSetup.SceneBuilders);
         host.Load(GameSetup.GameSceneIndex);
@@ -135,20 +147,26 @@ public sealed class FightWindow : XnaGame
             return;
         }
         fight?.KeepUp();
-        long t = clock.ElapsedTicks;
-        host!.Tick(FrameSeconds);
-        if (frame > warmup) tickMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+        long t = clock.ElapsedTicks, b = GC.GetAllocatedBytesForCurrentThread();
+        input!.Feed(host!.Current!, Size.Height, IsActive);
+        host.Tick(FrameSeconds);
+        if (frame > warmup)
+        {
+            tickMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+            tickBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+        }
         base.Update(gameTime);
     }
 
     protected override void Draw(XnaTime gameTime)
     {
-        long t = clock.ElapsedTicks;
+        long t = clock.ElapsedTicks, b = GC.GetAllocatedBytesForCurrentThread();
         var pp = GraphicsDevice.PresentationParameters;
         renderer!.Draw(host!.Current, pp.BackBufferWidth, pp.BackBufferHeight);
         if (frame > warmup)
         {
             drawMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+            drawBytes += GC.GetAllocatedBytesForCurrentThread() - b;
             // The device counts since the last present, so this is the frame's own.
             var metrics = GraphicsDevice.Metrics;
             drawCalls.Add((int)metrics.DrawCount);
@@ -174,6 +192,7 @@ public sealed class FightWindow : XnaGame
         renderer?.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
+        audio?.Dispose();
         base.UnloadContent();
     }
 }
