@@ -81,10 +81,22 @@ public sealed class GameObject
         return false;
     }
 
+    // The world position of a child as last worked out, and the transform clock then: buildings and
+    // their parts stand still, so most reads need no walk up the parents' transforms.
+    Vector3 worldPosition;
+    long worldClock = -1;
+
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (Parent == null) return localPosition;
+            if (!MovedSince(worldClock)) return worldPosition;
+            worldPosition = Parent.TransformPoint(localPosition);
+            worldClock = Scene.TransformClock;
+            return worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
