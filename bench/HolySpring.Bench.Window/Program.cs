@@ -5,9 +5,10 @@ using HolySpring.Engine;
 // The headless fight (600 monsters, 100 towers, 300 arrows) drawn in the real window at 1280×720.
 // Run under the virtual display:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.Bench.Window -- [frames] [monsters] [--empty]
-//   ... -- start EXE [runs]   (cold start of the game's executable to its first frame)
+//   ... -- start [EXE] [runs]   (cold start of the game's executable to its first frame; by default the
+//   one ./play publishes)
 if (args.Length > 0 && args[0] == "start")
-    return HolySpring.Bench.Window.StartTimer.Run(args.Length > 1 ? args[1] : "src/HolySpring.Desktop/bin/Release/net10.0/holyspring",
+    return HolySpring.Bench.Window.StartTimer.Run(args.Length > 1 ? args[1] : "src/HolySpring.Desktop/bin/Release/player/holyspring",
         args.Length > 2 && int.TryParse(args[2], out var runs) ? runs : 5);
 const double TargetMedianMs = 8, TargetP99Ms = 16.7;
 int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;

@@ -75,6 +75,9 @@ public static class CampaignPagesLayout
             UiBuild.Text(scene, body, Steps[i].Body, 25, TextAlign.UpperLeft);
             panels[i] = panel;
         }
+        // Under every other part of the interface: a panel the player opens (research for step 2) lies over
+        // the steps, the first step still over the later ones.
+        for (int i = 0; i < panels.Length; i++) panels[i].SetAsFirstSibling();
         if (GameManager.instance is { } gm) (gm.Step1, gm.Step2, gm.Step3, gm.Step4, gm.Step5) = (panels[0], panels[1], panels[2], panels[3], panels[4]);
         return panels;
     }

@@ -17,12 +17,10 @@ public static class HudLayout
     public static readonly Vector2 BuildPanelSize = new(1540, 395);
     public const int MessageLanes = 5;
     public const float MessageLanePitch = 70;
-    /// <summary>The top middle of the message area, from the canvas's top left: right of the 回城 button,
-    /// under the panels' title rows and left of their centred titles.</summary>
-    public static readonly Vector2 MessageAreaTop = new(190 + 300, -196);
-    /// <summary>The same, right of the tutorial's step panel while a step shows.</summary>
-    public static readonly Vector2 MessageAreaBesideSteps = new(
-        CampaignPagesLayout.StepPanelPosition.X + CampaignPagesLayout.StepPanelSize.X + 20 + MessageBoxTemplate.BoxSize.X / 2, MessageAreaTop.Y);
+    /// <summary>The top middle of the message area, from the canvas's top middle: just under the top bar,
+    /// clear of the 回城 button and the tutorial's steps at the left and the speed and zoom buttons at the
+    /// right; over an open panel it lies on the panel's title row.</summary>
+    public static readonly Vector2 MessageAreaTop = new(0, -TopBarHeight - 6);
     public static readonly Vector2 TooltipSize = new(720, 236);
     public static readonly Vector2 SettingsPanelSize = new(1000, 660);
 
@@ -55,13 +53,11 @@ public static class HudLayout
         BuildBottomBar(scene, canvas, p);
         BuildBuildPanel(scene, canvas, p);
         BuildSettingsPanel(scene, canvas, p);
-        // Messages stack in lanes at the upper left of the map, clear of the panels' titles (centred),
-        // their close buttons (right and bottom middle), the research levels and buttons (right) and the
-        // off-screen markers along the edge.
-        p.MessageParent = UiBuild.Element(scene, canvas, "mes_parent", new(0, 1), new(0.5f, 1), MessageAreaTop,
+        // Messages stack in lanes at the top middle of the map (one lane while a panel is open), clear of
+        // the panels' buttons (right and bottom) and of the research levels and buttons.
+        p.MessageParent = UiBuild.Element(scene, canvas, "mes_parent", new(0.5f, 1), new(0.5f, 1), MessageAreaTop,
             new(MessageBoxTemplate.BoxSize.X, MessageLanes * MessageLanePitch));
-        var area = p.MessageParent.AddComponent<MessageArea>();
-        (area.home, area.besideSteps) = (MessageAreaTop, MessageAreaBesideSteps);
+        p.MessageParent.AddComponent<MessageArea>();
 
         p.Cursor = scene.CreateObject("选择光标", active: false);
         var cursorSprite = p.Cursor.AddComponent<SpriteRenderer>();

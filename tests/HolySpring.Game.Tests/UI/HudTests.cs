@@ -1,6 +1,7 @@
 using HolySpring.Engine;
 using HolySpring.Game.Core;
 using HolySpring.Game.Map;
+using HolySpring.Game.Persistence;
 using HolySpring.Game.Tests.Harness;
 using HolySpring.Game.UI;
 
@@ -50,6 +51,28 @@ public class HudTests
             g.Press(nameof(GameManager.游戏测试));
             Assert.Equal((1000f, 10000f, 100f, 100f), (g.Game.stone, g.Game.food, g.Game.elecCom, g.Game.totalPeople));
         }
+    }
+
+    [Fact]
+    public void TestCommand_WhileVillagersWork_LeavesASaveThatLoads()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var g = new GameHarness(dir, configure: s => s.DeveloperMode = true))
+            {
+                HolySpring.Game.People.PeopleManager.instance!.PeopleWorkingDays(1);
+                HolySpring.Game.People.PeopleManager.instance.PeopleWorkingDays(1);
+                g.Press(nameof(BottomUI.openSettingPanel));
+                g.Press(nameof(GameManager.游戏测试));
+                g.RunDays(2);
+                Assert.Equal((100f, 0f, 100f), (g.Game.idlePeople, g.Game.WorkPeople, g.Game.totalPeople));
+                SaveLoadManager.instance!.保存所有数据();
+            }
+            using (var g = GameHarness.Continue(dir))
+                Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Fact]
