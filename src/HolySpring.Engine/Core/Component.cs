@@ -34,6 +34,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            GameObject?.InterfaceChanged();
             if (GameObject == null || !GameObject.ActiveInHierarchy) return;
             if (value) Scene.Lifecycle.Activate(this);
             else Scene.Lifecycle.Deactivate(this);
