@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using HolySpring.Bench;
+using HolySpring.Desktop.Audio;
+using HolySpring.Desktop.Input;
 using HolySpring.Desktop.Pictures;
 using HolySpring.Desktop.Rendering;
 using HolySpring.Desktop.Text;
@@ -26,13 +28,15 @@ public sealed class FightWindow : XnaGame
     readonly FontChoice font;
     readonly int monsters, warmup, frames;
     readonly Stopwatch clock = new();
-    readonly List<double> frameMs = new(), tickMs = new(), drawMs = new();
+    readonly List<double> frameMs, tickMs, drawMs;
     SceneHost? host;
     SceneRenderer? renderer;
     SpriteLibrary? sprites;
     FontBook? fonts;
     FightScenario? fight;
-    long lastFrameStart = -1, bytesAtFirstMeasured = -1, bytesAtLast;
+    WindowInput? input;
+    MonoGameAudioDevice? audio;
+    long lastFrameStart = -1, bytesAtFirstMeasured = -1, bytesAtLast, tickBytes, drawBytes;
     int frame;
 
     public FightWindow(EngineServices services, FontChoice font, int monsters, int warmup, int frames)
@@ -42,6 +46,10 @@ public sealed class FightWindow : XnaGame
         this.monsters = monsters;
         this.warmup = warmup;
         this.frames = frames;
+        // Room for every measured frame up front, so keeping the figures allocates nothing while measuring.
+        frameMs = new(frames + 2);
+        tickMs = new(frames + 2);
+        drawMs = new(frames + 2);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
@@ -60,6 +68,10 @@ public sealed class FightWindow : XnaGame
     public float Speed { get; init; } = 1;
     /// <summary>Bytes allocated on the game's thread per measured frame (update, draw and present).</summary>
     public double BytesPerFrame => frameMs.Count == 0 || bytesAtFirstMeasured < 0 ? 0 : (double)(bytesAtLast - bytesAtFirstMeasured) / frameMs.Count;
+    /// <summary>Of those: the input and the game's tick, the scene's drawing, and the rest (MonoGame's loop, presenting).</summary>
+    public (double Tick, double Draw, double Loop) BytesPerFrameIn => frameMs.Count == 0
+        ? (0, 0, 0)
+        : ((double)tickBytes / frameMs.Count, (double)drawBytes / frameMs.Count, BytesPerFrame - (double)(tickBytes + drawBytes) / frameMs.Count);
 
     protected override void LoadContent()
     {
@@ -71,6 +83,10 @@ public sealed class FightWindow : XnaGame
         services.Screen.Height = pp.BackBufferHeight;
         services.Screen.IsShown = true;
         Size = (pp.BackBufferWidth, pp.BackBufferHeight);
+        // The player's window: its sound and its input polled every frame.
+        audio = new MonoGameAudioDevice(services.Log);
+        services.Audio = audio;
+        input = new WindowInput(services.Log);
         GameSetup.Configure(services);
         host = new SceneHost(services, GameSetup.SceneBuilders);
         host.Load(GameSetup.GameSceneIndex);
@@ -111,18 +127,27 @@ public sealed class FightWindow : XnaGame
         frame++;
         if (frame > warmup + frames + 1) { Exit(); return; }
         fight?.KeepUp();
-        long t = clock.ElapsedTicks;
-        host!.Tick(FrameSeconds);
-        if (frame > warmup) tickMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+        long t = clock.ElapsedTicks, b = GC.GetAllocatedBytesForCurrentThread();
+        input!.Feed(host!.Current!, Size.Height, IsActive);
+        host.Tick(FrameSeconds);
+        if (frame > warmup)
+        {
+            tickMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+            tickBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+        }
         base.Update(gameTime);
     }
 
     protected override void Draw(XnaTime gameTime)
     {
-        long t = clock.ElapsedTicks;
+        long t = clock.ElapsedTicks, b = GC.GetAllocatedBytesForCurrentThread();
         var pp = GraphicsDevice.PresentationParameters;
         renderer!.Draw(host!.Current, pp.BackBufferWidth, pp.BackBufferHeight);
-        if (frame > warmup) drawMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+        if (frame > warmup)
+        {
+            drawMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+            drawBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+        }
         base.Draw(gameTime);
     }
 
@@ -132,6 +157,7 @@ public sealed class FightWindow : XnaGame
         renderer?.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
+        audio?.Dispose();
         base.UnloadContent();
     }
 }

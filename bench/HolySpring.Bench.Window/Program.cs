@@ -40,7 +40,8 @@ var (tickMedian, tickP99) = Stats(game.TickMs);
 var (drawMedian, drawP99) = Stats(game.DrawMs);
 Console.WriteLine($"window {game.Size.Width}x{game.Size.Height}, {(empty ? "the starting colony, no fight" : monsters + " monsters, 100 towers, 300 arrows")}, {game.FrameMs.Count} frames measured");
 Console.WriteLine($"  frame: median {frameMedian:F2} ms, p99 {frameP99:F2} ms");
-Console.WriteLine($"  allocated per frame: {game.BytesPerFrame:F0} B (speed x{speed})");
+var (tickBytes, drawBytes, restBytes) = game.BytesPerFrameIn;
+Console.WriteLine($"  allocated per frame: {game.BytesPerFrame:F1} B (speed x{speed}; input and tick {tickBytes:F1} B, scene drawing {drawBytes:F1} B, MonoGame's loop and presenting {restBytes:F1} B)");
 Console.WriteLine($"  of which game tick: median {tickMedian:F2} ms, p99 {tickP99:F2} ms; scene drawing: median {drawMedian:F2} ms, p99 {drawP99:F2} ms");
 // The game's own share of a frame: its tick and its drawing, frame by frame.
 int shared = Math.Min(game.TickMs.Count, game.DrawMs.Count);

@@ -7,7 +7,8 @@ public sealed class FontBook : IDisposable
 {
     readonly FontSystem system;
     readonly Dictionary<int, DynamicSpriteFont> fonts = new();
-    readonly Dictionary<(int, string), float> advances = new();
+    readonly Dictionary<(int Px, int Codepoint), float> advances = new();
+    readonly Dictionary<int, Func<int, float>> advanceAt = new();
 
     public const int MinPixels = 6;
     /// <summary>Interface text is never drawn smaller than this, however small the window.</summary>
@@ -33,16 +34,25 @@ public sealed class FontBook : IDisposable
 
     public float LineHeight(int px) => Font(px).LineHeight;
 
-    /// <summary>How far one character moves the pen.</summary>
-    public float Advance(int px, string ch)
+    /// <summary>How far one character (a code point) moves the pen.</summary>
+    public float Advance(int px, int codepoint)
     {
-        if (advances.TryGetValue((px, ch), out var w)) return w;
+        if (advances.TryGetValue((px, codepoint), out var w)) return w;
         var font = Font(px);
         // Measured between two letters so that spaces and side bearings count as they do in a line.
+        // A lone surrogate half is measured as the character it is.
+        var ch = codepoint is >= 0xD800 and <= 0xDFFF ? ((char)codepoint).ToString() : char.ConvertFromUtf32(codepoint);
         w = font.MeasureString("|" + ch + "|").X - font.MeasureString("||").X;
         if (w < 0) w = 0;
-        advances[(px, ch)] = w;
+        advances[(px, codepoint)] = w;
         return w;
+    }
+
+    /// <summary>The advances at one size, as the layout asks for them (one function kept per size).</summary>
+    public Func<int, float> AdvanceAt(int px)
+    {
+        if (!advanceAt.TryGetValue(px, out var f)) advanceAt[px] = f = cp => Advance(px, cp);
+        return f;
     }
 
     public void Dispose() => system.Dispose();
