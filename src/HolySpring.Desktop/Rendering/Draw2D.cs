@@ -47,10 +47,11 @@ public sealed class Draw2D : IDisposable
         int b = sourceBorder;
         int cw = (int)MathF.Round(MathF.Min(corner, dest.Width / 2f));
         int ch = (int)MathF.Round(MathF.Min(corner, dest.Height / 2f));
-        int[] sx = { 0, b, texture.Width - b, texture.Width };
-        int[] sy = { 0, b, texture.Height - b, texture.Height };
-        int[] dx = { dest.Left, dest.Left + cw, dest.Right - cw, dest.Right };
-        int[] dy = { dest.Top, dest.Top + ch, dest.Bottom - ch, dest.Bottom };
+        // On the stack: panels are framed every frame.
+        ReadOnlySpan<int> sx = stackalloc int[] { 0, b, texture.Width - b, texture.Width };
+        ReadOnlySpan<int> sy = stackalloc int[] { 0, b, texture.Height - b, texture.Height };
+        ReadOnlySpan<int> dx = stackalloc int[] { dest.Left, dest.Left + cw, dest.Right - cw, dest.Right };
+        ReadOnlySpan<int> dy = stackalloc int[] { dest.Top, dest.Top + ch, dest.Bottom - ch, dest.Bottom };
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
