@@ -15,7 +15,8 @@ public static class HudLayout
     public const float BottomBarHeight = 100;
     public static readonly Vector2 TabSize = new(210, 80);
     public static readonly Vector2 BuildPanelSize = new(1540, 395);
-    public const int MessageLanes = 5;
+    /// <summary>Three lanes: with the slide below them they stop short of the holy spring in the middle of the view.</summary>
+    public const int MessageLanes = 3;
     public const float MessageLanePitch = 70;
     /// <summary>The top middle of the message area, from the canvas's top middle: just under the top bar,
     /// clear of the 回城 button and the tutorial's steps at the left and the speed and zoom buttons at the
