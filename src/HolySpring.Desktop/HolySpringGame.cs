@@ -5,7 +5,6 @@ using HolySpring.Desktop.Text;
 using HolySpring.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 
 namespace HolySpring.Desktop;
@@ -28,8 +27,7 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     SpriteLibrary? sprites;
     SceneRenderer? renderer;
     int framesRun;
-    int lastWheel;
-    SdlMouse? sdlMouse;
+    WindowInput? input;
     bool resizing;
 
     /// <param name="start">The first scene, built, and the pictures being painted (see <see cref="StartUp"/>).</param>
@@ -83,11 +81,11 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         var painted = start.Pictures.GetAwaiter().GetResult();
         long waited = watch.ElapsedMilliseconds;
         sprites = new SpriteLibrary(GraphicsDevice, painted, log);
+        // The font writes its glyphs beside the interface's pictures, so text and pictures draw together.
+        fonts.ShareGlyphPage(sprites.GlyphPage.Texture, sprites.GlyphPage.Taken);
         log.Log($"图片已上传 {watch.ElapsedMilliseconds} ms (等图片 {waited} ms)");
         renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
-        lastWheel = Mouse.GetState().ScrollWheelValue;
-        sdlMouse = SdlMouse.Open();
-        if (!sdlMouse.Available) log.Warning("SDL 的鼠标状态不可用，改用轮询的鼠标位置");
+        input = new WindowInput(log);
     }
 
     void OnResize(object? sender, EventArgs e)
@@ -140,18 +138,7 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         UpdateScreenSize();
-        if (host.Current is { } scene)
-        {
-            var m = Mouse.GetState();
-            float wheel = (m.ScrollWheelValue - lastWheel) / 120f;
-            lastWheel = m.ScrollWheelValue;
-            int x = m.X, y = m.Y;
-            bool held = m.LeftButton == ButtonState.Pressed;
-            sdlMouse?.TryRead(out x, out y, out held);
-            // The scene counts pixels from the lower left.
-            scene.Pointer.Set(new System.Numerics.Vector2(x, services.Screen.Height - 1 - y), held, wheel);
-            KeyMap.Feed(scene.Keyboard, Microsoft.Xna.Framework.Input.Keyboard.GetState(), IsActive);
-        }
+        if (host.Current is { } scene) input?.Feed(scene, services.Screen.Height, IsActive);
         float dt = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0, MaxFrameSeconds);
         host.Tick(dt);
         if (services.FullscreenToggleRequested)
