@@ -178,10 +178,15 @@ public sealed class GameObject
         for (int i = 0; i < children.Count; i++) children[i].JoinInterface();
     }
 
-    /// <summary>Tells the interface that its kept layout may be out of date, if this object is part of it.</summary>
-    internal void InterfaceChanged()
+    /// <summary>
+    /// Tells the interface that its kept layout may be out of date, if this object is part of it;
+    /// <paramref name="arrangement"/> false for an element that only slides or fades.
+    /// </summary>
+    internal void InterfaceChanged(bool arrangement = true)
     {
-        if (InInterface) Scene.InterfaceVersion++;
+        if (!InInterface) return;
+        Scene.InterfaceVersion++;
+        if (arrangement) Scene.InterfaceArrangement++;
     }
 
     public T? GetComponent<T>() where T : class
@@ -238,6 +243,7 @@ public sealed class GameObject
     {
         if (IsDestroyed || activeSelf == value) return;
         activeSelf = value;
+        InterfaceChanged();
         RefreshActive();
     }
 
