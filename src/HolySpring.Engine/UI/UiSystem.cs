@@ -92,6 +92,8 @@ public sealed class UiSystem
             interactable &= group.Interactable;
         }
         items.Add(new UiItem(go, rect, alpha, blocks, interactable, canvas));
+        // A holder of many idle copies (the monsters' arrows, say) is passed over without a look at each.
+        if (go.ActiveChildCount == 0) return;
         var children = go.Children;
         for (int i = 0; i < children.Count; i++) Visit(items, children[i], rect, alpha, blocks, interactable, canvas);
     }
