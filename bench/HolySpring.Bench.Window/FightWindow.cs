@@ -29,6 +29,7 @@ public sealed class FightWindow : XnaGame
     readonly int monsters, warmup, frames;
     readonly Stopwatch clock = new();
     readonly List<double> frameMs, tickMs, drawMs;
+    readonly List<int> drawCalls, textureSwitches, spriteCount;
     SceneHost? host;
     SceneRenderer? renderer;
     SpriteLibrary? sprites;
@@ -50,6 +51,9 @@ public sealed class FightWindow : XnaGame
         frameMs = new(frames + 2);
         tickMs = new(frames + 2);
         drawMs = new(frames + 2);
+        drawCalls = new(frames + 2);
+        textureSwitches = new(frames + 2);
+        spriteCount = new(frames + 2);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
@@ -63,7 +67,15 @@ public sealed class FightWindow : XnaGame
     public IReadOnlyList<double> FrameMs => frameMs;
     public IReadOnlyList<double> TickMs => tickMs;
     public IReadOnlyList<double> DrawMs => drawMs;
+    /// <summary>Per measured frame, as the graphics device counts them: draw calls, textures bound, sprites.</summary>
+    public IReadOnlyList<int> DrawCalls => drawCalls;
+    public IReadOnlyList<int> TextureSwitches => textureSwitches;
+    public IReadOnlyList<int> Sprites => spriteCount;
     public (int Width, int Height) Size { get; private set; }
+    /// <summary>Whether the five bosses come in around the view's centre as the measured frames begin.</summary>
+    public bool Bosses { get; init; }
+    /// <summary>Where to save a picture of the last measured frame, if anywhere.</summary>
+    public string? ScreenshotFile { get; init; }
     /// <summary>Game-time scale of the measured frames.</summary>
     public float Speed { get; init; } = 1;
     /// <summary>Bytes allocated on the game's thread per measured frame (update, draw and present).</summary>
@@ -77,6 +89,7 @@ public sealed class FightWindow : XnaGame
     {
         sprites = new SpriteLibrary(GraphicsDevice, SpritePainters.CreateDefault(), services.Log);
         fonts = new FontBook(font);
+        fonts.ShareGlyphPage(sprites.GlyphPage.Texture, sprites.GlyphPage.Taken);
         renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
         var pp = GraphicsDevice.PresentationParameters;
         services.Screen.Width = pp.BackBufferWidth;
@@ -110,6 +123,7 @@ public sealed class FightWindow : XnaGame
             gm.currentLevel = 7;
             HolySpring.Game.Persistence.SaveLoadManager.instance!.batchList_1.batch_list.Clear();
         }
+        if (Bosses) HolySpring.Game.Monsters.MonsterManager.instance!.召唤首领();
         host.Current!.Time.TimeScale = Speed;
         clock.Start();
     }
@@ -125,7 +139,13 @@ public sealed class FightWindow : XnaGame
         else if (frame == warmup) bytesAtFirstMeasured = GC.GetAllocatedBytesForCurrentThread();
         lastFrameStart = now;
         frame++;
-        if (frame > warmup + frames + 1) { Exit(); return; }
+        if (frame > warmup + frames + 1)
+        {
+            // After the last figure is kept, so the picture costs no measured frame.
+            if (ScreenshotFile != null) SaveScreenshot(ScreenshotFile, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            Exit();
+            return;
+        }
         fight?.KeepUp();
         long t = clock.ElapsedTicks, b = GC.GetAllocatedBytesForCurrentThread();
         input!.Feed(host!.Current!, Size.Height, IsActive);
@@ -147,8 +167,23 @@ public sealed class FightWindow : XnaGame
         {
             drawMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
             drawBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+            // The device counts since the last present, so this is the frame's own.
+            var metrics = GraphicsDevice.Metrics;
+            drawCalls.Add((int)metrics.DrawCount);
+            textureSwitches.Add((int)metrics.TextureCount);
+            spriteCount.Add((int)metrics.SpriteCount);
         }
         base.Draw(gameTime);
+    }
+
+    void SaveScreenshot(string file, int w, int h)
+    {
+        using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(GraphicsDevice, w, h);
+        GraphicsDevice.SetRenderTarget(target);
+        renderer!.Draw(host!.Current, w, h);
+        GraphicsDevice.SetRenderTarget(null);
+        using var stream = File.Create(file);
+        target.SaveAsPng(stream, w, h);
     }
 
     protected override void UnloadContent()

@@ -4,7 +4,7 @@ using HolySpring.Engine;
 
 // The headless fight (600 monsters, 100 towers, 300 arrows) drawn in the real window at 1280×720.
 // Run under the virtual display:
-//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.Bench.Window -- [frames] [monsters] [--empty]
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.Bench.Window -- [frames] [monsters] [--empty] [--x2] [--bosses] [--screenshot FILE]
 //   ... -- start [EXE] [runs]   (cold start of the game's executable to its first frame; by default the
 //   one ./play publishes)
 if (args.Length > 0 && args[0] == "start")
@@ -15,6 +15,8 @@ int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
 int monsters = args.Length > 1 && int.TryParse(args[1], out var m) ? m : 600;
 bool empty = args.Contains("--empty"); // the colony as it starts, for the window's own cost
 float speed = args.Contains("--x2") ? 2 : 1;
+int shot = Array.IndexOf(args, "--screenshot");
+string? screenshot = shot >= 0 && shot + 1 < args.Length ? Path.GetFullPath(args[shot + 1]) : null;
 
 var dir = Path.Combine(Path.GetTempPath(), "holyspring-bench-window-" + Guid.NewGuid().ToString("N"));
 var services = EngineServices.Create(dir);
@@ -25,7 +27,7 @@ if (font == null)
     Console.Error.WriteLine(failure);
     return 1;
 }
-using var game = new FightWindow(services, font, empty ? -1 : monsters, warmup: 120, frames) { Speed = speed };
+using var game = new FightWindow(services, font, empty ? -1 : monsters, warmup: 120, frames) { Speed = speed, ScreenshotFile = screenshot, Bosses = args.Contains("--bosses") };
 game.Run();
 try { Directory.Delete(dir, true); } catch (IOException) { }
 
@@ -34,6 +36,8 @@ static (double Median, double P99) Stats(IReadOnlyList<double> values)
     var sorted = values.Order().ToArray();
     return sorted.Length == 0 ? (0, 0) : (sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, sorted.Length * 99 / 100)]);
 }
+
+static int Median(IReadOnlyList<int> values) => values.Count == 0 ? 0 : values.Order().ElementAt(values.Count / 2);
 
 var (frameMedian, frameP99) = Stats(game.FrameMs);
 var (tickMedian, tickP99) = Stats(game.TickMs);
@@ -47,6 +51,7 @@ Console.WriteLine($"  of which game tick: median {tickMedian:F2} ms, p99 {tickP9
 int shared = Math.Min(game.TickMs.Count, game.DrawMs.Count);
 var (ownMedian, ownP99) = Stats(Enumerable.Range(0, shared).Select(i => game.TickMs[i] + game.DrawMs[i]).ToList());
 Console.WriteLine($"  the game's own share (tick + drawing): median {ownMedian:F2} ms, p99 {ownP99:F2} ms");
+Console.WriteLine($"  per frame: {Median(game.DrawCalls)} draw calls, {Median(game.TextureSwitches)} textures bound, {Median(game.Sprites)} sprites (medians)");
 string figure = empty ? (speed == 2 ? "window_x2" : "window_empty") : "window_fight";
 HolySpring.Bench.Figures.Print(figure + "_bytes_per_frame", game.BytesPerFrame);
 if (!empty)

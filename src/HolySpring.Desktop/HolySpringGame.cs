@@ -81,6 +81,8 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         var painted = start.Pictures.GetAwaiter().GetResult();
         long waited = watch.ElapsedMilliseconds;
         sprites = new SpriteLibrary(GraphicsDevice, painted, log);
+        // The font writes its glyphs beside the interface's pictures, so text and pictures draw together.
+        fonts.ShareGlyphPage(sprites.GlyphPage.Texture, sprites.GlyphPage.Taken);
         log.Log($"图片已上传 {watch.ElapsedMilliseconds} ms (等图片 {waited} ms)");
         renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
         input = new WindowInput(log);

@@ -12,7 +12,7 @@ namespace HolySpring.Game.Scenes;
 /// </summary>
 public static class CampaignPagesLayout
 {
-    public static readonly Rgba PageColor = new(30, 24, 18);
+    public static readonly Rgba PageTint = new(72, 64, 58);
     public static readonly Rgba CardColor = new(226, 196, 140);
     public static readonly Rgba TutorialCardColor = new(170, 214, 140);
     public static readonly Rgba StepTitleColor = new(255, 214, 110);
@@ -107,11 +107,12 @@ public static class CampaignPagesLayout
         return page;
     }
 
-    // A whole-screen page: nothing of the map shows or can be touched until it closes.
+    // A whole-screen page: nothing of the map shows or can be touched until it closes. The main menu's
+    // painted village lies darkly behind it, so the start of a game looks like the menu it came from.
     static GameObject Page(Scene scene, GameObject canvas, string name)
     {
         var page = UiBuild.Fill(scene, canvas, name);
-        UiBuild.Panel(page, PageColor, null).CornerRadius = 0;
+        UiBuild.Panel(page, PageTint, SpriteKeys.MenuBackdrop).CornerRadius = 0;
         return page;
     }
 

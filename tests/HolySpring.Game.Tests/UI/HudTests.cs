@@ -84,6 +84,9 @@ public class HudTests
         var tabs = g.Scene.Find("建造面板")!.GetComponent<打开分类建筑页面>()!;
         Assert.Equal(1, tabs.buttonIndex);
         Assert.Equal(new[] { false, true, false, false }, tabs.panel_list.Select(p => p.ActiveSelf));
+        // The open tab stands out from the other three.
+        Assert.Equal(new[] { 打开分类建筑页面.OtherTab, 打开分类建筑页面.OpenTab, 打开分类建筑页面.OtherTab, 打开分类建筑页面.OtherTab },
+            tabs.tabs.Select(t => t.Color));
     }
 
     [Fact]
@@ -166,6 +169,7 @@ public class HudTests
         var look = music.GameObject.GetComponent<SliderLook>()!;
         Assert.Equal("50%", look.valueText!.Text);
         Assert.Equal(0.5f, look.fill!.FillAmount);
+        Assert.True(look.fill.Filled, "the track is drawn full whatever the value");
         Assert.Equal(0.5f, look.knob!.AnchorMin.X);
         g.Press(nameof(打开设置界面.关闭音效设置面板));
 

@@ -126,6 +126,26 @@ public class MessageBoxTests
         Assert.True(hits.Count > 0 && Within(hits[0], research), $"in front: {hits.FirstOrDefault()?.Name}");
     }
 
+    [Fact]
+    public void ABurstOfNews_NeverCoversTheHolySpring_InTheMiddleOfTheView()
+    {
+        using var g = new GameHarness();
+        var ui = g.Scene.Ui;
+        var canvas = g.Scene.Find("Canvas")!.GetComponent<Canvas>()!;
+        var spring = g.Scene.MainCamera!.WorldToScreen(g.Game.城堡!.Position) / canvas.ScaleFactor;
+        for (int i = 0; i < 8; i++) MesManager.Show("派驻村民成功！");
+        for (int frame = 0; frame < 600; frame += 20)
+        {
+            foreach (var box in Item.liveMesbox)
+            {
+                var r = ui.RectOf(box)!.Value;
+                // Canvas rectangles run upwards from the bottom; the spring's top edge lies about half a cell above its centre.
+                Assert.True(r.Y > canvas.Rect.Height - spring.Y + 40, $"a box reaches down to the spring at frame {frame}");
+            }
+            g.Step(20);
+        }
+    }
+
     [Theory]
     [InlineData("research")]
     [InlineData("offer")]
