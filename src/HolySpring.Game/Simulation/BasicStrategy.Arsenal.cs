@@ -130,7 +130,7 @@ public sealed partial class BasicStrategy
     /// <summary>Lays the mines in stock on the ring the monsters cross on their way to the walls.</summary>
     void LayMines(PlayerHands h)
     {
-        for (int laid = 0; laid < MinesPerDay && (WeaponManager.instance?.mine ?? 0) >= 1; laid++)
+        for (int laid = 0; laid < MinesPerDay && (WeaponManager.instance?.mine ?? 0) >= 1 && !h.TurnOver; laid++)
         {
             var cell = mineCells.FirstOrDefault(c => h.At(c.X, c.Y) == null);
             if (cell == default || !h.Build(ConIds.Landmine, cell.X, cell.Y)) return;

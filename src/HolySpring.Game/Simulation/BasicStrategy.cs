@@ -144,18 +144,14 @@ public sealed partial class BasicStrategy : IPlayerStrategy
 
     // ---- what the colony has ----
 
-    static IEnumerable<ConstrutionBase> All(PlayerHands h)
-    {
-        if (h.Buildings is not { } cm) yield break;
-        foreach (var go in cm.cons_list)
-            if (go.GetComponent<ConstrutionBase>() is { } c) yield return c;
-    }
+    static IReadOnlyList<ConstrutionBase> All(PlayerHands h) => h.Standing;
 
     static int Count(PlayerHands h, int id) => All(h).Count(c => c.ConId == id);
 
     static bool UnderConstruction(PlayerHands h, params int[] ids) => All(h).Any(c => ids.Contains(c.ConId) && c.ConCompletedDays > 0);
 
-    static bool Idle(PlayerHands h) => h.Colony.idlePeople > 0;
+    /// <summary>A hand is free and today's turn is not over yet.</summary>
+    static bool Idle(PlayerHands h) => h.Colony.idlePeople > 0 && !h.TurnOver;
 
     static ConData? Row(int id) => ConstructionManager.FindConData(id);
 

@@ -39,6 +39,14 @@ public sealed class PlayerHands
 
     public bool IsShown(string operation) => Game.IsShown(operation);
 
+    int turnDay = -1;
+
+    /// <summary>The player's turn begins; its work may run into the next day, but not past it.</summary>
+    public void BeginTurn() => turnDay = Day;
+
+    /// <summary>The day after the turn's own has ended while the player was still at its work.</summary>
+    public bool TurnOver => Day > turnDay + 1;
+
     /// <summary>Won or lost: the end screen is up and a player's hands rest.</summary>
     public bool GameOver => Scene.Index != GameSetup.GameSceneIndex || Simulation.Ending(Game) != null;
 
@@ -95,8 +103,21 @@ public sealed class PlayerHands
     public bool IsTappable(Vector2 screen)
     {
         var s = Scene.Services.Screen;
-        return screen.X >= 2 && screen.Y >= 2 && screen.X <= s.Width - 3 && screen.Y <= s.Height - 3 && !Scene.Ui.IsOverInterface(screen);
+        if (screen.X < 2 || screen.Y < 2 || screen.X > s.Width - 3 || screen.Y > s.Height - 3) return false;
+        // The interface changes only while frames run: one hit test a point and frame is enough.
+        if (tappableScene != Scene || tappableFrame != Scene.Time.FrameCount)
+        {
+            tappable.Clear();
+            tappableScene = Scene;
+            tappableFrame = Scene.Time.FrameCount;
+        }
+        if (!tappable.TryGetValue(screen, out bool free)) tappable[screen] = free = !Scene.Ui.IsOverInterface(screen);
+        return free;
     }
+
+    readonly Dictionary<Vector2, bool> tappable = new();
+    long tappableFrame = -1;
+    Scene? tappableScene;
 
     public Vector2 ScreenOf(int x, int y) => Scene.MainCamera!.WorldToScreen(TileMap.CellCenter(x, y));
 
@@ -237,8 +258,13 @@ public sealed class PlayerHands
         ClosePanels();
         OpenPageOf(conId);
         if (!Press("建造_" + conId.ToString(System.Globalization.CultureInfo.InvariantCulture))) return false;
-        return StandsAt(conId, x, y);
+        if (!StandsAt(conId, x, y)) return false;
+        Built[conId] = Built.GetValueOrDefault(conId) + 1;
+        return true;
     }
+
+    /// <summary>How many of each type these hands have placed in this game (for the report).</summary>
+    public Dictionary<int, int> Built { get; } = new();
 
     void OpenPageOf(int conId)
     {
@@ -259,13 +285,40 @@ public sealed class PlayerHands
     /// <summary>The building standing on a cell, if any (what the map shows there).</summary>
     public ConstrutionBase? At(int x, int y)
     {
+        Look();
         var c = TileMap.CellCenter(x, y);
-        foreach (var go in Buildings?.cons_list ?? new List<GameObject>())
+        return byPlace.GetValueOrDefault((c.X, c.Y));
+    }
+
+    /// <summary>Every building on the map, in the building list's order.</summary>
+    public IReadOnlyList<ConstrutionBase> Standing
+    {
+        get
         {
-            var con = go.GetComponent<ConstrutionBase>();
-            if (con != null && con.ConPosX == c.X && con.ConPosY == c.Y) return con;
+            Look();
+            return standing;
         }
-        return null;
+    }
+
+    readonly List<ConstrutionBase> standing = new();
+    readonly Dictionary<(float X, float Y), ConstrutionBase> byPlace = new();
+    long lookedAtFrame = -1;
+    Scene? lookedAtScene;
+
+    // The map changes only while frames run, so one look a frame serves every question asked between them.
+    void Look()
+    {
+        if (lookedAtScene == Scene && lookedAtFrame == Scene.Time.FrameCount) return;
+        lookedAtScene = Scene;
+        lookedAtFrame = Scene.Time.FrameCount;
+        standing.Clear();
+        byPlace.Clear();
+        foreach (var go in Buildings?.cons_list ?? (IEnumerable<GameObject>)Array.Empty<GameObject>())
+        {
+            if (go.GetComponent<ConstrutionBase>() is not { } con) continue;
+            standing.Add(con);
+            byPlace.TryAdd((con.ConPosX, con.ConPosY), con);
+        }
     }
 
     public bool StandsAt(int conId, int x, int y) => At(x, y)?.ConId == conId;
