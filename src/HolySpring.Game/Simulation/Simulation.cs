@@ -143,6 +143,8 @@ public static class Simulation
             if (Ending(game) != null || hands.Day >= options.Days) continue;
             int seen = game.Messages.Count;
             long before = Stopwatch.GetTimestamp();
+            // The day's work is done with the game paused, and the clock set going again after it.
+            hands.Press(nameof(MapManager.游戏暂停));
             hands.BeginTurn();
             strategy.OnDay(hands);
             KeepFullSpeed(hands);
@@ -177,6 +179,7 @@ public static class Simulation
     static void KeepFullSpeed(PlayerHands hands)
     {
         if (Ending(hands.Game) != null) return;
+        hands.ClosePanels();
         hands.LeaveBuildMode();
         if (hands.Scene.Time.TimeScale != 2) hands.Press(nameof(MapManager.游戏2倍速));
     }
