@@ -67,3 +67,11 @@ hs_need_dotnet() {
   hs_say "  或只装给当前用户 / or for this user only: the dotnet-install script with --channel 10.0 (installs to ~/.dotnet)"
   return 1
 }
+
+# The game as a player runs it: published in Release and compiled ahead of time for this machine
+# (ReadyToRun), so a start spends little time compiling. ./play runs it; ./benchmark times its start.
+HS_PLAYER_DIR="src/HolySpring.Desktop/bin/Release/player"
+hs_publish_player() {
+  dotnet publish "$1/src/HolySpring.Desktop/HolySpring.Desktop.csproj" -c Release --use-current-runtime --self-contained false \
+    -p:PublishReadyToRun=true -o "$1/$HS_PLAYER_DIR" -nologo -v quiet </dev/null
+}

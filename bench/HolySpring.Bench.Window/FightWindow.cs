@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using HolySpring.Bench;
+using HolySpring.Desktop.Audio;
+using HolySpring.Desktop.Input;
 using HolySpring.Desktop.Pictures;
 using HolySpring.Desktop.Rendering;
 using HolySpring.Desktop.Text;
@@ -26,13 +28,16 @@ public sealed class FightWindow : XnaGame
     readonly FontChoice font;
     readonly int monsters, warmup, frames;
     readonly Stopwatch clock = new();
-    readonly List<double> frameMs = new(), tickMs = new(), drawMs = new();
+    readonly List<double> frameMs, tickMs, drawMs;
+    readonly List<int> drawCalls, textureSwitches, spriteCount;
     SceneHost? host;
     SceneRenderer? renderer;
     SpriteLibrary? sprites;
     FontBook? fonts;
     FightScenario? fight;
-    long lastFrameStart = -1, bytesAtFirstMeasured = -1, bytesAtLast;
+    WindowInput? input;
+    MonoGameAudioDevice? audio;
+    long lastFrameStart = -1, bytesAtFirstMeasured = -1, bytesAtLast, tickBytes, drawBytes;
     int frame;
 
     public FightWindow(EngineServices services, FontChoice font, int monsters, int warmup, int frames)
@@ -42,6 +47,13 @@ public sealed class FightWindow : XnaGame
         this.monsters = monsters;
         this.warmup = warmup;
         this.frames = frames;
+        // Room for every measured frame up front, so keeping the figures allocates nothing while measuring.
+        frameMs = new(frames + 2);
+        tickMs = new(frames + 2);
+        drawMs = new(frames + 2);
+        drawCalls = new(frames + 2);
+        textureSwitches = new(frames + 2);
+        spriteCount = new(frames + 2);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
@@ -55,22 +67,39 @@ public sealed class FightWindow : XnaGame
     public IReadOnlyList<double> FrameMs => frameMs;
     public IReadOnlyList<double> TickMs => tickMs;
     public IReadOnlyList<double> DrawMs => drawMs;
+    /// <summary>Per measured frame, as the graphics device counts them: draw calls, textures bound, sprites.</summary>
+    public IReadOnlyList<int> DrawCalls => drawCalls;
+    public IReadOnlyList<int> TextureSwitches => textureSwitches;
+    public IReadOnlyList<int> Sprites => spriteCount;
     public (int Width, int Height) Size { get; private set; }
+    /// <summary>Whether the five bosses come in around the view's centre as the measured frames begin.</summary>
+    public bool Bosses { get; init; }
+    /// <summary>Where to save a picture of the last measured frame, if anywhere.</summary>
+    public string? ScreenshotFile { get; init; }
     /// <summary>Game-time scale of the measured frames.</summary>
     public float Speed { get; init; } = 1;
     /// <summary>Bytes allocated on the game's thread per measured frame (update, draw and present).</summary>
     public double BytesPerFrame => frameMs.Count == 0 || bytesAtFirstMeasured < 0 ? 0 : (double)(bytesAtLast - bytesAtFirstMeasured) / frameMs.Count;
+    /// <summary>Of those: the input and the game's tick, the scene's drawing, and the rest (MonoGame's loop, presenting).</summary>
+    public (double Tick, double Draw, double Loop) BytesPerFrameIn => frameMs.Count == 0
+        ? (0, 0, 0)
+        : ((double)tickBytes / frameMs.Count, (double)drawBytes / frameMs.Count, BytesPerFrame - (double)(tickBytes + drawBytes) / frameMs.Count);
 
     protected override void LoadContent()
     {
         sprites = new SpriteLibrary(GraphicsDevice, SpritePainters.CreateDefault(), services.Log);
         fonts = new FontBook(font);
+        fonts.ShareGlyphPage(sprites.GlyphPage.Texture, sprites.GlyphPage.Taken);
         renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
         var pp = GraphicsDevice.PresentationParameters;
         services.Screen.Width = pp.BackBufferWidth;
         services.Screen.Height = pp.BackBufferHeight;
         services.Screen.IsShown = true;
         Size = (pp.BackBufferWidth, pp.BackBufferHeight);
+        // The player's window: its sound and its input polled every frame.
+        audio = new MonoGameAudioDevice(services.Log);
+        services.Audio = audio;
+        input = new WindowInput(services.Log);
         GameSetup.Configure(services);
         host = new SceneHost(services, GameSetup.SceneBuilders);
         host.Load(GameSetup.GameSceneIndex);
@@ -94,6 +123,7 @@ public sealed class FightWindow : XnaGame
             gm.currentLevel = 7;
             HolySpring.Game.Persistence.SaveLoadManager.instance!.batchList_1.batch_list.Clear();
         }
+        if (Bosses) HolySpring.Game.Monsters.MonsterManager.instance!.召唤首领();
         host.Current!.Time.TimeScale = Speed;
         clock.Start();
     }
@@ -109,21 +139,51 @@ public sealed class FightWindow : XnaGame
         else if (frame == warmup) bytesAtFirstMeasured = GC.GetAllocatedBytesForCurrentThread();
         lastFrameStart = now;
         frame++;
-        if (frame > warmup + frames + 1) { Exit(); return; }
+        if (frame > warmup + frames + 1)
+        {
+            // After the last figure is kept, so the picture costs no measured frame.
+            if (ScreenshotFile != null) SaveScreenshot(ScreenshotFile, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            Exit();
+            return;
+        }
         fight?.KeepUp();
-        long t = clock.ElapsedTicks;
-        host!.Tick(FrameSeconds);
-        if (frame > warmup) tickMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+        long t = clock.ElapsedTicks, b = GC.GetAllocatedBytesForCurrentThread();
+        input!.Feed(host!.Current!, Size.Height, IsActive);
+        host.Tick(FrameSeconds);
+        if (frame > warmup)
+        {
+            tickMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+            tickBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+        }
         base.Update(gameTime);
     }
 
     protected override void Draw(XnaTime gameTime)
     {
-        long t = clock.ElapsedTicks;
+        long t = clock.ElapsedTicks, b = GC.GetAllocatedBytesForCurrentThread();
         var pp = GraphicsDevice.PresentationParameters;
         renderer!.Draw(host!.Current, pp.BackBufferWidth, pp.BackBufferHeight);
-        if (frame > warmup) drawMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+        if (frame > warmup)
+        {
+            drawMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+            drawBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+            // The device counts since the last present, so this is the frame's own.
+            var metrics = GraphicsDevice.Metrics;
+            drawCalls.Add((int)metrics.DrawCount);
+            textureSwitches.Add((int)metrics.TextureCount);
+            spriteCount.Add((int)metrics.SpriteCount);
+        }
         base.Draw(gameTime);
+    }
+
+    void SaveScreenshot(string file, int w, int h)
+    {
+        using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(GraphicsDevice, w, h);
+        GraphicsDevice.SetRenderTarget(target);
+        renderer!.Draw(host!.Current, w, h);
+        GraphicsDevice.SetRenderTarget(null);
+        using var stream = File.Create(file);
+        target.SaveAsPng(stream, w, h);
     }
 
     protected override void UnloadContent()
@@ -132,6 +192,7 @@ public sealed class FightWindow : XnaGame
         renderer?.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
+        audio?.Dispose();
         base.UnloadContent();
     }
 }

@@ -17,7 +17,7 @@ public static partial class StartTimer
     {
         if (!File.Exists(exe))
         {
-            Console.Error.WriteLine($"no executable at {exe} (build the solution in Release first)");
+            Console.Error.WriteLine($"no executable at {exe} (./play or ./benchmark publish the game there)");
             return 2;
         }
         var times = new List<double>();

@@ -1,13 +1,10 @@
 using HolySpring.Desktop.Audio;
 using HolySpring.Desktop.Input;
-using HolySpring.Desktop.Pictures;
 using HolySpring.Desktop.Rendering;
 using HolySpring.Desktop.Text;
 using HolySpring.Engine;
-using HolySpring.Game.Scenes;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 
 namespace HolySpring.Desktop;
@@ -23,30 +20,25 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     readonly GraphicsDeviceManager graphics;
     readonly LaunchOptions options;
     readonly EngineServices services;
-    readonly FontChoice fontChoice;
-    readonly IReadOnlyList<SceneBuilder> builders;
-    readonly int startScene;
-    SceneHost? host;
+    readonly StartUp start;
+    readonly SceneHost host;
+    readonly FontBook fonts;
+    readonly MonoGameAudioDevice audio;
     SpriteLibrary? sprites;
-    FontBook? fonts;
     SceneRenderer? renderer;
-    MonoGameAudioDevice? audio;
     int framesRun;
-    int lastWheel;
-    SdlMouse? sdlMouse;
+    WindowInput? input;
     bool resizing;
-    // The pictures are painted on the other cores while the window and its graphics device are set up.
-    readonly Task<SpriteLibrary.Painted> painting;
 
-    /// <param name="builders">The scenes to run; the game's own unless a tool brings its own.</param>
-    public HolySpringGame(LaunchOptions options, EngineServices services, FontChoice fontChoice, IReadOnlyList<SceneBuilder>? builders = null, int? startScene = null)
+    /// <param name="start">The first scene, built, and the pictures being painted (see <see cref="StartUp"/>).</param>
+    public HolySpringGame(LaunchOptions options, EngineServices services, StartUp start, FontBook fonts)
     {
         this.options = options;
         this.services = services;
-        this.fontChoice = fontChoice;
-        this.builders = builders ?? GameSetup.SceneBuilders;
-        this.startScene = startScene ?? GameSetup.StartScene;
-        painting = Task.Run(() => SpriteLibrary.Paint(SpritePainters.CreateDefault()));
+        this.start = start;
+        this.fonts = fonts;
+        host = start.Host;
+        audio = start.Audio;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -81,24 +73,19 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        start.HandOver();
         var log = services.Log;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        // The scene, the font and the sound are set up while the pictures are still being painted.
-        fonts = new FontBook(fontChoice);
-        audio = new MonoGameAudioDevice(log);
-        services.Audio = audio;
         log.Log($"字体: {fonts.Description}");
         UpdateScreenSize();
-        GameSetup.Configure(services);
-        host = new SceneHost(services, builders);
-        host.Load(startScene);
+        var painted = start.Pictures.GetAwaiter().GetResult();
         long waited = watch.ElapsedMilliseconds;
-        sprites = new SpriteLibrary(GraphicsDevice, painting.GetAwaiter().GetResult(), log);
-        log.Log($"图片已绘制 {watch.ElapsedMilliseconds} ms (场景已建好 {waited} ms)");
+        sprites = new SpriteLibrary(GraphicsDevice, painted, log);
+        // The font writes its glyphs beside the interface's pictures, so text and pictures draw together.
+        fonts.ShareGlyphPage(sprites.GlyphPage.Texture, sprites.GlyphPage.Taken);
+        log.Log($"图片已上传 {watch.ElapsedMilliseconds} ms (等图片 {waited} ms)");
         renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
-        lastWheel = Mouse.GetState().ScrollWheelValue;
-        sdlMouse = SdlMouse.Open();
-        if (!sdlMouse.Available) log.Warning("SDL 的鼠标状态不可用，改用轮询的鼠标位置");
+        input = new WindowInput(log);
     }
 
     void OnResize(object? sender, EventArgs e)
@@ -151,20 +138,9 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         UpdateScreenSize();
-        if (host?.Current is { } scene)
-        {
-            var m = Mouse.GetState();
-            float wheel = (m.ScrollWheelValue - lastWheel) / 120f;
-            lastWheel = m.ScrollWheelValue;
-            int x = m.X, y = m.Y;
-            bool held = m.LeftButton == ButtonState.Pressed;
-            sdlMouse?.TryRead(out x, out y, out held);
-            // The scene counts pixels from the lower left.
-            scene.Pointer.Set(new System.Numerics.Vector2(x, services.Screen.Height - 1 - y), held, wheel);
-            KeyMap.Feed(scene.Keyboard, Microsoft.Xna.Framework.Input.Keyboard.GetState(), IsActive);
-        }
+        if (host.Current is { } scene) input?.Feed(scene, services.Screen.Height, IsActive);
         float dt = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0, MaxFrameSeconds);
-        host?.Tick(dt);
+        host.Tick(dt);
         if (services.FullscreenToggleRequested)
         {
             services.FullscreenToggleRequested = false;
@@ -190,16 +166,16 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            renderer.Draw(host?.Current, w, h);
+            renderer.Draw(host.Current, w, h);
             if (last) Exit();
         }
         if (!firstFrameLogged)
         {
             // Tools that drive the window wait for this line before they click.
             firstFrameLogged = true;
-            host?.Services.Log.Log("第一帧已绘制");
+            services.Log.Log("第一帧已绘制");
             var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            host?.Services.Log.Log($"启动到第一帧 {sinceStart.TotalMilliseconds:F0} ms");
+            services.Log.Log($"启动到第一帧 {sinceStart.TotalMilliseconds:F0} ms");
         }
         base.Draw(gameTime);
     }
@@ -213,9 +189,9 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
         // The ground may still be coming in from the background (on an early frame): wait for all of it.
-        renderer!.Draw(host?.Current, w, h);
+        renderer!.Draw(host.Current, w, h);
         renderer.FinishPainting();
-        renderer.Draw(host?.Current, w, h);
+        renderer.Draw(host.Current, w, h);
         GraphicsDevice.SetRenderTarget(null);
         // Show the same picture in the window.
         var batch = new SpriteBatch(GraphicsDevice);
@@ -241,11 +217,11 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
-        host?.Current?.TearDown();
+        host.Current?.TearDown();
         renderer?.Dispose();
         sprites?.Dispose();
-        fonts?.Dispose();
-        audio?.Dispose();
+        fonts.Dispose();
+        audio.Dispose();
         base.UnloadContent();
     }
 }

@@ -1,5 +1,4 @@
 using HolySpring.Desktop;
-using HolySpring.Desktop.Text;
 using HolySpring.Engine;
 
 return Launcher.Run(args);
@@ -35,9 +34,12 @@ namespace HolySpring.Desktop
             if (options.Seed is int seed) services.Seed = seed;
             services.Log.Log($"启动 数据目录={services.Data.Root} 种子={services.Seed} 窗口={options.WindowWidth}x{options.WindowHeight}{(options.Fullscreen ? " 全屏" : "")}");
 
-            var font = FontLocator.Find(options.FontFile, Environment.GetEnvironmentVariable("HOLYSPRING_FONT"), services.Log.Warning, out var failure);
-            if (font == null)
+            // The font and the first scene are made before the window opens; the pictures are painted meanwhile.
+            var start = StartUp.Begin(services, options);
+            var fonts = start.WaitForFonts(out var failure);
+            if (fonts == null)
             {
+                start.Dispose();
                 Console.Error.WriteLine(failure);
                 services.Log.Error(failure ?? "no font");
                 return CannotRunExitCode;
@@ -46,11 +48,12 @@ namespace HolySpring.Desktop
             HolySpringGame game;
             try
             {
-                game = new HolySpringGame(options, services, font);
+                game = new HolySpringGame(options, services, start, fonts);
             }
             catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException
                 or DllNotFoundException or TypeInitializationException or PlatformNotSupportedException)
             {
+                start.Dispose();
                 return CannotOpenWindow(services, e);
             }
             using (game)
@@ -69,6 +72,10 @@ namespace HolySpring.Desktop
                     Console.Error.WriteLine($"游戏意外停止 / the game stopped unexpectedly (log: {services.Log.FilePath}):");
                     Console.Error.WriteLine(e);
                     return CannotRunExitCode;
+                }
+                finally
+                {
+                    start.Dispose();
                 }
             }
             return game.ExitCode;

@@ -52,6 +52,23 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void ALayoutLaidIntoAgainHoldsOnlyTheNewText()
+    {
+        var layout = new TextLayout();
+        var kept = new LaidText();
+        Assert.True(layout.LayInto(kept, RichText.Parse("一二三四五六\n七<color=red>八</color>"), 40, 20, _ => 10));
+        Assert.Equal(new[] { "一二三四", "五六", "七八" }, Lines(kept));
+        var runs = RichText.Parse("第12天");
+        Assert.True(layout.LayInto(kept, runs, 40, 20, _ => 10));
+        Assert.Equal(new[] { "第12天" }, Lines(kept));
+        Assert.Equal((40f, 20f), (kept.Width, kept.Height));
+        // A line that is a whole run shows the run's own string: a changing number makes no new one.
+        Assert.Same(runs[0].Text, kept.Lines[0].Segments[0].Text);
+        Assert.False(layout.LayInto(kept, RichText.Parse(""), 40, 20, _ => 10));
+        Assert.Empty(kept.Lines);
+    }
+
+    [Fact]
     public void SlashesAndStrayMarkupShowAsWritten()
     {
         Assert.Equal(new[] { "/give 5 <b>x</color>" }, Lines(Lay("/give 5 <b>x</color>", null)));

@@ -5,22 +5,22 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace HolySpring.Desktop.Rendering;
 
-/// <summary>Drawing helpers over one sprite batch: plain and rounded rectangles, nine-slice frames.</summary>
+/// <summary>
+/// Drawing helpers over one sprite batch: plain and rounded rectangles, nine-slice frames. Everything
+/// they draw comes from the sprite library's pages, so they do not break the batch.
+/// </summary>
 public sealed class Draw2D : IDisposable
 {
-    readonly GraphicsDevice device;
-    readonly Dictionary<(int Corner, int Radius, int Border), Texture2D> rounded = new();
+    readonly SpriteLibrary sprites;
+    readonly Dictionary<(int Corner, int Radius, int Border), GpuPicture> rounded = new();
 
-    public Draw2D(GraphicsDevice device)
+    public Draw2D(GraphicsDevice device, SpriteLibrary sprites)
     {
-        this.device = device;
+        this.sprites = sprites;
         Batch = new SpriteBatch(device);
-        Pixel = new Texture2D(device, 1, 1);
-        Pixel.SetData(new[] { Color.White });
     }
 
     public SpriteBatch Batch { get; }
-    public Texture2D Pixel { get; }
 
     /// <summary>Our colours are straight alpha; the batch blends premultiplied.</summary>
     public static Color Premultiply(Rgba c, float alpha = 1, float shade = 1)
@@ -37,26 +37,27 @@ public sealed class Draw2D : IDisposable
 
     public void Fill(Rectangle r, Color c)
     {
-        if (r.Width > 0 && r.Height > 0) Batch.Draw(Pixel, r, c);
+        if (r.Width > 0 && r.Height > 0) Batch.Draw(sprites.White.Texture, r, sprites.WhiteTexel, c);
     }
 
     /// <summary>A nine-slice frame: corners keep their size (<paramref name="corner"/> pixels on screen), edges and middle stretch.</summary>
-    public void NineSlice(Texture2D texture, int sourceBorder, Rectangle dest, float corner, Color color)
+    public void NineSlice(GpuPicture picture, int sourceBorder, Rectangle dest, float corner, Color color)
     {
         if (dest.Width <= 0 || dest.Height <= 0) return;
         int b = sourceBorder;
         int cw = (int)MathF.Round(MathF.Min(corner, dest.Width / 2f));
         int ch = (int)MathF.Round(MathF.Min(corner, dest.Height / 2f));
-        int[] sx = { 0, b, texture.Width - b, texture.Width };
-        int[] sy = { 0, b, texture.Height - b, texture.Height };
-        int[] dx = { dest.Left, dest.Left + cw, dest.Right - cw, dest.Right };
-        int[] dy = { dest.Top, dest.Top + ch, dest.Bottom - ch, dest.Bottom };
+        var src = picture.Source;
+        Span<int> sx = stackalloc int[] { src.Left, src.Left + b, src.Right - b, src.Right };
+        Span<int> sy = stackalloc int[] { src.Top, src.Top + b, src.Bottom - b, src.Bottom };
+        Span<int> dx = stackalloc int[] { dest.Left, dest.Left + cw, dest.Right - cw, dest.Right };
+        Span<int> dy = stackalloc int[] { dest.Top, dest.Top + ch, dest.Bottom - ch, dest.Bottom };
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
                 var d = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
                 if (d.Width <= 0 || d.Height <= 0) continue;
-                Batch.Draw(texture, d, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), color);
+                Batch.Draw(picture.Texture, d, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), color);
             }
     }
 
@@ -92,8 +93,8 @@ public sealed class Draw2D : IDisposable
         if (b > 0) NineSlice(Rounded(corner, r, b), corner, dest, corner, borderColor);
     }
 
-    /// <summary>A white rounded-rectangle texture (or its ring of width <paramref name="border"/>) sliced at <paramref name="corner"/>.</summary>
-    Texture2D Rounded(int corner, int radius, int border)
+    /// <summary>A white rounded rectangle (or its ring of width <paramref name="border"/>) sliced at <paramref name="corner"/>.</summary>
+    GpuPicture Rounded(int corner, int radius, int border)
     {
         if (rounded.TryGetValue((corner, radius, border), out var t)) return t;
         return rounded[(corner, radius, border)] = PaintRounded(corner, radius, border);
@@ -101,22 +102,16 @@ public sealed class Draw2D : IDisposable
 
     // Apart from the look-up: the painting's lambdas capture the parameters, and a method holding them
     // makes their closure on every call, found in the cache or not.
-    Texture2D PaintRounded(int corner, int radius, int border)
+    GpuPicture PaintRounded(int corner, int radius, int border)
     {
         int size = 2 * corner + 2;
         var c = new PixelCanvas(size, size);
         float h = size / 2f;
         if (border == 0) c.Shape((x, y) => Sdf.RoundBox(x, y, h, h, h, h, radius), System.Numerics.Vector4.One);
         else c.Shape((x, y) => MathF.Max(Sdf.RoundBox(x, y, h, h, h, h, radius), -Sdf.RoundBox(x, y, h, h, h - border, h - border, Math.Max(0, radius - border))), System.Numerics.Vector4.One);
-        var t = new Texture2D(device, size, size);
-        t.SetData(c.ToBytes());
-        return t;
+        return sprites.Add(c.ToBytes(), size, size);
     }
 
-    public void Dispose()
-    {
-        foreach (var t in rounded.Values) t.Dispose();
-        Pixel.Dispose();
-        Batch.Dispose();
-    }
+    // The rounded pictures belong to the sprite library.
+    public void Dispose() => Batch.Dispose();
 }

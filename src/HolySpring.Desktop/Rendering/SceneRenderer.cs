@@ -56,7 +56,7 @@ public sealed class SceneRenderer : IDisposable
     {
         this.device = device;
         this.sprites = sprites;
-        draw = new Draw2D(device);
+        draw = new Draw2D(device, sprites);
         text = new TextRenderer(fonts);
     }
 
@@ -169,10 +169,10 @@ public sealed class SceneRenderer : IDisposable
                 float pw = MathF.Abs(w) * view.PixelsPerUnit, ph = MathF.Abs(h) * view.PixelsPerUnit;
                 float left = view.ScreenX(pos.X) - origin.X / pic.Width * pw, top = view.ScreenY(pos.Y) - origin.Y / pic.Height * ph;
                 var dest = new Rectangle((int)MathF.Round(left), (int)MathF.Round(top), Math.Max(1, (int)MathF.Round(pw)), Math.Max(1, (int)MathF.Round(ph)));
-                draw.Batch.Draw(pic.Texture, dest, null, tint, 0, Vector2.Zero, effects, 0);
+                draw.Batch.Draw(pic.Texture, dest, pic.Source, tint, 0, Vector2.Zero, effects, 0);
             }
             else
-                draw.Batch.Draw(pic.Texture, new Vector2(view.ScreenX(pos.X), view.ScreenY(pos.Y)), null, tint, rotation, origin, size, effects, 0);
+                draw.Batch.Draw(pic.Texture, new Vector2(view.ScreenX(pos.X), view.ScreenY(pos.Y)), pic.Source, tint, rotation, origin, size, effects, 0);
         }
     }
 
@@ -227,7 +227,8 @@ public sealed class SceneRenderer : IDisposable
         if (image.Filled && image.FillDirection == FillDirection.Radial)
         {
             var source = image.Sprite == null ? null : sprites.Get(image.Sprite);
-            draw.Batch.Draw(sprites.Radial(source, image.FillAmount).Texture, dest, color);
+            var slice = sprites.Radial(source, image.FillAmount);
+            draw.Batch.Draw(slice.Texture, dest, slice.Source, color);
             return;
         }
 
@@ -251,18 +252,17 @@ public sealed class SceneRenderer : IDisposable
             // A turned picture (an arrow at the screen's edge, say) turns about its centre; the
             // interface's y runs up while the screen's runs down, hence the minus.
             var pic = sprites.Get(image.Sprite);
-            var tex = pic.Texture;
             var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
-            var stretch = new Vector2(box.Width / tex.Width, box.Height / tex.Height);
-            draw.Batch.Draw(tex, centre, null, color, -turn * MathF.PI / 180f, new Vector2(tex.Width / 2f, tex.Height / 2f), stretch, SpriteEffects.None, 0);
+            var stretch = new Vector2(box.Width / pic.Width, box.Height / pic.Height);
+            draw.Batch.Draw(pic.Texture, centre, pic.Source, color, -turn * MathF.PI / 180f, new Vector2(pic.Width / 2f, pic.Height / 2f), stretch, SpriteEffects.None, 0);
             return;
         }
 
         if (image.Sprite != null)
         {
             var pic = sprites.Get(image.Sprite);
-            if (pic.SliceBorder > 0) draw.NineSlice(pic.Texture, pic.SliceBorder, dest, pic.SliceBorder * scale * 1.5f, color);
-            else draw.Batch.Draw(pic.Texture, dest, color);
+            if (pic.SliceBorder > 0) draw.NineSlice(pic, pic.SliceBorder, dest, pic.SliceBorder * scale * 1.5f, color);
+            else draw.Batch.Draw(pic.Texture, dest, pic.Source, color);
         }
         else
         {

@@ -64,21 +64,30 @@ public static class FontLocator
     public static FontChoice? Find(string? explicitFile, string? envFile, Action<string> warn, out string? failure)
     {
         failure = null;
+        // The Latin font is looked for at the same time as the Chinese one (each asks fontconfig and reads a file).
+        var latin = Task.Run(FindLatin);
         if (!string.IsNullOrWhiteSpace(explicitFile))
         {
-            var chosen = FromFile(explicitFile, out var why);
+            var chosen = FromFile(explicitFile, latin, out var why);
             if (chosen == null) failure = $"--font 指定的字体文件无法使用 / cannot use the --font file {explicitFile}: {why}";
             return chosen;
         }
         if (!string.IsNullOrWhiteSpace(envFile))
         {
-            var chosen = FromFile(envFile, out var why);
+            var chosen = FromFile(envFile, latin, out var why);
             if (chosen != null) return chosen;
             warn($"HOLYSPRING_FONT={envFile} 无法使用，改用系统字体: {why}");
         }
+        // A known file of the best-liked family needs no fontconfig, which could only rank that family first too.
+        foreach (var c in KnownFiles)
+        {
+            if (c.Family != PreferredFamilies[0]) continue;
+            var chosen = TryCandidate(c, latin, out _);
+            if (chosen != null) return chosen;
+        }
         foreach (var c in RankFontconfig(RunFontconfig(":lang=zh")).Concat(KnownFiles))
         {
-            var chosen = TryCandidate(c, out _);
+            var chosen = TryCandidate(c, latin, out _);
             if (chosen != null) return chosen;
         }
         failure = NoFontMessage;
@@ -96,7 +105,7 @@ public static class FontLocator
         """;
 
     /// <summary>A font file named by the player: the first face of a collection that writes Chinese.</summary>
-    static FontChoice? FromFile(string path, out string why)
+    static FontChoice? FromFile(string path, Task<(byte[] Face, string Name)?> latinSearch, out string why)
     {
         byte[] data;
         try { data = File.ReadAllBytes(path); }
@@ -109,17 +118,17 @@ public static class FontLocator
         why = "not a usable font";
         for (int i = 0; i < faces; i++)
         {
-            var chosen = Load(data, new FontCandidate(path, i, Path.GetFileNameWithoutExtension(path)), out why);
+            var chosen = Load(data, new FontCandidate(path, i, Path.GetFileNameWithoutExtension(path)), latinSearch, out why);
             if (chosen != null) return chosen;
         }
         return null;
     }
 
-    static FontChoice? TryCandidate(FontCandidate c, out string why)
+    static FontChoice? TryCandidate(FontCandidate c, Task<(byte[] Face, string Name)?> latinSearch, out string why)
     {
         why = "missing";
         if (!File.Exists(c.Path)) return null;
-        try { return Load(File.ReadAllBytes(c.Path), c, out why); }
+        try { return Load(File.ReadAllBytes(c.Path), c, latinSearch, out why); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             why = e.Message;
@@ -127,7 +136,7 @@ public static class FontLocator
         }
     }
 
-    static FontChoice? Load(byte[] file, FontCandidate c, out string why)
+    static FontChoice? Load(byte[] file, FontCandidate c, Task<(byte[] Face, string Name)?> latinSearch, out string why)
     {
         byte[] face;
         try { face = FontFaces.ExtractFace(file, c.Index); }
@@ -149,7 +158,7 @@ public static class FontLocator
         }
         var description = $"{c.Family} ({c.Path}#{c.Index})";
         why = "";
-        var latin = FindLatin();
+        var latin = latinSearch.GetAwaiter().GetResult();
         if (latin == null) return new FontChoice(description + (has[2] && has[3] ? "" : " [no Latin font found]"), new[] { face });
         // With Latin letters of its own the Chinese face leads and the Latin font only fills in symbols
         // it lacks (arrows, bars); without, the Latin font goes first so its letters and digits win.
@@ -160,17 +169,25 @@ public static class FontLocator
 
     static (byte[] Face, string Name)? FindLatin()
     {
-        var fromFc = RankFontconfig(RunFontconfig("DejaVu Sans")).Where(c => c.Family == "DejaVu Sans");
+        const string Family = "DejaVu Sans";
+        // Its usual file first; fontconfig only where it lies elsewhere.
+        foreach (var c in LatinFiles)
+            if (c.Family == Family && TryLatin(c) is { } known) return known;
+        var fromFc = RankFontconfig(RunFontconfig(Family)).Where(c => c.Family == Family);
         foreach (var c in fromFc.Concat(LatinFiles))
+            if (TryLatin(c) is { } found) return found;
+        return null;
+    }
+
+    static (byte[] Face, string Name)? TryLatin(FontCandidate c)
+    {
+        if (!File.Exists(c.Path)) return null;
+        try
         {
-            if (!File.Exists(c.Path)) continue;
-            try
-            {
-                var face = FontFaces.ExtractFace(File.ReadAllBytes(c.Path), c.Index);
-                if (FontFaces.GlyphCoverage(face, LatinA, Zero) is [true, true]) return (face, c.Family);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { }
+            var face = FontFaces.ExtractFace(File.ReadAllBytes(c.Path), c.Index);
+            if (FontFaces.GlyphCoverage(face, LatinA, Zero) is [true, true]) return (face, c.Family);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { }
         return null;
     }
 

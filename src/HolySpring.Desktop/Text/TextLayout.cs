@@ -5,54 +5,119 @@ namespace HolySpring.Desktop.Text;
 /// <summary>A piece of one line in one colour, starting <see cref="X"/> pixels from the line's left edge.</summary>
 public readonly record struct LaidSegment(string Text, Rgba? Color, float X);
 
-public sealed record LaidLine(IReadOnlyList<LaidSegment> Segments, float Width);
-
-/// <summary>Lines of text ready to draw, with the block's size in pixels.</summary>
-public sealed record LaidText(IReadOnlyList<LaidLine> Lines, float Width, float Height, float LineHeight)
+/// <summary>One line of laid-out text; kept and refilled by the layout that owns it.</summary>
+public sealed class LaidLine
 {
-    public static readonly LaidText Empty = new(Array.Empty<LaidLine>(), 0, 0, 0);
+    internal readonly List<LaidSegment> segments = new(1);
+
+    public IReadOnlyList<LaidSegment> Segments => segments;
+    public float Width { get; internal set; }
+}
+
+/// <summary>
+/// Lines of text ready to draw, with the block's size in pixels. The text renderer keeps these and lays
+/// new text into old ones, so a text that changes makes no garbage once its lines exist.
+/// </summary>
+public sealed class LaidText
+{
+    readonly List<LaidLine> lines = new(1);
+    readonly List<LaidLine> spare = new();
+
+    /// <summary>No text: no lines, no size. Never laid into.</summary>
+    public static readonly LaidText Empty = new();
+
+    public IReadOnlyList<LaidLine> Lines => lines;
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+    public float LineHeight { get; private set; }
+
+    internal void Clear()
+    {
+        foreach (var l in lines)
+        {
+            l.segments.Clear();
+            l.Width = 0;
+            spare.Add(l);
+        }
+        lines.Clear();
+        Width = Height = LineHeight = 0;
+    }
+
+    internal LaidLine AddLine()
+    {
+        LaidLine line;
+        if (spare.Count > 0)
+        {
+            line = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else line = new LaidLine();
+        lines.Add(line);
+        return line;
+    }
+
+    internal void Finish(float lineHeight)
+    {
+        float width = 0;
+        foreach (var l in lines) width = MathF.Max(width, l.Width);
+        Width = width;
+        Height = lines.Count * lineHeight;
+        LineHeight = lineHeight;
+    }
 }
 
 /// <summary>
 /// Breaks coloured runs into lines. Chinese may break between any two characters (but not before
 /// closing punctuation); other scripts break at spaces, and a word longer than a line breaks anywhere.
-/// Spaces at the end of a wrapped line take no room.
+/// Spaces at the end of a wrapped line take no room. One layout keeps its working lists between texts,
+/// and a segment that is a whole run reuses the run's own string.
 /// </summary>
-public static class TextLayout
+public sealed class TextLayout
 {
     const string NoBreakBefore = "，。、；：！？）》」』】〕〉”’…,.;:!?)]}%·～~—";
     const string NoBreakAfter = "（《「『【〔〈“‘([{";
 
-    readonly record struct Unit(string Text, Rgba? Color, float Advance, bool IsSpace, bool IsNewline, bool BreakAfterAllowed);
+    /// <summary>One character (or surrogate pair) of run <see cref="Run"/>, from <see cref="Start"/>.</summary>
+    readonly record struct Unit(int Run, int Start, int Length, int Codepoint, Rgba? Color, float Advance, bool IsSpace, bool IsNewline, bool BreakAfterAllowed);
 
+    readonly List<Unit> units = new();
+    readonly System.Text.StringBuilder joined = new();
+
+    /// <summary>Lays out into a fresh block (tools and tests; the renderer lays into kept ones).</summary>
     /// <param name="maxWidth">Wrap width in pixels; null keeps every line whole.</param>
-    /// <param name="advance">Width of one character (or surrogate pair) in pixels.</param>
-    public static LaidText Lay(IReadOnlyList<TextRun> runs, float? maxWidth, float lineHeight, Func<string, float> advance)
+    /// <param name="advance">Width of one character (a code point) in pixels.</param>
+    public static LaidText Lay(IReadOnlyList<TextRun> runs, float? maxWidth, float lineHeight, Func<int, float> advance)
     {
-        var units = Split(runs, advance);
-        var lines = new List<LaidLine>();
+        var laid = new LaidText();
+        return new TextLayout().LayInto(laid, runs, maxWidth, lineHeight, advance) ? laid : LaidText.Empty;
+    }
+
+    /// <summary>Lays <paramref name="runs"/> into <paramref name="target"/>; false (and the target empty) for no text.</summary>
+    public bool LayInto(LaidText target, IReadOnlyList<TextRun> runs, float? maxWidth, float lineHeight, Func<int, float> advance)
+    {
+        target.Clear();
+        Split(runs, advance);
+        if (units.Count == 0) return false;
         int start = 0;
         while (start <= units.Count)
         {
-            int end = FindLineEnd(units, start, maxWidth, out int next);
-            lines.Add(Build(units, start, end));
+            int end = FindLineEnd(start, maxWidth, out int next);
+            Build(runs, target.AddLine(), start, end);
             if (next >= units.Count)
             {
                 // A closing newline still opens an empty last line.
-                if (next == units.Count && end < units.Count && units[end].IsNewline) lines.Add(new LaidLine(Array.Empty<LaidSegment>(), 0));
+                if (next == units.Count && end < units.Count && units[end].IsNewline) target.AddLine();
                 break;
             }
             start = next;
         }
-        if (units.Count == 0) return LaidText.Empty;
-        float width = 0;
-        foreach (var l in lines) width = MathF.Max(width, l.Width);
-        return new LaidText(lines, width, lines.Count * lineHeight, lineHeight);
+        target.Finish(lineHeight);
+        return true;
     }
 
-    static List<Unit> Split(IReadOnlyList<TextRun> runs, Func<string, float> advance)
+    void Split(IReadOnlyList<TextRun> runs, Func<int, float> advance)
     {
-        var units = new List<Unit>();
+        units.Clear();
         for (int r = 0; r < runs.Count; r++)
         {
             var text = runs[r].Text;
@@ -60,10 +125,12 @@ public static class TextLayout
             {
                 char ch = text[i];
                 if (ch == '\r') continue;
-                string s = char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? text.Substring(i++, 2) : ch.ToString();
+                bool pair = char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+                int cp = pair ? char.ConvertToUtf32(ch, text[i + 1]) : ch;
                 bool newline = ch == '\n';
                 bool space = ch is ' ' or '\t' or '\u3000';
-                units.Add(new Unit(s, runs[r].Color, newline ? 0 : advance(ch == '\t' ? " " : s), space, newline, false));
+                units.Add(new Unit(r, i, pair ? 2 : 1, cp, runs[r].Color, newline ? 0 : advance(ch == '\t' ? ' ' : cp), space, newline, false));
+                if (pair) i++;
             }
         }
         // Where a line may break after a unit: after spaces, and around wide characters unless punctuation forbids it.
@@ -71,21 +138,16 @@ public static class TextLayout
         {
             var a = units[i];
             var b = units[i + 1];
-            bool allowed = a.IsSpace || ((IsWide(a.Text) || IsWide(b.Text)) && !b.IsSpace);
-            if (NoBreakBefore.Contains(b.Text[0]) || NoBreakAfter.Contains(a.Text[0])) allowed = false;
+            bool allowed = a.IsSpace || ((IsWide(a.Codepoint) || IsWide(b.Codepoint)) && !b.IsSpace);
+            if (NoBreakBefore.Contains(runs[b.Run].Text[b.Start]) || NoBreakAfter.Contains(runs[a.Run].Text[a.Start])) allowed = false;
             units[i] = a with { BreakAfterAllowed = allowed };
         }
-        return units;
     }
 
-    static bool IsWide(string s)
-    {
-        int c = s.Length == 2 ? char.ConvertToUtf32(s[0], s[1]) : s[0];
-        return c >= 0x2E80 && c is < 0xFF61 or > 0xFFDC; // CJK, kana, hangul, full-width forms (not half-width katakana)
-    }
+    static bool IsWide(int c) => c >= 0x2E80 && c is < 0xFF61 or > 0xFFDC; // CJK, kana, hangul, full-width forms (not half-width katakana)
 
     /// <summary>The end (exclusive) of the line that starts at <paramref name="start"/>, and where the next begins.</summary>
-    static int FindLineEnd(List<Unit> units, int start, float? maxWidth, out int next)
+    int FindLineEnd(int start, float? maxWidth, out int next)
     {
         float x = 0;
         int lastBreak = -1;
@@ -101,7 +163,7 @@ public static class TextLayout
             {
                 if (lastBreak >= start)
                 {
-                    next = SkipSpaces(units, lastBreak + 1);
+                    next = SkipSpaces(lastBreak + 1);
                     return lastBreak + 1;
                 }
                 next = i; // no break opportunity: cut the word
@@ -114,37 +176,47 @@ public static class TextLayout
         return units.Count;
     }
 
-    static int SkipSpaces(List<Unit> units, int i)
+    int SkipSpaces(int i)
     {
         while (i < units.Count && units[i].IsSpace) i++;
         return i;
     }
 
-    static LaidLine Build(List<Unit> units, int start, int end)
+    void Build(IReadOnlyList<TextRun> runs, LaidLine line, int start, int end)
     {
         int last = end;
         while (last > start && units[last - 1].IsSpace) last--; // trailing spaces take no room
-        var segments = new List<LaidSegment>();
-        var sb = new System.Text.StringBuilder();
         float x = 0, segX = 0;
-        Rgba? color = null;
+        int from = start;
         for (int i = start; i < last; i++)
         {
-            var u = units[i];
-            if (sb.Length > 0 && u.Color != color)
+            if (i > from && units[i].Color != units[from].Color)
             {
-                segments.Add(new LaidSegment(sb.ToString(), color, segX));
-                sb.Clear();
-            }
-            if (sb.Length == 0)
-            {
+                line.segments.Add(new LaidSegment(Text(runs, from, i), units[from].Color, segX));
+                from = i;
                 segX = x;
-                color = u.Color;
             }
-            sb.Append(u.Text);
-            x += u.Advance;
+            x += units[i].Advance;
         }
-        if (sb.Length > 0) segments.Add(new LaidSegment(sb.ToString(), color, segX));
-        return new LaidLine(segments, x);
+        if (last > from) line.segments.Add(new LaidSegment(Text(runs, from, last), units[from].Color, segX));
+        line.Width = x;
+    }
+
+    /// <summary>The text of units [from, to): a whole run is its own string, a piece of one run a substring.</summary>
+    string Text(IReadOnlyList<TextRun> runs, int from, int to)
+    {
+        var first = units[from];
+        var lastUnit = units[to - 1];
+        if (first.Run == lastUnit.Run)
+        {
+            var text = runs[first.Run].Text;
+            int begin = first.Start, stop = lastUnit.Start + lastUnit.Length;
+            // Carriage returns inside the stretch are dropped, so only a stretch without them is a plain cut.
+            if (text.AsSpan(begin, stop - begin).IndexOf('\r') < 0)
+                return begin == 0 && stop == text.Length ? text : text.Substring(begin, stop - begin);
+        }
+        joined.Clear();
+        for (int i = from; i < to; i++) joined.Append(runs[units[i].Run].Text.AsSpan(units[i].Start, units[i].Length));
+        return joined.ToString();
     }
 }

@@ -9,8 +9,9 @@ namespace HolySpring.Desktop.Text;
 /// <summary>
 /// Lays out and draws the game's texts. Layouts are kept per text owner and rebuilt only when the text,
 /// size or width changes; owners showing the same text at the same size (the damage numbers, say) share
-/// one layout, so a busy fight lays out each number once. Markup is already parsed into runs; the font
-/// library's own markup is never used.
+/// one layout, so a busy fight lays out each number once. Layouts not drawn for a while are forgotten and
+/// their lines laid into again by the next new text, so changing texts make no garbage once the game has
+/// run a little. Markup is already parsed into runs; the font library's own markup is never used.
 /// </summary>
 public sealed class TextRenderer
 {
@@ -21,6 +22,10 @@ public sealed class TextRenderer
     readonly Dictionary<Shape, Shared> shared = new();
     readonly List<object> stale = new();
     readonly List<Shape> staleShapes = new();
+    // Forgotten layouts and owners' entries, to be used again.
+    readonly Stack<Shared> freeLayouts = new();
+    readonly Stack<Entry> freeEntries = new();
+    readonly TextLayout layout = new();
     int frame;
 
     /// <summary>What a layout depends on besides the font.</summary>
@@ -28,15 +33,17 @@ public sealed class TextRenderer
 
     sealed class Shared
     {
-        public required LaidText Laid;
-        public required int Px;
+        public readonly LaidText Laid = new();
+        public bool HasText;
+        public int Px;
         public int LastFrame;
+        public LaidText Shown => HasText ? Laid : LaidText.Empty;
     }
 
     sealed class Entry
     {
         public Shape Shape;
-        public required Shared Layout;
+        public Shared Layout = null!;
         public int LastFrame;
     }
 
@@ -52,11 +59,14 @@ public sealed class TextRenderer
         stale.Clear();
         foreach (var (k, e) in cache)
             if (frame - e.LastFrame > ForgetAfterFrames) stale.Add(k);
-        foreach (var k in stale) cache.Remove(k);
+        foreach (var k in stale)
+            if (cache.Remove(k, out var e)) freeEntries.Push(e);
         staleShapes.Clear();
         foreach (var (k, e) in shared)
             if (frame - e.LastFrame > ForgetAfterFrames) staleShapes.Add(k);
-        foreach (var k in staleShapes) shared.Remove(k);
+        // A layout forgotten here has no owner left that drew it lately (an owner's use refreshes its layout too).
+        foreach (var k in staleShapes)
+            if (shared.Remove(k, out var l)) freeLayouts.Push(l);
     }
 
     /// <summary>
@@ -74,34 +84,36 @@ public sealed class TextRenderer
             && (ReferenceEquals(e.Shape.Text, text) || e.Shape.Text == text))
         {
             e.LastFrame = e.Layout.LastFrame = frame;
-            return (e.Layout.Laid, e.Layout.Px);
+            return (e.Layout.Shown, e.Layout.Px);
         }
         var shape = new Shape(text, px, w, h, fit);
         if (!shared.TryGetValue(shape, out var layout))
         {
+            layout = freeLayouts.Count > 0 ? freeLayouts.Pop() : new Shared();
             int size = px;
-            var laid = Lay(runs, size, wrapWidth);
+            Lay(layout, runs, size, wrapWidth);
             if (fit)
             {
                 // Fitting shrinks interface text, never below its readable floor.
-                while (size > FontBook.MinInterfacePixels && (laid.Height > h + 0.5f || (fitWidth is float fw && laid.Width > fw + 0.5f)))
+                while (size > FontBook.MinInterfacePixels && (layout.Laid.Height > h + 0.5f || (fitWidth is float fw && layout.Laid.Width > fw + 0.5f)))
                 {
                     size = Math.Max(FontBook.MinInterfacePixels, Math.Min(size - 1, (int)(size * 0.92f)));
-                    laid = Lay(runs, size, wrapWidth);
+                    Lay(layout, runs, size, wrapWidth);
                 }
             }
-            shared[shape] = layout = new Shared { Laid = laid, Px = size };
+            layout.Px = size;
+            shared[shape] = layout;
         }
         layout.LastFrame = frame;
-        if (e == null) cache[owner] = e = new Entry { Layout = layout };
+        if (e == null) cache[owner] = e = freeEntries.Count > 0 ? freeEntries.Pop() : new Entry();
         e.Shape = shape;
         e.Layout = layout;
         e.LastFrame = frame;
-        return (layout.Laid, layout.Px);
+        return (layout.Shown, layout.Px);
     }
 
-    LaidText Lay(IReadOnlyList<TextRun> runs, int px, float? wrapWidth) =>
-        TextLayout.Lay(runs, wrapWidth, fonts.LineHeight(px), s => fonts.Advance(px, s));
+    void Lay(Shared into, IReadOnlyList<TextRun> runs, int px, float? wrapWidth) =>
+        into.HasText = layout.LayInto(into.Laid, runs, wrapWidth, fonts.LineHeight(px), fonts.AdvanceAt(px));
 
     /// <summary>Draws a laid-out block inside a box (screen pixels, top-left origin) with the given alignment.</summary>
     public void Draw(SpriteBatch batch, LaidText laid, int px, ScreenRect box, TextAlign align, Rgba color, float alpha, Shading shading = Shading.None)

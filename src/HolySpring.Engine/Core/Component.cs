@@ -23,6 +23,8 @@ public abstract class Component
     internal int FixedSlot = -1;
     internal bool StartQueued;
     internal int RegistrySlot = -1;
+    /// <summary>Delayed calls of this component still waiting in the scene's timer queue.</summary>
+    internal int PendingCalls;
 
     /// <summary>A disabled component gets no frame, step or trigger callbacks.</summary>
     public bool Enabled
@@ -32,6 +34,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            GameObject?.InterfaceChanged();
             if (GameObject == null || !GameObject.ActiveInHierarchy) return;
             if (value) Scene.Lifecycle.Activate(this);
             else Scene.Lifecycle.Deactivate(this);

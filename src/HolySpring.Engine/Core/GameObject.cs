@@ -81,10 +81,22 @@ public sealed class GameObject
         return false;
     }
 
+    // The world position of a child as last worked out, and the transform clock then: buildings and
+    // their parts stand still, so most reads need no walk up the parents' transforms.
+    Vector3 worldPosition;
+    long worldClock = -1;
+
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (Parent == null) return localPosition;
+            if (!MovedSince(worldClock)) return worldPosition;
+            worldPosition = Parent.TransformPoint(localPosition);
+            worldClock = Scene.TransformClock;
+            return worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -148,7 +160,28 @@ public sealed class GameObject
         if (c.GameObject != null) throw new InvalidOperationException("component already attached");
         c.GameObject = this;
         components.Add(c);
+        if (c is Canvas) JoinInterface();
+        InterfaceChanged();
         if (ActiveInHierarchy) Scene.Lifecycle.Activate(c);
+    }
+
+    /// <summary>
+    /// Whether this object holds a canvas or lies under one, so that a change to it may change the
+    /// interface's layout. Once set it stays (a false alarm only costs a fresh layout).
+    /// </summary>
+    internal bool InInterface;
+
+    void JoinInterface()
+    {
+        if (InInterface) return;
+        InInterface = true;
+        for (int i = 0; i < children.Count; i++) children[i].JoinInterface();
+    }
+
+    /// <summary>Tells the interface that its kept layout may be out of date, if this object is part of it.</summary>
+    internal void InterfaceChanged()
+    {
+        if (InInterface) Scene.InterfaceVersion++;
     }
 
     public T? GetComponent<T>() where T : class
@@ -214,6 +247,7 @@ public sealed class GameObject
     {
         bool should = activeSelf && !IsDestroyed && parentActive;
         if (should == ActiveInHierarchy) return;
+        InterfaceChanged();
         if (should)
         {
             ActiveInHierarchy = true;
@@ -237,12 +271,15 @@ public sealed class GameObject
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("an object cannot be its own ancestor");
         var world = Position;
+        InterfaceChanged();
         if (Parent != null) Parent.children.Remove(this);
         else Scene.RemoveRoot(this);
         Parent = parent;
         Touched();
         if (parent != null) parent.children.Add(this);
         else Scene.AddRoot(this);
+        if (parent is { InInterface: true }) JoinInterface();
+        InterfaceChanged();
         if (worldPositionStays) Position = world;
         RefreshActive();
     }
@@ -254,6 +291,7 @@ public sealed class GameObject
         if (Parent == null) { Scene.MoveRootLast(this); return; }
         // Pools put every new copy last; it already is, and a search through hundreds of siblings is not free.
         if (Parent.children.Count > 0 && Parent.children[^1] == this) return;
+        InterfaceChanged();
         Parent.children.Remove(this);
         Parent.children.Add(this);
     }
@@ -261,6 +299,7 @@ public sealed class GameObject
     public void SetAsFirstSibling()
     {
         if (Parent == null) { Scene.MoveRootFirst(this); return; }
+        InterfaceChanged();
         Parent.children.Remove(this);
         Parent.children.Insert(0, this);
     }
@@ -272,9 +311,15 @@ public sealed class GameObject
         Parent = parent;
         Touched();
         parent.children.Add(this);
+        if (parent.InInterface) JoinInterface();
+        InterfaceChanged();
     }
 
-    internal void RemoveComponentInternal(Component c) => components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        components.Remove(c);
+        InterfaceChanged();
+    }
 
     /// <summary>Set while this object's list holds destroyed children that a sweep will take out.</summary>
     internal bool SweepPending;
@@ -283,10 +328,12 @@ public sealed class GameObject
     {
         SweepPending = false;
         children.RemoveAll(c => c.IsDestroyed);
+        InterfaceChanged();
     }
 
     internal void DetachFromParentForDestroy()
     {
+        InterfaceChanged();
         if (Scene.Sweeping) Scene.NoteLeaving(Parent);
         else if (Parent != null) Parent.children.Remove(this);
         else Scene.RemoveRoot(this);

@@ -87,6 +87,7 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         Deactivate(c);
         c.IsDestroyed = true;
+        c.GameObject.InterfaceChanged();
         if (c.IsAwake) c.OnDestroy();
         c.Scene.Timers.CancelOwner(c);
     }

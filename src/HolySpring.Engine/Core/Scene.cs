@@ -20,6 +20,9 @@ public sealed class Scene
     /// <summary>Counts transform changes; an object keeps the count of its last one (see <see cref="GameObject.MovedSince"/>).</summary>
     internal long TransformClock;
 
+    /// <summary>Counts changes that may move the interface's layout (see <see cref="UiSystem.Layout"/>).</summary>
+    internal long InterfaceVersion;
+
     public Scene(EngineServices? services = null, int index = 0, int seed = 0)
     {
         Services = services ?? EngineServices.CreateInMemory();

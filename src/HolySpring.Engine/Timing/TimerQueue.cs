@@ -23,6 +23,8 @@ public sealed class TimerQueue
     readonly List<Coroutine> routines = new();
     readonly List<Coroutine> runnable = new();
     long order;
+    // No waiting call is due before these (game and real time), so most frames need no pass at all.
+    double nextGameDue = double.PositiveInfinity, nextRealDue = double.PositiveInfinity;
 
     internal TimerQueue(Scene scene) => this.scene = scene;
 
@@ -34,17 +36,24 @@ public sealed class TimerQueue
     internal void Add(Component? owner, Action action, float delay, bool realtime)
     {
         double now = realtime ? scene.Time.RealTime : scene.Time.Time;
-        calls.Add(new Call { Owner = owner, Action = action, Due = now + Math.Max(0, delay), Realtime = realtime, Order = order++ });
+        double dueAt = now + Math.Max(0, delay);
+        calls.Add(new Call { Owner = owner, Action = action, Due = dueAt, Realtime = realtime, Order = order++ });
+        if (realtime) nextRealDue = Math.Min(nextRealDue, dueAt);
+        else nextGameDue = Math.Min(nextGameDue, dueAt);
+        if (owner != null) owner.PendingCalls++;
     }
 
     internal void CancelOwner(Component owner)
     {
+        if (runningCalls) cancelledWhileRunning.Add(owner);
+        // Every component cancels when it goes, and most have nothing waiting.
+        if (owner.PendingCalls == 0) return;
+        owner.PendingCalls = 0;
         // In place, keeping the order (no closure: components cancel on every return to a pool).
         int kept = 0;
         for (int i = 0; i < calls.Count; i++)
             if (calls[i].Owner != owner) calls[kept++] = calls[i];
         calls.RemoveRange(kept, calls.Count - kept);
-        if (runningCalls) cancelledWhileRunning.Add(owner);
     }
 
     internal Coroutine StartCoroutine(Component owner, IEnumerator routine)
@@ -84,9 +93,10 @@ public sealed class TimerQueue
     /// <summary>Runs everything that has come due this frame.</summary>
     internal void Run()
     {
-        if (calls.Count > 0)
+        if (calls.Count > 0 && (nextGameDue <= scene.Time.Time || nextRealDue <= scene.Time.RealTime))
         {
             due.Clear();
+            nextGameDue = nextRealDue = double.PositiveInfinity;
             // One pass: what is due moves out, the rest closes up in its order (calls run in the
             // order of due time and scheduling below, so the order they are taken out in is free).
             int kept = 0;
@@ -94,8 +104,17 @@ public sealed class TimerQueue
             {
                 var c = calls[i];
                 double now = c.Realtime ? scene.Time.RealTime : scene.Time.Time;
-                if (c.Due <= now) due.Add(c);
-                else calls[kept++] = c;
+                if (c.Due <= now)
+                {
+                    due.Add(c);
+                    if (c.Owner != null) c.Owner.PendingCalls--;
+                }
+                else
+                {
+                    calls[kept++] = c;
+                    if (c.Realtime) nextRealDue = Math.Min(nextRealDue, c.Due);
+                    else nextGameDue = Math.Min(nextGameDue, c.Due);
+                }
             }
             calls.RemoveRange(kept, calls.Count - kept);
             if (due.Count > 1) due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));

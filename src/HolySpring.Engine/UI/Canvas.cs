@@ -6,9 +6,26 @@ namespace HolySpring.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public float ReferenceWidth { get; set; } = 1920;
-    public float ReferenceHeight { get; set; } = 1080;
-    public int SortOrder { get; set; }
+    float referenceWidth = 1920, referenceHeight = 1080;
+    int sortOrder;
+
+    public float ReferenceWidth
+    {
+        get => referenceWidth;
+        set { referenceWidth = value; GameObject?.InterfaceChanged(); }
+    }
+
+    public float ReferenceHeight
+    {
+        get => referenceHeight;
+        set { referenceHeight = value; GameObject?.InterfaceChanged(); }
+    }
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set { sortOrder = value; GameObject?.InterfaceChanged(); }
+    }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor => MathF.Max(0.01f, MathF.Min(Scene.Screen.Width / ReferenceWidth, Scene.Screen.Height / ReferenceHeight));

@@ -4,13 +4,27 @@ namespace HolySpring.Engine;
 public sealed class CanvasGroup : Component
 {
     float alpha = 1;
+    bool blocksRaycasts = true, interactable = true;
 
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+        set
+        {
+            alpha = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+            GameObject?.InterfaceChanged();
+        }
     }
 
-    public bool BlocksRaycasts { get; set; } = true;
-    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set { blocksRaycasts = value; GameObject?.InterfaceChanged(); }
+    }
+
+    public bool Interactable
+    {
+        get => interactable;
+        set { interactable = value; GameObject?.InterfaceChanged(); }
+    }
 }

@@ -15,11 +15,22 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    Vector2 anchorMin = new(0.5f, 0.5f), anchorMax = new(0.5f, 0.5f), pivot = new(0.5f, 0.5f), anchoredPosition, sizeDelta = new(100, 100);
+
+    public Vector2 AnchorMin { get => anchorMin; set => Change(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Change(ref anchorMax, value); }
+    public Vector2 Pivot { get => pivot; set => Change(ref pivot, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Change(ref anchoredPosition, value); }
+    public Vector2 SizeDelta { get => sizeDelta; set => Change(ref sizeDelta, value); }
+
+    // The interface keeps its layout until something in it changes.
+    void Change(ref Vector2 field, Vector2 value)
+    {
+        bool same = BitConverter.SingleToInt32Bits(field.X) == BitConverter.SingleToInt32Bits(value.X)
+            && BitConverter.SingleToInt32Bits(field.Y) == BitConverter.SingleToInt32Bits(value.Y);
+        field = value;
+        if (!same) GameObject?.InterfaceChanged();
+    }
 
     public RectTransform? ParentRect => GameObject.Parent?.GetComponent<RectTransform>();
 

@@ -24,19 +24,50 @@ public sealed class UiSystem
 
     internal UiSystem(Scene scene) => this.scene = scene;
 
-    /// <summary>Every active element of every canvas, back to front.</summary>
+    /// <summary>
+    /// Every active element of every canvas, back to front. The layout is kept until something in the
+    /// interface changes (an element shown, hidden, added, moved or resized, a group's look, the screen's
+    /// size), so the many questions of one frame share one walk of the trees.
+    /// </summary>
     public IReadOnlyList<UiItem> Layout()
     {
-        items.Clear();
+        if (layoutVersion == scene.InterfaceVersion && layoutWidth == scene.Screen.Width && layoutHeight == scene.Screen.Height)
+        {
+            if (CheckKeptLayout) CompareWithFreshLayout();
+            return items;
+        }
+        LayOut(items);
+        layoutVersion = scene.InterfaceVersion;
+        (layoutWidth, layoutHeight) = (scene.Screen.Width, scene.Screen.Height);
+        return items;
+    }
+
+    long layoutVersion = -1;
+    int layoutWidth, layoutHeight;
+    readonly List<UiItem> freshItems = new();
+
+    /// <summary>For tests: every kept layout handed out is first compared with a fresh one, and a difference throws.</summary>
+    public bool CheckKeptLayout { get; set; }
+
+    void CompareWithFreshLayout()
+    {
+        LayOut(freshItems);
+        bool same = freshItems.Count == items.Count;
+        for (int i = 0; same && i < items.Count; i++) same = freshItems[i] == items[i];
+        if (!same) throw new InvalidOperationException("the kept interface layout is out of date");
+    }
+
+    void LayOut(List<UiItem> into)
+    {
+        into.Clear();
         canvases.Clear();
         var all = scene.Registry.Of<Canvas>();
         for (int i = 0; i < all.Count; i++) canvases.Add((Canvas)all[i]);
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
-        foreach (var canvas in canvases) Visit(canvas.GameObject, canvas.Rect, 1, true, true, canvas);
-        return items;
+        foreach (var canvas in canvases) Visit(into, canvas.GameObject, canvas.Rect, 1, true, true, canvas);
     }
 
-    void Visit(GameObject go, UiRect parentRect, float alpha, bool blocks, bool interactable, Canvas canvas)
+    void Visit(List<UiItem> items, GameObject go, UiRect parentRect, float alpha, bool blocks, bool interactable, Canvas canvas)
     {
         if (!go.ActiveInHierarchy) return;
         var rect = parentRect;
@@ -49,7 +80,7 @@ public sealed class UiSystem
         }
         items.Add(new UiItem(go, rect, alpha, blocks, interactable, canvas));
         var children = go.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], rect, alpha, blocks, interactable, canvas);
+        for (int i = 0; i < children.Count; i++) Visit(items, children[i], rect, alpha, blocks, interactable, canvas);
     }
 
     /// <summary>Elements under a screen point that catch the pointer, front first.</summary>

@@ -150,14 +150,15 @@ public sealed class 城堡 : ConstrutionBase
     public void GameOver()
     {
         var gm = GameManager.instance;
-        if (gm != null && gm.NoFoodDays >= StarvationDays) Lose();
-        if (ConHp <= 0) Lose();
+        if (gm != null && gm.NoFoodDays >= StarvationDays) Lose(游戏失败.Starved);
+        if (ConHp <= 0) Lose(游戏失败.SpringLost);
     }
 
-    void Lose()
+    void Lose(string reason)
     {
         Time.TimeScale = 0;
         if (游戏失败界面 == null || 游戏失败界面.ActiveSelf) return;
+        游戏失败界面.GetComponent<游戏失败>()?.ShowReason(reason);
         游戏失败界面.SetAsLastSibling(); // over every panel that happens to be open
         游戏失败界面.SetActive(true);
     }

@@ -48,6 +48,10 @@ public sealed class LevelInfo : Component
         // Once the tutorial is won its card is gone: the survival cards close up under the title.
         else if (levelId > 0 && levels != null && !levels.IsLevelOffered(0) && GameObject.GetComponent<RectTransform>() is { } rect)
             rect.AnchoredPosition += new System.Numerics.Vector2(0, Scenes.CampaignPagesLayout.TutorialRowHeight);
+        // The last open level alone in its row stands in the middle, not at the left under nothing.
+        if (offered && levelId > 0 && (levelId - 1) % Scenes.CampaignPagesLayout.LevelColumns == 0
+            && !(levels?.IsLevelOffered(levelId + 1) ?? false) && GameObject.GetComponent<RectTransform>() is { } lone)
+            lone.AnchoredPosition = new System.Numerics.Vector2(0, lone.AnchoredPosition.Y);
     }
 
     /// <summary>Starts this level: its map contents, then the colony's starting stocks. The clock waits for the exchange.</summary>

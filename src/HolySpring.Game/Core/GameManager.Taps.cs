@@ -61,9 +61,11 @@ public sealed partial class GameManager
             w.rocketCount = 1000;
         }
         if (ScienceManager.instance is { } s) s.main_Sci_Lv = 1000;
-        idlePeople = 100;
-        WorkPeople = 0;
-        totalPeople = 100;
+        // A hundred villagers; those at work stay at work, or their return would push the idle count over
+        // the total and the working one below 0, and such a colony is saved where no reader takes it back.
+        WorkPeople = MathF.Max(0, WorkPeople);
+        totalPeople = MathF.Max(100, WorkPeople);
+        idlePeople = totalPeople - WorkPeople;
     }
 
     public void 退出游戏() => Scene.Services.Quit();

@@ -35,11 +35,12 @@ public sealed class MarkerGroups : Component
     public IReadOnlyList<(int Side, float T, float Turn, int Count)> Groups => groups;
 
     // The interface is laid out only while some arrow is out: most frames have none and cost nothing.
+    // Nothing is drawn headless: the monsters' arrows stay hidden then, so there is nothing to group.
     protected override void Update()
     {
         groups.Clear();
         arrowsCanvas ??= CanvasOf(arrows);
-        if (arrowsCanvas != null)
+        if (arrowsCanvas != null && Scene.Screen.IsShown)
         {
             canvas = arrowsCanvas.Rect;
             Collect();

@@ -12,7 +12,7 @@ namespace HolySpring.Game.Scenes;
 /// </summary>
 public static class CampaignPagesLayout
 {
-    public static readonly Rgba PageColor = new(30, 24, 18);
+    public static readonly Rgba PageTint = new(72, 64, 58);
     public static readonly Rgba CardColor = new(226, 196, 140);
     public static readonly Rgba TutorialCardColor = new(170, 214, 140);
     public static readonly Rgba StepTitleColor = new(255, 214, 110);
@@ -75,6 +75,9 @@ public static class CampaignPagesLayout
             UiBuild.Text(scene, body, Steps[i].Body, 25, TextAlign.UpperLeft);
             panels[i] = panel;
         }
+        // Under every other part of the interface: a panel the player opens (research for step 2) lies over
+        // the steps, the first step still over the later ones.
+        for (int i = 0; i < panels.Length; i++) panels[i].SetAsFirstSibling();
         if (GameManager.instance is { } gm) (gm.Step1, gm.Step2, gm.Step3, gm.Step4, gm.Step5) = (panels[0], panels[1], panels[2], panels[3], panels[4]);
         return panels;
     }
@@ -104,11 +107,12 @@ public static class CampaignPagesLayout
         return page;
     }
 
-    // A whole-screen page: nothing of the map shows or can be touched until it closes.
+    // A whole-screen page: nothing of the map shows or can be touched until it closes. The main menu's
+    // painted village lies darkly behind it, so the start of a game looks like the menu it came from.
     static GameObject Page(Scene scene, GameObject canvas, string name)
     {
         var page = UiBuild.Fill(scene, canvas, name);
-        UiBuild.Panel(page, PageColor, null).CornerRadius = 0;
+        UiBuild.Panel(page, PageTint, SpriteKeys.MenuBackdrop).CornerRadius = 0;
         return page;
     }
 

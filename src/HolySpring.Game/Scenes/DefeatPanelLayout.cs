@@ -32,7 +32,7 @@ public static class DefeatPanelLayout
         var title = UiBuild.Element(scene, box, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -40), new(800, 90));
         UiBuild.Text(scene, title, heading, 60, TextAlign.MiddleCenter, headingColor);
         var text = UiBuild.Element(scene, box, "说明", new(0.5f, 1), new(0.5f, 1), new(0, -150), new(800, 130));
-        UiBuild.Text(scene, text, body, 32);
+        end.reason = UiBuild.Text(scene, text, body, 32);
         UiBuild.Button(scene, box, "返回菜单", "返回菜单", nameof(游戏失败.返回菜单), end.返回菜单, new(0.5f, 0), new(-170, 80), ButtonSize, 34);
         UiBuild.Button(scene, box, "退出游戏", "退出游戏", nameof(游戏失败.退出游戏), end.退出游戏, new(0.5f, 0), new(170, 80), ButtonSize, 34);
         veil.SetActive(false);

@@ -15,14 +15,13 @@ public static class HudLayout
     public const float BottomBarHeight = 100;
     public static readonly Vector2 TabSize = new(210, 80);
     public static readonly Vector2 BuildPanelSize = new(1540, 395);
-    public const int MessageLanes = 5;
+    /// <summary>Three lanes: with the slide below them they stop short of the holy spring in the middle of the view.</summary>
+    public const int MessageLanes = 3;
     public const float MessageLanePitch = 70;
-    /// <summary>The top middle of the message area, from the canvas's top left: right of the 回城 button,
-    /// under the panels' title rows and left of their centred titles.</summary>
-    public static readonly Vector2 MessageAreaTop = new(190 + 300, -196);
-    /// <summary>The same, right of the tutorial's step panel while a step shows.</summary>
-    public static readonly Vector2 MessageAreaBesideSteps = new(
-        CampaignPagesLayout.StepPanelPosition.X + CampaignPagesLayout.StepPanelSize.X + 20 + MessageBoxTemplate.BoxSize.X / 2, MessageAreaTop.Y);
+    /// <summary>The top middle of the message area, from the canvas's top middle: just under the top bar,
+    /// clear of the 回城 button and the tutorial's steps at the left and the speed and zoom buttons at the
+    /// right; over an open panel it lies on the panel's title row.</summary>
+    public static readonly Vector2 MessageAreaTop = new(0, -TopBarHeight - 6);
     public static readonly Vector2 TooltipSize = new(720, 236);
     public static readonly Vector2 SettingsPanelSize = new(1000, 660);
 
@@ -55,13 +54,11 @@ public static class HudLayout
         BuildBottomBar(scene, canvas, p);
         BuildBuildPanel(scene, canvas, p);
         BuildSettingsPanel(scene, canvas, p);
-        // Messages stack in lanes at the upper left of the map, clear of the panels' titles (centred),
-        // their close buttons (right and bottom middle), the research levels and buttons (right) and the
-        // off-screen markers along the edge.
-        p.MessageParent = UiBuild.Element(scene, canvas, "mes_parent", new(0, 1), new(0.5f, 1), MessageAreaTop,
+        // Messages stack in lanes at the top middle of the map (one lane while a panel is open), clear of
+        // the panels' buttons (right and bottom) and of the research levels and buttons.
+        p.MessageParent = UiBuild.Element(scene, canvas, "mes_parent", new(0.5f, 1), new(0.5f, 1), MessageAreaTop,
             new(MessageBoxTemplate.BoxSize.X, MessageLanes * MessageLanePitch));
-        var area = p.MessageParent.AddComponent<MessageArea>();
-        (area.home, area.besideSteps) = (MessageAreaTop, MessageAreaBesideSteps);
+        p.MessageParent.AddComponent<MessageArea>();
 
         p.Cursor = scene.CreateObject("选择光标", active: false);
         var cursorSprite = p.Cursor.AddComponent<SpriteRenderer>();
@@ -197,7 +194,8 @@ public static class HudLayout
         {
             var open = acts[i];
             // A category tab unfolds a folded panel to show its page.
-            UiBuild.Button(scene, panel, names[i], names[i], ops[i], () => { open(); fold.SetFolded(false); }, new(0, 1), new(95 + i * 185, -40), new(176, 60), 28);
+            var tab = UiBuild.Button(scene, panel, names[i], names[i], ops[i], () => { open(); fold.SetFolded(false); }, new(0, 1), new(95 + i * 185, -40), new(176, 60), 28);
+            tabs.tabs.Add(tab.GameObject.GetComponent<Image>()!);
             var page = UiBuild.Element(scene, pages, names[i] + "列表", new(0.5f, 0), new(0.5f, 0), new(0, 14), new(BuildPanelSize.X - 40, 280));
             page.SetActive(i == 0);
             tabs.panel_list.Add(page);
@@ -218,6 +216,7 @@ public static class HudLayout
         p.QuickText = quick.GameObject.GetComponentInChildren<Label>()!;
         p.BuildPanel = panel;
         p.Categories = tabs;
+        tabs.打开基础建筑列表();
         panel.SetActive(false);
         p.Tooltip = BuildTooltipNote(scene, canvas, panel);
     }
@@ -317,6 +316,7 @@ public static class HudLayout
         fill.Sprite = SpriteKeys.Slider;
         fill.Color = new Rgba(226, 170, 80);
         fill.CornerRadius = 18;
+        fill.Filled = true;
         fill.FillDirection = FillDirection.Horizontal;
         fill.RaycastTarget = false;
         var knob = UiBuild.Element(scene, track, "滑块", new(1, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(48, 48));

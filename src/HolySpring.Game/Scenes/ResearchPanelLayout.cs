@@ -13,9 +13,9 @@ namespace HolySpring.Game.Scenes;
 public static class ResearchPanelLayout
 {
     public static readonly Vector2 PanelSize = new(1420, 832);
-    /// <summary>The panel's centre above the canvas centre, so it clears both bars, and left of it, so the
-    /// speed and zoom buttons at the right edge stay in sight and in reach.</summary>
-    public static readonly Vector2 PanelOffset = new(-150, 16);
+    /// <summary>The panel's centre above the canvas centre, so it clears both bars, and a little left of it,
+    /// between the 回城 button at the left edge and the speed and zoom buttons at the right edge.</summary>
+    public static readonly Vector2 PanelOffset = new(-60, 16);
     public const float TitleHeight = 80;
     public const float TitleFont = 44;
     public const float RowWidth = 1360;

@@ -24,6 +24,36 @@ public static class GameText
 
     public static string Num(double v) => Num((float)v);
 
+    /// <summary>
+    /// Writes <paramref name="v"/> as <see cref="Num(float)"/> reads it into <paramref name="to"/> at
+    /// <paramref name="at"/>, moving <paramref name="at"/> past it, without making a string; false when it does not fit.
+    /// </summary>
+    public static bool TryWriteNum(float v, Span<char> to, ref int at)
+    {
+        var free = to[at..];
+        int n;
+        if (!float.IsFinite(v))
+        {
+            if (!v.TryFormat(free, out n, default, CultureInfo.InvariantCulture)) return false;
+        }
+        else
+        {
+            if (!v.TryFormat(free, out n, "G7", CultureInfo.InvariantCulture)) return false;
+            if (free[..n].IndexOf('E') >= 0 && decimal.TryParse(free[..n], NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+                && !d.TryFormat(free, out n, default, CultureInfo.InvariantCulture)) return false;
+        }
+        at += n;
+        return true;
+    }
+
+    /// <summary>Writes plain text into <paramref name="to"/> at <paramref name="at"/>; false when it does not fit.</summary>
+    public static bool TryWrite(ReadOnlySpan<char> text, Span<char> to, ref int at)
+    {
+        if (!text.TryCopyTo(to[at..])) return false;
+        at += text.Length;
+        return true;
+    }
+
     public static string Format(string format, params object?[] args) => string.Format(Numbers, format, args);
 
     sealed class NumberFormat : IFormatProvider, ICustomFormatter

@@ -50,6 +50,7 @@ public sealed partial class MesManager : Manager<MesManager>
     {
         if (mes_parent == null || box.GetComponent<RectTransform>() is not { } rt) return;
         float height = laneCount * lanePitch;
+        float lowest = LanesInUse() * lanePitch;
         float boxHeight = rt.SizeDelta.Y;
         var shown = mes_parent.Children;
         places.Clear();
@@ -62,7 +63,7 @@ public sealed partial class MesManager : Manager<MesManager>
         float best = -lanePitch / 2, bestRoom = float.MinValue;
         foreach (float y in places)
         {
-            if (y > -lanePitch / 2 || y < -height + lanePitch / 2) continue;
+            if (y > -lanePitch / 2 || y < -lowest + lanePitch / 2) continue;
             float room = float.MaxValue;
             for (int i = 0; i < shown.Count; i++)
                 if (Counts(shown[i]) && shown[i].GetComponent<RectTransform>() is { } o)
@@ -75,6 +76,21 @@ public sealed partial class MesManager : Manager<MesManager>
         for (int i = 0; i < shown.Count; i++)
             if (Counts(shown[i]) && shown[i].GetComponent<RectTransform>() is { } o && MathF.Abs(CentreOf(o, height) - best) < boxHeight)
                 shown[i].GetComponent<MessgaePrefab>()!.GiveWay();
+    }
+
+    // Only the first lane while a panel the player reads lies under the area.
+    int LanesInUse() => mes_parent?.GetComponent<MessageArea>() is { PanelOpen: true } ? 1 : laneCount;
+
+    /// <summary>Boxes lower than the first lane fade out (a panel has just opened under them).</summary>
+    public void GiveWayBelowFirstLane()
+    {
+        if (mes_parent == null) return;
+        float height = laneCount * lanePitch;
+        var shown = mes_parent.Children;
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i].ActiveSelf && shown[i].GetComponent<MessgaePrefab>() is { GivingWay: false } box
+                && shown[i].GetComponent<RectTransform>() is { } o && CentreOf(o, height) < -lanePitch)
+                box.GiveWay();
     }
 
     // A shown box's centre below the area's top.

@@ -1,31 +1,47 @@
 using System.Numerics;
 using HolySpring.Engine;
-using HolySpring.Game.Core;
 
 namespace HolySpring.Game.UI;
 
 /// <summary>
-/// Keeps the message area off the tutorial's step panel, which stands at the same upper left: while a
-/// step shows, the boxes come in beside it instead of over the instructions the player is reading.
+/// Watches whether a large panel (research, a building's panel, the settings, an offer) is open under the
+/// message area. The area stands at the top middle, over those panels' title rows; while one is open only
+/// the first lane is used, so news never stacks down into the text the player is reading, and boxes shown
+/// lower before the panel opened fade out of the way.
 /// </summary>
 public sealed class MessageArea : Component
 {
-    /// <summary>The area's place in normal play, and its place beside the step panel.</summary>
-    public Vector2 home, besideSteps;
-    RectTransform? area;
+    /// <summary>A canvas panel at least this large counts as one the player reads.</summary>
+    public static readonly Vector2 LargePanel = new(800, 400);
 
-    protected override void Start() => area = GameObject.GetComponent<RectTransform>();
+    /// <summary>Whether such a panel is open this frame.</summary>
+    public bool PanelOpen { get; private set; }
 
     protected override void Update()
     {
-        if (area != null) area.AnchoredPosition = StepShown() ? besideSteps : home;
+        bool open = AnyLargePanelOpen();
+        if (open && !PanelOpen) MesManager.instance?.GiveWayBelowFirstLane();
+        PanelOpen = open;
     }
 
-    static bool StepShown()
+    bool AnyLargePanelOpen()
     {
-        var gm = GameManager.instance;
-        return gm != null && (Shown(gm.Step1) || Shown(gm.Step2) || Shown(gm.Step3) || Shown(gm.Step4) || Shown(gm.Step5));
+        if (GameObject.Parent is not { } canvas) return false;
+        var panels = canvas.Children;
+        for (int i = 0; i < panels.Count; i++)
+        {
+            var panel = panels[i];
+            if (panel == GameObject || !panel.ActiveSelf) continue;
+            if (IsLargePanel(panel)) return true;
+            // Offers and the like sit on a layer of their own over the whole screen.
+            var inner = panel.Children;
+            for (int j = 0; j < inner.Count; j++)
+                if (inner[j].ActiveSelf && IsLargePanel(inner[j])) return true;
+        }
+        return false;
     }
 
-    static bool Shown(GameObject? step) => step is { ActiveInHierarchy: true };
+    static bool IsLargePanel(GameObject go) =>
+        go.GetComponent<Image>() != null && go.GetComponent<RectTransform>() is { } rt
+        && rt.AnchorMin == rt.AnchorMax && rt.SizeDelta.X >= LargePanel.X && rt.SizeDelta.Y >= LargePanel.Y;
 }

@@ -4,7 +4,10 @@ using HolySpring.Game.Core;
 
 namespace HolySpring.Game.UI;
 
-/// <summary>The resource bar: rewritten every frame from the stockpile (a label's text only changes when its value does).</summary>
+/// <summary>
+/// The resource bar: rewritten every frame from the stockpile. A label's text only changes when its value
+/// does, and is written into a buffer and taken from the texts shown before, so the bar makes no garbage.
+/// </summary>
 public sealed class TopUI : Component
 {
     public Label? happiness;
@@ -15,6 +18,7 @@ public sealed class TopUI : Component
     public Label? stone;
 
     readonly float[] shown = new float[9];
+    readonly TextCache texts = new();
     bool first = true;
 
     /// <summary>The bar moves down by the screen area outside the safe area.</summary>
@@ -31,13 +35,34 @@ public sealed class TopUI : Component
         var gm = GameManager.instance;
         if (gm == null) return;
         if (Changed(0, gm.electric) | Changed(1, gm.maxElectric) || first)
-            Set(happiness, GameText.Format("{0}/{1}", gm.electric, gm.maxElectric));
+        {
+            var t = new TextBuffer(stackalloc char[TextBuffer.Room]);
+            t.Add(gm.electric);
+            t.Add("/");
+            t.Add(gm.maxElectric);
+            Set(happiness, t);
+        }
         if (Changed(2, gm.idlePeople) | Changed(3, gm.totalPeople) | Changed(4, gm.house) || first)
-            Set(idel_people_house, GameText.Format("{0}/{1}/{2}", gm.idlePeople, gm.totalPeople, gm.house));
-        if (Changed(5, gm.days) || first) Set(days, GameText.Format("第{0}天", gm.days));
-        if (Changed(6, gm.food) || first) Set(food, GameText.Num(gm.food));
-        if (Changed(7, gm.wood) || first) Set(wood, GameText.Num(gm.wood));
-        if (Changed(8, gm.stone) || first) Set(stone, GameText.Num(gm.stone));
+        {
+            var t = new TextBuffer(stackalloc char[TextBuffer.Room]);
+            t.Add(gm.idlePeople);
+            t.Add("/");
+            t.Add(gm.totalPeople);
+            t.Add("/");
+            t.Add(gm.house);
+            Set(idel_people_house, t);
+        }
+        if (Changed(5, gm.days) || first)
+        {
+            var t = new TextBuffer(stackalloc char[TextBuffer.Room]);
+            t.Add("第");
+            t.Add(gm.days);
+            t.Add("天");
+            Set(days, t);
+        }
+        if (Changed(6, gm.food) || first) SetNumber(food, gm.food);
+        if (Changed(7, gm.wood) || first) SetNumber(wood, gm.wood);
+        if (Changed(8, gm.stone) || first) SetNumber(stone, gm.stone);
         first = false;
     }
 
@@ -48,8 +73,15 @@ public sealed class TopUI : Component
         return true;
     }
 
-    static void Set(Label? label, string text)
+    void SetNumber(Label? label, float value)
     {
-        if (label != null) label.Text = text;
+        var t = new TextBuffer(stackalloc char[TextBuffer.Room]);
+        t.Add(value);
+        Set(label, t);
+    }
+
+    void Set(Label? label, in TextBuffer text)
+    {
+        if (label != null) label.Text = texts.Get(text.Chars);
     }
 }

@@ -121,6 +121,8 @@ public class DailySpringTests
         g.Step(3);
         Assert.Equal(lost, spring.游戏失败界面!.ActiveSelf);
         Assert.Equal(lost ? 0 : 1, g.Scene.Time.TimeScale);
+        // The panel says which of the two it was.
+        if (lost) Assert.Equal(hp <= 0 ? 游戏失败.SpringLost : 游戏失败.Starved, spring.游戏失败界面.GetComponent<游戏失败>()!.reason!.Text);
     }
 
     [Fact]

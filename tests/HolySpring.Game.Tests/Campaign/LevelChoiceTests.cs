@@ -65,6 +65,22 @@ public class LevelChoiceTests
         Assert.Equal(Scenes.CampaignPagesLayout.TutorialRowHeight, Math.Abs(won - open), 3);
     }
 
+    [Theory]
+    [InlineData(0, 0f)]   // level 1 alone: in the middle
+    [InlineData(1, -1f)]  // levels 1 and 2 side by side: level 1 on the left
+    public void TheLastOpenLevel_AloneInItsRow_StandsInTheMiddle(int levelOneWins, float side)
+    {
+        var dir = FolderWithProgress(0, (1, levelOneWins));
+        using (var g = new GameHarness(dir, level: null))
+        {
+            var cards = new List<LevelInfo>();
+            g.Scene.FindAll(cards, includeInactive: true);
+            float x = cards.Single(c => c.levelId == 1).GameObject.GetComponent<RectTransform>()!.AnchoredPosition.X;
+            Assert.Equal(side, MathF.Sign(x));
+        }
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void NoProgressFile_OnlyTheTutorialAndLevelOne()
     {

@@ -67,7 +67,8 @@ public class BuildModeTests
         var hover = g.Scene.Find("建造悬停")!.GetComponent<BuildHover>()!;
         var cam = g.Scene.MainCamera!;
         cam.Position = new Vector3(0.5f, -2.5f, -10);
-        var free = g.FreeCell();
+        // Near the middle of the view, clear of the message boxes at its top.
+        var free = g.FreeCell(1, -3);
         void HoverOver(Vector3 world)
         {
             g.Scene.Pointer.Set(cam.WorldToScreen(world), false);

@@ -16,10 +16,20 @@ public class GameTextTests
     [InlineData(0.30000001f, "0.3")]
     [InlineData(12345678f, "12345680")]
     [InlineData(0.000012345678f, "0.00001234568")]
+    [InlineData(1e9f, "1000000000")]
+    [InlineData(float.MaxValue, "3.402823E+38")]
+    [InlineData(float.NegativeInfinity, "-Infinity")]
+    [InlineData(float.NaN, "NaN")]
     public void FloatsInPlayerTexts_HaveAtMostSevenSignificantDigits(float value, string shown)
     {
         Assert.Equal(shown, GameText.Num(value));
         Assert.Equal("[" + shown + "]", GameText.Format("[{0}]", value));
+        // The top bar writes its numbers into a buffer instead, and must read the same.
+        var written = new TextBuffer(stackalloc char[TextBuffer.Room]);
+        written.Add("[");
+        written.Add(value);
+        written.Add("]");
+        Assert.Equal("[" + shown + "]", written.Chars.ToString());
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using HolySpring.Engine;
 using HolySpring.Game.Core;
 using HolySpring.Game.Map;
+using HolySpring.Game.Persistence;
 using HolySpring.Game.Tests.Harness;
 using HolySpring.Game.UI;
 
@@ -53,6 +54,28 @@ public class HudTests
     }
 
     [Fact]
+    public void TestCommand_WhileVillagersWork_LeavesASaveThatLoads()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var g = new GameHarness(dir, configure: s => s.DeveloperMode = true))
+            {
+                HolySpring.Game.People.PeopleManager.instance!.PeopleWorkingDays(1);
+                HolySpring.Game.People.PeopleManager.instance.PeopleWorkingDays(1);
+                g.Press(nameof(BottomUI.openSettingPanel));
+                g.Press(nameof(GameManager.游戏测试));
+                g.RunDays(2);
+                Assert.Equal((100f, 0f, 100f), (g.Game.idlePeople, g.Game.WorkPeople, g.Game.totalPeople));
+                SaveLoadManager.instance!.保存所有数据();
+            }
+            using (var g = GameHarness.Continue(dir))
+                Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void CategoryTabs_ShowOnePageAtATime()
     {
         using var g = new GameHarness();
@@ -61,6 +84,9 @@ public class HudTests
         var tabs = g.Scene.Find("建造面板")!.GetComponent<打开分类建筑页面>()!;
         Assert.Equal(1, tabs.buttonIndex);
         Assert.Equal(new[] { false, true, false, false }, tabs.panel_list.Select(p => p.ActiveSelf));
+        // The open tab stands out from the other three.
+        Assert.Equal(new[] { 打开分类建筑页面.OtherTab, 打开分类建筑页面.OpenTab, 打开分类建筑页面.OtherTab, 打开分类建筑页面.OtherTab },
+            tabs.tabs.Select(t => t.Color));
     }
 
     [Fact]
@@ -143,6 +169,7 @@ public class HudTests
         var look = music.GameObject.GetComponent<SliderLook>()!;
         Assert.Equal("50%", look.valueText!.Text);
         Assert.Equal(0.5f, look.fill!.FillAmount);
+        Assert.True(look.fill.Filled, "the track is drawn full whatever the value");
         Assert.Equal(0.5f, look.knob!.AnchorMin.X);
         g.Press(nameof(打开设置界面.关闭音效设置面板));
 

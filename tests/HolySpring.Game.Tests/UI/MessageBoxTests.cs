@@ -105,23 +105,85 @@ public class MessageBoxTests
     }
 
     [Fact]
-    public void OnTheTutorialLevel_MessagesComeInBesideTheStepPanel_AndGoBackOnceTheStepsAreDone()
+    public void OnTheTutorialLevel_MessagesNeverLieOverTheStepPanel_AndAPanelThePlayerOpensLiesOverTheSteps()
     {
         using var g = new GameHarness(level: 0);
         var ui = g.Scene.Ui;
         var step = ui.RectOf(g.Game.Step1!)!.Value;
-        UiRect Newest(string text)
+        for (int i = 0; i < 8; i++)
         {
-            MesManager.Show(text);
-            g.Step();
-            return ui.RectOf(Item.liveMesbox[^1])!.Value;
+            MesManager.Show("当前已是最小视距!");
+            g.Step(30);
+            foreach (var box in Item.liveMesbox)
+                Assert.False(Overlap(step, ui.RectOf(box)!.Value), "a message lies over the tutorial step");
         }
-        for (int i = 0; i < 5; i++)
-            Assert.False(Overlap(step, Newest("当前已是最小视距!")), "a message lies over the tutorial step");
-        g.Game.隐藏新手指引步骤();
+        // Step 2 is done in the research panel, which reaches over the step panel's corner: the panel is on top.
+        g.Press(nameof(BottomUI.openSciPanel));
+        var research = g.Scene.Find("科技钻研界面槽")!;
+        Assert.True(research.ActiveSelf);
+        var hits = new List<GameObject>();
+        ui.HitTest((step.Center + new Vector2(step.Width / 4, 0)) * g.Scene.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor, hits);
+        Assert.True(hits.Count > 0 && Within(hits[0], research), $"in front: {hits.FirstOrDefault()?.Name}");
+    }
+
+    [Fact]
+    public void ABurstOfNews_NeverCoversTheHolySpring_InTheMiddleOfTheView()
+    {
+        using var g = new GameHarness();
+        var ui = g.Scene.Ui;
+        var canvas = g.Scene.Find("Canvas")!.GetComponent<Canvas>()!;
+        var spring = g.Scene.MainCamera!.WorldToScreen(g.Game.城堡!.Position) / canvas.ScaleFactor;
+        for (int i = 0; i < 8; i++) MesManager.Show("派驻村民成功！");
+        for (int frame = 0; frame < 600; frame += 20)
+        {
+            foreach (var box in Item.liveMesbox)
+            {
+                var r = ui.RectOf(box)!.Value;
+                // Canvas rectangles run upwards from the bottom; the spring's top edge lies about half a cell above its centre.
+                Assert.True(r.Y > canvas.Rect.Height - spring.Y + 40, $"a box reaches down to the spring at frame {frame}");
+            }
+            g.Step(20);
+        }
+    }
+
+    [Theory]
+    [InlineData("research")]
+    [InlineData("offer")]
+    public void WhileAPanelIsOpen_NewsKeepsToTheFirstLane_AndBoxesLowerDownFadeOut(string which)
+    {
+        using var g = new GameHarness();
+        var ui = g.Scene.Ui;
+        for (int i = 0; i < 4; i++) MesManager.Show($"地图上的消息{i}");
         g.Step();
-        // Without the steps the area is back at the upper left, where the step panel stood.
-        Assert.True(Overlap(step, Newest("保存成功！")));
+        GameObject text;
+        if (which == "research")
+        {
+            g.Press(nameof(BottomUI.openSciPanel));
+            text = g.Scene.Find("科技钻研界面槽")!.Children.First(c => c.Name == HolySpring.Game.Research.ScienceManager.Lines[0].Name);
+        }
+        else
+        {
+            // An offer comes on a layer of its own over the whole screen.
+            HolySpring.Game.Events.RandomManager.instance!.ShowRandomEvent();
+            var offer = HolySpring.Game.Events.RandomManager.instance.random_List.First(p => p.ActiveSelf);
+            text = offer.Children.First(c => c.Name == "说明");
+        }
+        g.Step(2);
+        var top = ui.RectOf(text)!.Value;
+        float topEdge = top.Y + top.Height;
+        foreach (var box in Item.liveMesbox.Where(b => !b.GetComponent<MessgaePrefab>()!.GivingWay))
+            Assert.True(ui.RectOf(box)!.Value.Y >= topEdge, "a box shown before the panel opened stays over its text");
+        for (int i = 0; i < 5; i++) MesManager.Show($"钻研科技成功！{i}");
+        g.Step();
+        foreach (var box in Item.liveMesbox.Where(b => !b.GetComponent<MessgaePrefab>()!.GivingWay))
+            Assert.True(ui.RectOf(box)!.Value.Y >= topEdge, "news stacks down into the panel's text");
+        Assert.Single(Item.liveMesbox, b => !b.GetComponent<MessgaePrefab>()!.GivingWay);
+    }
+
+    static bool Within(GameObject? go, GameObject ancestor)
+    {
+        for (; go != null; go = go.Parent) if (go == ancestor) return true;
+        return false;
     }
 
     static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
@@ -134,8 +196,9 @@ public class MessageBoxTests
         using var g = new GameHarness(configure: s => (s.Screen.Width, s.Screen.Height) = (width, height));
         var ui = g.Scene.Ui;
         var area = ui.RectOf(MesManager.instance!.mes_parent!)!.Value;
-        // The boxes start in the area and slide 110 units below it.
-        var strip = new UiRect(area.X, area.Y + MessgaePrefab.GoneAt - MessageBoxTemplate.BoxSize.Y / 2, area.Width, area.Height - MessgaePrefab.GoneAt + MessageBoxTemplate.BoxSize.Y / 2);
+        // With a panel open the boxes start in the area's first lane and slide 110 units below it.
+        float reach = HudLayout.MessageLanePitch / 2 + MessageBoxTemplate.BoxSize.Y / 2 - MessgaePrefab.GoneAt;
+        var strip = new UiRect(area.X, area.Y + area.Height - reach, area.Width, reach);
         var map = MapManager.instance!;
         // The start pages and the end of a game are drawn over the messages, so their buttons take the clicks.
         var holds = new[] { map.关卡选择页面, map.成就兑换页面, map.新手指引页面, g.Game.victoryPanel,
