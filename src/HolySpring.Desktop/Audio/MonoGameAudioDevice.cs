@@ -5,8 +5,9 @@ namespace HolySpring.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's clips through the sound card. Each clip becomes one sound effect (16-bit mono)
-/// the first time it plays. Without a usable device the first failure is logged once and the game
-/// plays on muted.
+/// the first time it plays; a voice that has finished is kept and played again for its clip, so a fight
+/// full of arrows makes no garbage. Without a usable device the first failure is logged once and the
+/// game plays on muted.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 {
@@ -16,6 +17,9 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     readonly SilentAudioDevice muted = new();
     readonly Dictionary<AudioClip, SoundEffect?> effects = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<int, SoundEffectInstance> voices = new();
+    // Finished voices of each clip's sound, ready to play again.
+    readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> idle = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<SoundEffectInstance, SoundEffect> soundOf = new(ReferenceEqualityComparer.Instance);
     readonly List<int> finished = new();
     int next;
 
@@ -34,7 +38,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
                 var effect = EffectFor(clip);
                 if (effect != null)
                 {
-                    var voice = effect.CreateInstance();
+                    var voice = VoiceOf(effect);
                     voice.IsLooped = loop;
                     voice.Volume = Math.Clamp(volume, 0, 1);
                     voice.Play();
@@ -67,9 +71,25 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         try
         {
             v.Stop();
-            v.Dispose();
+            Rest(v);
         }
         catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException) { }
+    }
+
+    SoundEffectInstance VoiceOf(SoundEffect effect)
+    {
+        if (idle.TryGetValue(effect, out var free) && free.TryPop(out var kept)) return kept;
+        var voice = effect.CreateInstance();
+        soundOf[voice] = effect;
+        return voice;
+    }
+
+    /// <summary>A stopped voice waits for its clip to play again.</summary>
+    void Rest(SoundEffectInstance voice)
+    {
+        if (!soundOf.TryGetValue(voice, out var effect)) return;
+        if (!idle.TryGetValue(effect, out var free)) idle[effect] = free = new Stack<SoundEffectInstance>();
+        free.Push(voice);
     }
 
     public void SetVolume(int handle, float volume)
@@ -118,28 +138,29 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         foreach (var (h, v) in voices)
             if (!v.IsLooped && v.State == SoundState.Stopped) finished.Add(h);
         foreach (var h in finished)
-        {
-            voices.Remove(h, out var v);
-            v?.Dispose();
-        }
+            if (voices.Remove(h, out var v)) Rest(v);
     }
 
     void Mute(Exception e)
     {
         Muted = true;
         log.Warning($"没有可用的声音设备，游戏将静音继续 / no sound device, playing on muted: {e.GetType().Name}: {e.Message}");
-        foreach (var v in voices.Values)
+        foreach (var v in soundOf.Keys)
         {
             try { v.Dispose(); }
             catch (Exception ex) when (ex is InvalidOperationException or ObjectDisposedException) { }
         }
         voices.Clear();
+        idle.Clear();
+        soundOf.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var v in voices.Values) v.Dispose();
+        foreach (var v in soundOf.Keys) v.Dispose();
         voices.Clear();
+        idle.Clear();
+        soundOf.Clear();
         foreach (var e in effects.Values) e?.Dispose();
         effects.Clear();
     }

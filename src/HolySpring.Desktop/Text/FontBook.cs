@@ -74,18 +74,30 @@ public sealed class FontBook : IDisposable
 
     public float LineHeight(int px) => Font(px).LineHeight;
 
+    // Numbers change while the game runs: the first digit asked for at a size brings all of them, so a
+    // counter that reaches a new digit later measures (and makes) nothing.
+    const string NumberCharacters = "0123456789.-/";
+
     /// <summary>How far one character (a code point) moves the pen.</summary>
     public float Advance(int px, int codepoint)
     {
         if (advances.TryGetValue((px, codepoint), out var w)) return w;
+        if (codepoint < 128 && NumberCharacters.Contains((char)codepoint))
+            foreach (var c in NumberCharacters)
+                if (c != codepoint && !advances.ContainsKey((px, c))) advances[(px, c)] = Measure(px, c);
+        w = Measure(px, codepoint);
+        advances[(px, codepoint)] = w;
+        return w;
+    }
+
+    float Measure(int px, int codepoint)
+    {
         var font = Font(px);
         // Measured between two letters so that spaces and side bearings count as they do in a line.
         // A lone surrogate half is measured as the character it is.
         var ch = codepoint is >= 0xD800 and <= 0xDFFF ? ((char)codepoint).ToString() : char.ConvertFromUtf32(codepoint);
-        w = font.MeasureString("|" + ch + "|").X - font.MeasureString("||").X;
-        if (w < 0) w = 0;
-        advances[(px, codepoint)] = w;
-        return w;
+        float w = font.MeasureString("|" + ch + "|").X - font.MeasureString("||").X;
+        return w < 0 ? 0 : w;
     }
 
     /// <summary>The advances at one size, as the layout asks for them (one function kept per size).</summary>

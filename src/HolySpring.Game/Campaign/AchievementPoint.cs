@@ -19,19 +19,30 @@ public sealed class AchievementPoint : Component
     public int buy_people_times, buy_food_times, buy_wood_times, buy_stone_times, buy_gold_times;
     public Label? 剩余点数;
 
+    // What the page shows now: its texts are written again only when a count changes.
+    readonly int[] shown = { -1, -1, -1, -1, -1, -1 };
+
     protected override void Update()
     {
-        if (剩余点数 != null) 剩余点数.Text = string.Format(CultureInfo.InvariantCulture, "当前剩余成就点数:{0}", LevelManager.instance?.current_AchievementPiont ?? 0);
-        Show(buy_people_text, buy_people_times);
-        Show(buy_food_text, buy_food_times);
-        Show(buy_wood_text, buy_wood_times);
-        Show(buy_stone_text, buy_stone_times);
-        Show(buy_gold_text, buy_gold_times);
+        int points = LevelManager.instance?.current_AchievementPiont ?? 0;
+        if (剩余点数 != null && Changed(0, points)) 剩余点数.Text = string.Format(CultureInfo.InvariantCulture, "当前剩余成就点数:{0}", points);
+        Show(1, buy_people_text, buy_people_times);
+        Show(2, buy_food_text, buy_food_times);
+        Show(3, buy_wood_text, buy_wood_times);
+        Show(4, buy_stone_text, buy_stone_times);
+        Show(5, buy_gold_text, buy_gold_times);
     }
 
-    static void Show(Label? label, int times)
+    bool Changed(int slot, int value)
     {
-        if (label != null) label.Text = string.Format(CultureInfo.InvariantCulture, "已兑换:{0}", times);
+        if (shown[slot] == value) return false;
+        shown[slot] = value;
+        return true;
+    }
+
+    void Show(int slot, Label? label, int times)
+    {
+        if (label != null && Changed(slot, times)) label.Text = string.Format(CultureInfo.InvariantCulture, "已兑换:{0}", times);
     }
 
     public void 人口兑换方法() => Buy(ref buy_people_times, 1);

@@ -9,7 +9,8 @@ public sealed class TextCache
 {
     public const int MaxKept = 1024;
 
-    readonly Dictionary<string, string> known = new(StringComparer.Ordinal);
+    // Room for all of them from the start, so keeping one more never grows the table.
+    readonly Dictionary<string, string> known = new(MaxKept, StringComparer.Ordinal);
     readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> byChars;
 
     public TextCache() => byChars = known.GetAlternateLookup<ReadOnlySpan<char>>();
