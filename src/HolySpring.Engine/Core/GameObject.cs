@@ -44,6 +44,11 @@ public sealed class GameObject
 
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => children;
+
+    int activeChildren;
+
+    /// <summary>How many children are active in the hierarchy now (a pool's holder of idle copies has none).</summary>
+    public int ActiveChildCount => activeChildren;
     public IReadOnlyList<Component> Components => components;
 
     Vector3 localPosition, localScale = Vector3.One;
@@ -178,10 +183,15 @@ public sealed class GameObject
         for (int i = 0; i < children.Count; i++) children[i].JoinInterface();
     }
 
-    /// <summary>Tells the interface that its kept layout may be out of date, if this object is part of it.</summary>
-    internal void InterfaceChanged()
+    /// <summary>
+    /// Tells the interface that its kept layout may be out of date, if this object is part of it;
+    /// <paramref name="arrangement"/> false for an element that only slides or fades.
+    /// </summary>
+    internal void InterfaceChanged(bool arrangement = true)
     {
-        if (InInterface) Scene.InterfaceVersion++;
+        if (!InInterface) return;
+        Scene.InterfaceVersion++;
+        if (arrangement) Scene.InterfaceArrangement++;
     }
 
     public T? GetComponent<T>() where T : class
@@ -238,6 +248,7 @@ public sealed class GameObject
     {
         if (IsDestroyed || activeSelf == value) return;
         activeSelf = value;
+        InterfaceChanged();
         RefreshActive();
     }
 
@@ -251,6 +262,7 @@ public sealed class GameObject
         if (should)
         {
             ActiveInHierarchy = true;
+            if (Parent != null) Parent.activeChildren++;
             for (int i = 0; i < components.Count; i++) Scene.Lifecycle.Activate(components[i]);
             for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
         }
@@ -259,6 +271,8 @@ public sealed class GameObject
             // Children leave first so their overlaps end before the parent's; this object still reads
             // as active while they go, so they are told outright that their parent is leaving.
             for (int i = 0; i < children.Count; i++) children[i].RefreshActive(parentActive: false);
+            // A child's callback may have switched this object off already, from within the loop above.
+            if (ActiveInHierarchy && Parent != null) Parent.activeChildren--;
             ActiveInHierarchy = false;
             for (int i = 0; i < components.Count; i++) Scene.Lifecycle.Deactivate(components[i]);
         }
@@ -272,11 +286,19 @@ public sealed class GameObject
             if (p == this) throw new InvalidOperationException("an object cannot be its own ancestor");
         var world = Position;
         InterfaceChanged();
-        if (Parent != null) Parent.children.Remove(this);
+        if (Parent != null)
+        {
+            Parent.children.Remove(this);
+            if (ActiveInHierarchy) Parent.activeChildren--;
+        }
         else Scene.RemoveRoot(this);
         Parent = parent;
         Touched();
-        if (parent != null) parent.children.Add(this);
+        if (parent != null)
+        {
+            parent.children.Add(this);
+            if (ActiveInHierarchy) parent.activeChildren++;
+        }
         else Scene.AddRoot(this);
         if (parent is { InInterface: true }) JoinInterface();
         InterfaceChanged();
@@ -311,6 +333,7 @@ public sealed class GameObject
         Parent = parent;
         Touched();
         parent.children.Add(this);
+        if (ActiveInHierarchy) parent.activeChildren++;
         if (parent.InInterface) JoinInterface();
         InterfaceChanged();
     }

@@ -23,6 +23,9 @@ public sealed class Scene
     /// <summary>Counts changes that may move the interface's layout (see <see cref="UiSystem.Layout"/>).</summary>
     internal long InterfaceVersion;
 
+    /// <summary>As <see cref="InterfaceVersion"/>, less the changes that only slide or fade an element.</summary>
+    internal long InterfaceArrangement;
+
     public Scene(EngineServices? services = null, int index = 0, int seed = 0)
     {
         Services = services ?? EngineServices.CreateInMemory();

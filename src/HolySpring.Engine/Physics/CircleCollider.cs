@@ -9,7 +9,13 @@ public sealed class CircleCollider : Collider
     public float Radius
     {
         get => radius;
-        set { radius = value; ShapeChanged = true; }
+        set
+        {
+            // Sensors set their reach every step; the same reach again changes nothing.
+            if (BitConverter.SingleToInt32Bits(radius) == BitConverter.SingleToInt32Bits(value)) return;
+            radius = value;
+            ShapeChanged = true;
+        }
     }
     internal float WorldRadius;
 

@@ -12,19 +12,19 @@ public sealed class CanvasGroup : Component
         set
         {
             alpha = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
-            GameObject?.InterfaceChanged();
+            GameObject?.InterfaceChanged(arrangement: false);
         }
     }
 
     public bool BlocksRaycasts
     {
         get => blocksRaycasts;
-        set { blocksRaycasts = value; GameObject?.InterfaceChanged(); }
+        set { blocksRaycasts = value; GameObject?.InterfaceChanged(arrangement: false); }
     }
 
     public bool Interactable
     {
         get => interactable;
-        set { interactable = value; GameObject?.InterfaceChanged(); }
+        set { interactable = value; GameObject?.InterfaceChanged(arrangement: false); }
     }
 }

@@ -20,16 +20,16 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin { get => anchorMin; set => Change(ref anchorMin, value); }
     public Vector2 AnchorMax { get => anchorMax; set => Change(ref anchorMax, value); }
     public Vector2 Pivot { get => pivot; set => Change(ref pivot, value); }
-    public Vector2 AnchoredPosition { get => anchoredPosition; set => Change(ref anchoredPosition, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Change(ref anchoredPosition, value, arrangement: false); }
     public Vector2 SizeDelta { get => sizeDelta; set => Change(ref sizeDelta, value); }
 
     // The interface keeps its layout until something in it changes.
-    void Change(ref Vector2 field, Vector2 value)
+    void Change(ref Vector2 field, Vector2 value, bool arrangement = true)
     {
         bool same = BitConverter.SingleToInt32Bits(field.X) == BitConverter.SingleToInt32Bits(value.X)
             && BitConverter.SingleToInt32Bits(field.Y) == BitConverter.SingleToInt32Bits(value.Y);
         field = value;
-        if (!same) GameObject?.InterfaceChanged();
+        if (!same) GameObject?.InterfaceChanged(arrangement);
     }
 
     public RectTransform? ParentRect => GameObject.Parent?.GetComponent<RectTransform>();

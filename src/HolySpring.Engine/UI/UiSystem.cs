@@ -42,6 +42,19 @@ public sealed class UiSystem
         return items;
     }
 
+    /// <summary>
+    /// Counts the changes to the interface trees (an element shown, hidden, added, moved or resized, a
+    /// component added or removed, a group's look). While it stands still, nothing in them has changed.
+    /// </summary>
+    public long Version => scene.InterfaceVersion;
+
+    /// <summary>
+    /// As <see cref="Version"/>, less the changes that only slide an element (its anchored position) or
+    /// fade it (a group's alpha and flags): while it stands still, the same elements stand in the same
+    /// places of their parents, with the same anchors and sizes.
+    /// </summary>
+    public long ArrangementVersion => scene.InterfaceArrangement;
+
     long layoutVersion = -1;
     int layoutWidth, layoutHeight;
     readonly List<UiItem> freshItems = new();
@@ -79,6 +92,8 @@ public sealed class UiSystem
             interactable &= group.Interactable;
         }
         items.Add(new UiItem(go, rect, alpha, blocks, interactable, canvas));
+        // A holder of many idle copies (the monsters' arrows, say) is passed over without a look at each.
+        if (go.ActiveChildCount == 0) return;
         var children = go.Children;
         for (int i = 0; i < children.Count; i++) Visit(items, children[i], rect, alpha, blocks, interactable, canvas);
     }

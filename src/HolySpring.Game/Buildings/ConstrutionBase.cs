@@ -169,6 +169,9 @@ public partial class ConstrutionBase : Component
     public static void SetFill(SpriteRenderer image, float fill)
     {
         var s = image.GameObject.LocalScale;
-        image.GameObject.LocalScale = new System.Numerics.Vector3(Math.Clamp(float.IsNaN(fill) ? 0 : fill, 0, 1), s.Y, s.Z);
+        float x = Math.Clamp(float.IsNaN(fill) ? 0 : fill, 0, 1);
+        // A damaged building's bar is set every step; most steps its health has not changed.
+        if (BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(s.X)) return;
+        image.GameObject.LocalScale = new System.Numerics.Vector3(x, s.Y, s.Z);
     }
 }

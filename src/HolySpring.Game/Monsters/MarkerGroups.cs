@@ -71,7 +71,8 @@ public sealed class MarkerGroups : Component
     void Collect()
     {
         found.Clear();
-        if (arrows == null) return;
+        // While the holder is shown, an arrow switched on is one active in the hierarchy: most frames have none.
+        if (arrows == null || (arrows.ActiveInHierarchy && arrows.ActiveChildCount == 0)) return;
         float inset = canvas.Width * MonsterTipsIcon.SideInsetShare;
         var children = arrows.Children;
         for (int i = 0; i < children.Count; i++)

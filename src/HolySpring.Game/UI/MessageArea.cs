@@ -24,7 +24,19 @@ public sealed class MessageArea : Component
         PanelOpen = open;
     }
 
+    long lookedAt = -1;
+    bool wasOpen;
+
+    // Panels open and close far less often than frames pass (news boxes slide and fade every frame, but
+    // that moves no panel): the answer stands while the interface's arrangement does.
     bool AnyLargePanelOpen()
+    {
+        if (lookedAt == Scene.Ui.ArrangementVersion) return wasOpen;
+        lookedAt = Scene.Ui.ArrangementVersion;
+        return wasOpen = LookForLargePanel();
+    }
+
+    bool LookForLargePanel()
     {
         if (GameObject.Parent is not { } canvas) return false;
         var panels = canvas.Children;

@@ -97,4 +97,30 @@ public class KeptLayoutTests
         t.Scene.Tick(0.016f);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void SlidingOrFading_LeavesTheArrangement_ShowingResizingOrAddingDoNot()
+    {
+        var t = new Tree();
+        var group = t.Panel.AddComponent<CanvasGroup>();
+        var ui = t.Scene.Ui;
+        long arrangement = ui.ArrangementVersion, version = ui.Version;
+        t.PanelRect.AnchoredPosition = new Vector2(7, 7);
+        group.Alpha = 0.3f;
+        Assert.Equal(arrangement, ui.ArrangementVersion);
+        Assert.NotEqual(version, ui.Version);
+        foreach (Action change in new Action[]
+        {
+            () => t.PanelRect.SizeDelta = new Vector2(900, 500),
+            () => t.PanelRect.AnchorMin = Vector2.One,
+            () => t.Child.SetActive(false),
+            () => t.Scene.CreateObject("new", t.Panel),
+            () => t.Child.AddComponent<Image>(),
+        })
+        {
+            arrangement = ui.ArrangementVersion;
+            change();
+            Assert.NotEqual(arrangement, ui.ArrangementVersion);
+        }
+    }
 }
