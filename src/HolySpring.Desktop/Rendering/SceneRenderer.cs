@@ -178,20 +178,30 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawWorldTexts(Scene scene, View view)
     {
+        // Only texts near the view are sorted and laid out, and only those whose block reaches into it drawn:
+        // damage numbers over the monsters just off screen would otherwise be most of the frame's quads.
         textList.Clear();
         var all = scene.Registry.Of<WorldText>();
-        for (int i = 0; i < all.Count; i++) textList.Add((WorldText)all[i]);
+        for (int i = 0; i < all.Count; i++)
+        {
+            var t = (WorldText)all[i];
+            if (t.Runs.Count == 0 || t.Color.A == 0) continue;
+            var pos = t.GameObject.Position;
+            if (pos.X < view.WorldLeft - 5 || pos.X > view.WorldRight + 5 || pos.Y < view.WorldBottom - 5 || pos.Y > view.WorldTop + 5) continue;
+            textList.Add(t);
+        }
         if (textList.Count == 0) return;
         textList.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
         foreach (var t in textList)
         {
-            if (t.Runs.Count == 0 || t.Color.A == 0) continue;
             var pos = t.GameObject.Position;
-            if (pos.X < view.WorldLeft - 5 || pos.X > view.WorldRight + 5 || pos.Y < view.WorldBottom - 5 || pos.Y > view.WorldTop + 5) continue;
             int px = FontBook.ClampPixels(t.FontSize * view.PixelsPerUnit * MathF.Abs(t.GameObject.LossyScale.Y));
             var (laid, size) = text.Layout(t, t.Text, t.Runs, px, null, null, null);
             float sx = view.ScreenX(pos.X), sy = view.ScreenY(pos.Y);
             var box = new ScreenRect(sx - laid.Width / 2, sy - laid.Height / 2, laid.Width, laid.Height);
+            // The outline reaches a little past the block.
+            float edge = MathF.Max(1, size / 16f) + 1;
+            if (box.X + box.Width + edge < 0 || box.X - edge > view.Width || box.Y + box.Height + edge < 0 || box.Y - edge > view.Height) continue;
             text.Draw(draw.Batch, laid, size, box, TextAlign.MiddleCenter, t.Color, 1, t.Outline ? TextRenderer.Shading.Outline : TextRenderer.Shading.None);
         }
     }

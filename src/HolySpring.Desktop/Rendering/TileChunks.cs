@@ -27,6 +27,8 @@ public sealed class TileChunks : IDisposable
     readonly HashSet<(int, int)> inBackground = new();
     Task? background;
     bool warmed;
+    long cleanVersion = -1;
+    (int, int, int, int) cleanRange;
 
     sealed class Chunk
     {
@@ -75,8 +77,16 @@ public sealed class TileChunks : IDisposable
 
     void Refresh(TileMap map, int cx0, int cy0, int cx1, int cy1)
     {
+        // The chunks in view were all up to date and no tile has changed since: nothing to look over.
+        if (map.Version == cleanVersion && (cx0, cy0, cx1, cy1) == cleanRange) return;
         FindDirty(map, cx0, cy0, cx1, cy1);
-        if (dirty.Count == 0) return;
+        if (dirty.Count == 0)
+        {
+            cleanVersion = map.Version;
+            cleanRange = (cx0, cy0, cx1, cy1);
+            return;
+        }
+        cleanVersion = -1;
         // A sketched chunk whose full picture is on its way keeps its sketch till it comes.
         int kept = 0;
         for (int i = 0; i < dirty.Count; i++)

@@ -11,11 +11,15 @@ public sealed class TileMap : Component
     public (int X, int Y) Origin { get; private set; }
     public (int X, int Y) Size { get; private set; }
 
+    /// <summary>Goes up whenever a tile changes, so the ground's pictures are looked over only then.</summary>
+    public long Version { get; private set; }
+
     public void Resize(int originX, int originY, int width, int height)
     {
         Origin = (originX, originY);
         Size = (Math.Max(0, width), Math.Max(0, height));
         tiles = new int[Size.X * Size.Y];
+        Version++;
     }
 
     bool Index(int x, int y, out int index)
@@ -32,7 +36,11 @@ public sealed class TileMap : Component
 
     public void SetTile(int x, int y, int tile)
     {
-        if (Index(x, y, out var i)) tiles[i] = tile;
+        if (Index(x, y, out var i) && tiles[i] != tile)
+        {
+            tiles[i] = tile;
+            Version++;
+        }
     }
 
     public static (int X, int Y) WorldToCell(Vector3 world) => ((int)MathF.Floor(world.X), (int)MathF.Floor(world.Y));

@@ -45,4 +45,21 @@ public class TileMapTests
         Assert.Equal(0, map.GetTile(0, -4));
         Assert.Equal(0, map.GetTile(-4, -3)); // nothing spilled into a neighbour
     }
+
+    [Fact]
+    public void Version_GoesUpOnlyWhenATileChanges()
+    {
+        // The ground's pictures are looked over only when this moves: a missed change leaves stale ground.
+        var map = new Scene().CreateObject("map").AddComponent<TileMap>();
+        map.Resize(0, 0, 4, 4);
+        long v = map.Version;
+        map.SetTile(1, 1, 3);
+        Assert.True(map.Version > v);
+        v = map.Version;
+        map.SetTile(1, 1, 3);  // the same tile again
+        map.SetTile(9, 9, 5);  // outside the map
+        Assert.Equal(v, map.Version);
+        map.Resize(0, 0, 2, 2);
+        Assert.True(map.Version > v);
+    }
 }
