@@ -170,9 +170,27 @@ public sealed class 城堡 : ConstrutionBase
         showInfo();
     }
 
+    /// <summary>Game seconds between two warnings that the spring is being hit (two days).</summary>
+    public const double UnderAttackWarningEvery = 10;
+    public const string UnderAttack = "<color=red>圣泉正在遭受攻击！</color>";
+    float hpSeen = float.NaN;
+    double warnedAt = double.NegativeInfinity;
+
+    // The spring is mostly lost while the player is busy in a panel: say so when it is being hit.
+    void WarnWhenHit()
+    {
+        if (ConHp < hpSeen && ConHp > 0 && Time.Time - warnedAt >= UnderAttackWarningEvery)
+        {
+            warnedAt = Time.Time;
+            MesManager.Show(UnderAttack);
+        }
+        hpSeen = ConHp;
+    }
+
     protected override void FixedUpdate()
     {
         GameOver();
+        WarnWhenHit();
         ShowHealthBar();
         ConstructionAddHp();
         // The overview follows the stock while it is open.

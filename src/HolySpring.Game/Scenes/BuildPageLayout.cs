@@ -63,6 +63,8 @@ public static class BuildPageLayout
         var stoneText = UiBuild.Text(scene, stone, "", 21, TextAlign.MiddleLeft);
         var others = UiBuild.Element(scene, go, "其他材料", new(0.5f, 0), new(0.5f, 0), new(0, 8), new(ButtonSize.X - 16, 26));
         var otherText = UiBuild.Text(scene, others, "", 20, TextAlign.MiddleLeft);
+        // One line that shrinks to the button's width; wrapped, a small window pushed its end under the button.
+        otherText.Wrap = false;
         otherText.BestFit = true;
 
         var button = go.AddComponent<Button>();

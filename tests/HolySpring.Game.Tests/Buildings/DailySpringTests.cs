@@ -126,6 +126,30 @@ public class DailySpringTests
     }
 
     [Fact]
+    public void ASpringBeingHit_IsWarnedOf_AtMostOnceInTenGameSeconds()
+    {
+        using var g = new GameHarness();
+        var spring = Spring(g);
+        int Warnings() => g.Messages.Count(m => m == 城堡.UnderAttack);
+        g.Step(3);
+        Assert.Equal(0, Warnings());
+        spring.ConHp -= 10;
+        g.Step(3);
+        Assert.Equal(1, Warnings());
+        // Blow after blow: no flood of warnings.
+        for (int i = 0; i < 20; i++) { spring.ConHp -= 10; g.StepSeconds(0.4f); }
+        Assert.Equal(1, Warnings());
+        g.StepSeconds(2.5f);
+        spring.ConHp -= 10;
+        g.Step(3);
+        Assert.Equal(2, Warnings());
+        // A repair raises the health: nothing to warn of.
+        spring.ConHp += 500;
+        g.StepSeconds(11);
+        Assert.Equal(2, Warnings());
+    }
+
+    [Fact]
     public void DefeatPanel_BackToTheMenuRunsTimeAgain()
     {
         using var g = new GameHarness();
