@@ -28,7 +28,7 @@ public sealed class SimulationBench : IBenchmark
         {
             var r = Simulation.Run(new SimulationOptions(5, 600, seed + i, "basic"));
             speeds.Add(r.Speed);
-            Console.WriteLine($"seed {r.Seed}: {r.Outcome} on day {r.Day}, {r.GameSeconds:F0} s of game time in {r.WallSeconds:F2} s = {r.Speed:F0}× real time");
+            Console.WriteLine($"seed {r.Seed}: {r.Outcome} on day {r.Day}, {r.GameSeconds:F0} s of game time in {r.WallSeconds:F2} s = {r.Speed:F0}× real time; the player's turns {r.StrategySeconds:F2} s");
         }
         speeds.Sort();
         double median = speeds[speeds.Count / 2];

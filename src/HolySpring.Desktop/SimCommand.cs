@@ -169,6 +169,7 @@ public static class SimCommand
         o.WriteLine("储备 stocks: " + string.Join(", ", r.Stocks.Where(s => s.Value != 0).Select(s => $"{s.Key} {Num(s.Value)}")));
         o.WriteLine($"村民 villagers: {r.Villagers} (idle {r.IdleVillagers}, beds {r.Beds})");
         o.WriteLine("建筑 buildings: " + (r.Buildings.Count == 0 ? "-" : string.Join(", ", r.Buildings.Select(b => $"{b.Key} {b.Value}"))));
+        o.WriteLine("建造过 built: " + (r.Built.Count == 0 ? "-" : string.Join(", ", r.Built.Select(b => $"{b.Key} {b.Value}"))));
         o.WriteLine("击杀 kills: " + (r.Kills.Count == 0 ? "-" : string.Join(", ", r.Kills.Select(k => $"{k.Key} {k.Value}"))) + $" (total {r.Kills.Values.Sum()})");
         o.WriteLine($"圣泉 spring: {Num(r.SpringHealth)}/{Num(r.SpringMaxHealth)}");
         o.WriteLine($"用时 wall time: {r.WallSeconds:F2} s, game time {r.GameSeconds:F0} s ({r.Speed:F0}× real time)");
@@ -187,6 +188,9 @@ public static class SimCommand
         var s = Summary.Of(results);
         o.WriteLine($"胜率 wins: {s.Wins}/{results.Count} ({100.0 * s.Wins / results.Count:F0}%), " +
                     $"median day of defeat: {(s.MedianDefeatDay is double d ? Num(d) : "-")}, median spring health: {Num(s.MedianSpringHealth)}");
+        // Which types the player found a use for: in how many games each was built, and how many a game then.
+        var used = results.SelectMany(r => r.Built).GroupBy(b => b.Key, StringComparer.Ordinal).OrderBy(g => g.Key, StringComparer.Ordinal);
+        o.WriteLine("建造过 built (games, median count): " + string.Join(", ", used.Select(g => $"{g.Key} {g.Count()}/{Num(Summary.Median(g.Select(b => (double)b.Value).ToList()))}")));
         o.WriteLine($"用时 wall time: {wallSeconds:F1} s on {Math.Min(results.Count, Environment.ProcessorCount)} threads");
     }
 
@@ -199,6 +203,8 @@ public static class SimCommand
             foreach (var (k, v) in r.Stocks) stocks[k] = v;
             var buildings = new JsonObject();
             foreach (var (k, v) in r.Buildings) buildings[k] = v;
+            var built = new JsonObject();
+            foreach (var (k, v) in r.Built) built[k] = v;
             var kills = new JsonObject();
             foreach (var (k, v) in r.Kills) kills[k] = v;
             runs.Add(new JsonObject
@@ -214,6 +220,7 @@ public static class SimCommand
                 ["idleVillagers"] = r.IdleVillagers,
                 ["beds"] = r.Beds,
                 ["buildings"] = buildings,
+                ["built"] = built,
                 ["kills"] = kills,
                 ["springHealth"] = r.SpringHealth,
                 ["springMaxHealth"] = r.SpringMaxHealth,

@@ -16,15 +16,24 @@ namespace HolySpring.Game.Simulation;
 /// </summary>
 public sealed partial class BasicStrategy
 {
-    /// <summary>What the arsenal is built of, in the order a player unlocks it, with the hands each one gets.</summary>
+    /// <summary>
+    /// What the arsenal is built of, in the order a player unlocks it, with the hands each one gets. The
+    /// first few (iron and the arrowheads that make every arrow tower hit harder) come before the rest.
+    /// </summary>
     static readonly (int Id, int Staff)[] ArsenalPlan =
     {
-        (ConIds.IronWorks, 3), (ConIds.CopperWorks, 2), (ConIds.SulfurWorks, 2), (ConIds.MineWorkshop, 1),
-        (ConIds.Battery, 0), (ConIds.WindPlant, 0), (ConIds.SiliconWorks, 1), (ConIds.ElectronicsWorkshop, 1),
-        (ConIds.BulletWorkshop, 2), (ConIds.ThermalPlant, 1), (ConIds.AlloyFactory, 1), (ConIds.OilFactory, 1),
-        (ConIds.TntWorkshop, 1), (ConIds.BomberHangar, 0), (ConIds.RocketWorkshop, 0), (ConIds.RocketTower, 1),
-        (ConIds.AutoGunTower, 0),
+        (ConIds.IronWorks, 3), (ConIds.ArrowheadWorkshop, 1),
+        (ConIds.CopperWorks, 2), (ConIds.SulfurWorks, 2), (ConIds.MineWorkshop, 1),
+        (ConIds.Battery, 0), (ConIds.WindPlant, 0), (ConIds.SiliconWorks, 2), (ConIds.ElectronicsWorkshop, 1),
+        (ConIds.BulletWorkshop, 2), (ConIds.GoldWorks, 2), (ConIds.AutoGunTower, 0), (ConIds.ThermalPlant, 1),
+        (ConIds.AlloyFactory, 2), (ConIds.OilFactory, 1), (ConIds.TntWorkshop, 1), (ConIds.BomberHangar, 0),
+        (ConIds.RocketWorkshop, 0), (ConIds.RocketTower, 1),
     };
+    const int EarlyWorks = 2;
+    const float ArrowheadsKept = 400, IronForArrowheads = 20, GoldWanted = 120;
+    const int RocketsKept = 6;
+    /// <summary>Stocks above which a workshop's hands go home, leaving its inputs to the others.</summary>
+    const float ElecComKept = 150, TntKept = 120;
 
     const int MostLandmines = 16;
     const int MinesPerDay = 3;
@@ -40,20 +49,25 @@ public sealed partial class BasicStrategy
 
     readonly List<(int X, int Y)> mineCells = new();
 
-    /// <summary>The arsenal begins once the arrow towers ring the spring and the village has hands to spare.</summary>
-    bool ArsenalTime(PlayerHands h) => Towers(h) >= 8 && h.Colony.totalPeople >= 32;
+    /// <summary>The arsenal begins once the arrow towers ring the spring, the village has hands to spare and food in store.</summary>
+    bool ArsenalTime(PlayerHands h) => Towers(h) >= 8 && h.Colony.totalPeople >= 32 && FoodDays(h) >= FoodDaysLow;
+
+    /// <summary>Iron and arrowheads come earlier, once the first towers stand.</summary>
+    bool EarlyWorksTime(PlayerHands h) => Towers(h) >= 6 && h.Day >= 50 && h.Colony.totalPeople >= 14 && FoodDays(h) >= FoodDaysLow;
+
+    int ArsenalReach(PlayerHands h) => ArsenalTime(h) ? ArsenalPlan.Length : EarlyWorksTime(h) ? EarlyWorks : 0;
 
     /// <summary>The next piece of the arsenal not standing yet (a building lost is built again).</summary>
-    static int? NextArsenal(PlayerHands h)
+    int? NextArsenal(PlayerHands h)
     {
-        foreach (var (id, _) in ArsenalPlan)
-            if (Count(h, id) == 0) return id;
+        int reach = ArsenalReach(h);
+        for (int i = 0; i < reach; i++)
+            if (Count(h, ArsenalPlan[i].Id) == 0) return ArsenalPlan[i].Id;
         return null;
     }
 
     /// <summary>Research aims at what the arsenal needs next.</summary>
-    int ArsenalScience(PlayerHands h) =>
-        ArsenalTime(h) && NextArsenal(h) is { } id ? (int)(Row(id)?.NeedScience ?? 0) : 0;
+    int ArsenalScience(PlayerHands h) => NextArsenal(h) is { } id ? (int)(Row(id)?.NeedScience ?? 0) : 0;
 
     void PlanMineCells(PlayerHands h)
     {
@@ -71,11 +85,11 @@ public sealed partial class BasicStrategy
 
     void BuildArsenal(PlayerHands h)
     {
-        if (!ArsenalTime(h) || !Idle(h) || NextArsenal(h) is not { } id) return;
+        if (!Idle(h) || NextArsenal(h) is not { } id) return;
         if (UnderConstruction(h, ArsenalPlan.Select(p => p.Id).ToArray())) return;
         if (!CanAfford(h, id, spareWood: WoodKept)) return;
         // Towers stand where the towers stand; the works go inside the walls, or just outside when it is full.
-        if (id is ConIds.AutoGunTower or ConIds.RocketTower && towerSlots.FirstOrDefault(s => h.At(s.X, s.Y) == null) is var slot && slot != default)
+        if (id is ConIds.AutoGunTower or ConIds.RocketTower && towerSlots.FirstOrDefault(s => h.IsFree(s.X, s.Y)) is var slot && slot != default)
             h.Build(id, slot.X, slot.Y);
         else if ((FreeHomeCell(h) ?? FreeField(h)) is { } cell)
             h.Build(id, cell.X, cell.Y);
@@ -83,37 +97,55 @@ public sealed partial class BasicStrategy
 
     /// <summary>
     /// Garrisons the arsenal's works while hands are spare, and calls the hands home from a work whose
-    /// product is plentiful or whose fuel runs short (the power plant burns wood the village needs).
+    /// product is plentiful or whose fuel runs short (the power plant burns wood the village needs), and
+    /// from every work while the food runs low.
     /// </summary>
     static void StaffArsenal(PlayerHands h)
     {
+        bool hungry = FoodDays(h) < FoodDaysLow;
+        bool boss = BossNear(h);
         foreach (var (id, most) in ArsenalPlan)
         {
-            int staff = StaffFor(h, id, most);
+            int staff = hungry && id != ConIds.RocketTower ? 0 : StaffFor(h, id, most, boss);
             foreach (var con in All(h).Where(c => c.ConId == id && c.ConCompletedDays == 0 && c is Factory or Tower).ToList())
             {
-                if (con is Factory && con.WorkPeople > staff)
+                if (con.WorkPeople > staff && (con is Tower || con is Factory { BatchWorkers: 0 }))
                 {
-                    h.TapAndPress(con, nameof(Factory.取消派驻士兵), (int)con.WorkPeople - staff);
+                    h.TapAndPress(con, con is Tower ? nameof(Tower.取消派驻士兵) : nameof(Factory.取消派驻士兵), (int)con.WorkPeople - staff);
                     continue;
                 }
                 int want = (int)Math.Min(staff - con.WorkPeople, h.Colony.idlePeople - SpareHands);
-                if (want <= 0) continue;
+                if (want <= 0 || h.TurnOver) continue;
                 h.TapAndPress(con, con is Tower ? nameof(Tower.派驻士兵) : nameof(Factory.派驻士兵), want);
             }
         }
     }
 
-    static int StaffFor(PlayerHands h, int id, int most)
+    static int StaffFor(PlayerHands h, int id, int most, bool boss)
     {
         var weapons = WeaponManager.instance;
+        var gm = h.Colony;
         return id switch
         {
-            ConIds.ThermalPlant => h.Colony.wood >= WoodToBurn ? most : 0,
+            ConIds.ThermalPlant => gm.wood >= WoodToBurn ? most : 0,
             ConIds.MineWorkshop => (weapons?.mine ?? 0) < MostLandmines ? most : 0,
             ConIds.BulletWorkshop => (weapons?.bullet ?? 0) < BulletsKept ? most : 0,
+            ConIds.ArrowheadWorkshop => gm.U_Mine < ArrowheadsKept && gm.iron >= IronForArrowheads ? most : 0,
+            ConIds.GoldWorks => gm.gold < GoldWanted ? most : 0,
+            ConIds.ElectronicsWorkshop => gm.elecCom < ElecComKept ? most : 0,
+            ConIds.TntWorkshop => gm.TNT < TntKept ? most : 0,
+            // The rockets are kept for the bosses: the tower is manned while one is near.
+            ConIds.RocketTower => boss && (weapons?.rocketCount ?? 0) >= 1 ? most : 0,
             _ => most,
         };
+    }
+
+    static bool BossNear(PlayerHands h)
+    {
+        if (MonsterManager.instance is not { } mm) return false;
+        foreach (var go in mm.live_monList)
+            if (go.GetComponent<MonsterUnit>() is { monID: >= MonsterMove.FirstBossId and <= MonsterMove.FirstBossId + 4 }) return true;
+        return false;
     }
 
     /// <summary>
@@ -130,9 +162,9 @@ public sealed partial class BasicStrategy
     /// <summary>Lays the mines in stock on the ring the monsters cross on their way to the walls.</summary>
     void LayMines(PlayerHands h)
     {
-        for (int laid = 0; laid < MinesPerDay && (WeaponManager.instance?.mine ?? 0) >= 1; laid++)
+        for (int laid = 0; laid < MinesPerDay && (WeaponManager.instance?.mine ?? 0) >= 1 && !h.TurnOver; laid++)
         {
-            var cell = mineCells.FirstOrDefault(c => h.At(c.X, c.Y) == null);
+            var cell = mineCells.FirstOrDefault(c => h.IsFree(c.X, c.Y));
             if (cell == default || !h.Build(ConIds.Landmine, cell.X, cell.Y)) return;
         }
     }
@@ -142,6 +174,7 @@ public sealed partial class BasicStrategy
     {
         var gm = h.Colony;
         if (gm.wood < WoodShort || gm.TNT < 1 || gm.alloy < 1 || gm.elecCom < 5 || gm.electric < 10 + 10) return;
+        if ((WeaponManager.instance?.rocketCount ?? 0) >= RocketsKept) return;
         foreach (var con in All(h).Where(c => c.ConId == ConIds.RocketWorkshop && c.ConCompletedDays == 0).ToList())
         {
             if (gm.idlePeople < con.MaxWorkPeople + SpareHands || con.WorkEndDay >= 1) continue;
@@ -189,6 +222,6 @@ public sealed partial class BasicStrategy
     {
         var sci = ScienceManager.instance!;
         if (spare <= 0 || sci.gun_Sci_Lv >= 200 || !All(h).Any(c => c.ConId is ConIds.GunTower or ConIds.AutoGunTower)) return false;
-        return h.Research("研究_枪支专精", spare);
+        return h.Research("研究_枪支专精", spare, keepOpen: true);
     }
 }

@@ -21,7 +21,6 @@ public sealed partial class BasicStrategy : IPlayerStrategy
     const int MostResearchPerDay = 8;
     /// <summary>The village the fields and houses inside the walls can keep.</summary>
     const int MostVillagers = 45;
-    const float FoodPerCrop = 15;
     const float WoodShort = 100;
 
     readonly List<(int X, int Y)> towerSlots = new();
@@ -37,6 +36,7 @@ public sealed partial class BasicStrategy : IPlayerStrategy
         for (int i = 0; i < 4; i++) hands.Press(nameof(MapManager.放大视距));
         PlanCells(hands);
         PlanMineCells(hands);
+        PlanFenceCells(hands);
     }
 
     /// <summary>The points of earlier wins: hands first, then food to feed them and wood to build with.</summary>
@@ -68,9 +68,11 @@ public sealed partial class BasicStrategy : IPlayerStrategy
             HarvestRipe<树木>(h, int.MaxValue);
             PlantSaplings(h);
         }
-        // Food first when the store runs low, children when it does not.
-        if (gm.food < gm.totalPeople * 30)
+        // Food first when the store runs low: the arsenal's hands come home and sow.
+        bool hungry = FoodDays(h) < FoodDaysLow;
+        if (hungry)
         {
+            StaffArsenal(h);
             PlantCrops(h);
             Fish(h);
         }
@@ -81,17 +83,21 @@ public sealed partial class BasicStrategy : IPlayerStrategy
         // The arsenal's next piece takes one hand before the towers take the rest.
         BuildArsenal(h);
         BuildTowers(h);
-        ResearchArrows(h);
         BuildBeds(h);
         PlantCrops(h);
+        BuildFarms(h);
+        BuildWells(h);
         Fish(h);
         BuildWalls(h);
+        BuildFences(h);
         RepairDamaged(h);
-        StaffArsenal(h);
+        if (!hungry) StaffArsenal(h);
+        UpgradeWalls(h);
         LayMines(h);
         MakeRockets(h);
         HarvestRipe<树木>(h, int.MaxValue);
         PlantSaplings(h);
+        // One visit to the research panel: the arrows, then what the spare hands can learn.
         if (gm.idlePeople > 0) ResearchSpare(h);
         h.LeaveBuildMode();
     }
@@ -111,15 +117,15 @@ public sealed partial class BasicStrategy : IPlayerStrategy
             }
         var around = new List<(int X, int Y)>();
         var outside = new List<(int X, int Y)>();
-        for (int x = sx - 11; x <= sx + 11; x++)
-            for (int y = sy - 11; y <= sy + 11; y++)
+        for (int x = sx - 13; x <= sx + 13; x++)
+            for (int y = sy - 13; y <= sy + 13; y++)
             {
                 if ((x, y) == (sx, sy) || towerSlots.Contains((x, y)) || !IsGround(h, (x, y))) continue;
                 float d = MathF.Sqrt((x - sx) * (x - sx) + (y - sy) * (y - sy));
                 // A ring of walls holds the monsters where the towers reach them; the village lives inside.
                 if (d >= WallRing - 0.5f && d < WallRing + 0.5f) wallCells.Add((x, y));
                 else if (d < WallRing) around.Add((x, y));
-                else if (d <= WallRing + 4) outside.Add((x, y));
+                else if (d <= WallRing + 6) outside.Add((x, y));
             }
         fieldCells.AddRange(outside.OrderBy(c => (c.X - sx) * (c.X - sx) + (c.Y - sy) * (c.Y - sy)).ThenBy(c => c.X).ThenBy(c => c.Y));
         homeCells.AddRange(around.OrderBy(c => (c.X - sx) * (c.X - sx) + (c.Y - sy) * (c.Y - sy)).ThenBy(c => c.X).ThenBy(c => c.Y));
@@ -131,31 +137,31 @@ public sealed partial class BasicStrategy : IPlayerStrategy
     (int X, int Y)? FreeField(PlayerHands h)
     {
         foreach (var c in fieldCells)
-            if (h.At(c.X, c.Y) == null) return c;
+            if (h.IsFree(c.X, c.Y)) return c;
         return null;
     }
+
+    const int CellsKeptForFields = 8;
+
+    int FreeHomeCells(PlayerHands h) => homeCells.Count(c => h.IsFree(c.X, c.Y));
 
     (int X, int Y)? FreeHomeCell(PlayerHands h)
     {
         foreach (var c in homeCells)
-            if (h.At(c.X, c.Y) == null) return c;
+            if (h.IsFree(c.X, c.Y)) return c;
         return null;
     }
 
     // ---- what the colony has ----
 
-    static IEnumerable<ConstrutionBase> All(PlayerHands h)
-    {
-        if (h.Buildings is not { } cm) yield break;
-        foreach (var go in cm.cons_list)
-            if (go.GetComponent<ConstrutionBase>() is { } c) yield return c;
-    }
+    static IReadOnlyList<ConstrutionBase> All(PlayerHands h) => h.Standing;
 
     static int Count(PlayerHands h, int id) => All(h).Count(c => c.ConId == id);
 
     static bool UnderConstruction(PlayerHands h, params int[] ids) => All(h).Any(c => ids.Contains(c.ConId) && c.ConCompletedDays > 0);
 
-    static bool Idle(PlayerHands h) => h.Colony.idlePeople > 0;
+    /// <summary>A hand is free and today's turn is not over yet.</summary>
+    static bool Idle(PlayerHands h) => h.Colony.idlePeople > 0 && !h.TurnOver;
 
     static ConData? Row(int id) => ConstructionManager.FindConData(id);
 
@@ -260,8 +266,9 @@ public sealed partial class BasicStrategy : IPlayerStrategy
         {
             if (!Idle(h)) return;
             if (con.ConCompletedDays > 0 || con.WorkPeople >= con.MaxWorkPeople) continue;
-            if (con is Tower t && con.ConId != ConIds.AutoGunTower && t.WorkPeople == 0) h.TapAndPress(con, nameof(Tower.派驻士兵));
-            else if (con is Factory f && f.ConId is ConIds.Quarry or ConIds.ChickenFarm or ConIds.CattleFarm)
+            // The automatic guns need nobody; the rocket tower is manned for the bosses only.
+            if (con is Tower t && con.ConId is not (ConIds.AutoGunTower or ConIds.RocketTower) && t.WorkPeople == 0) h.TapAndPress(con, nameof(Tower.派驻士兵));
+            else if (con is Factory f && f.ConId is ConIds.Quarry or ConIds.ChickenFarm or ConIds.CattleFarm or ConIds.Well)
             {
                 int staff = con.ConId == ConIds.Quarry ? QuarryStaff(h) : con.MaxWorkPeople;
                 int want = (int)Math.Min(Math.Min(staff, con.MaxWorkPeople) - con.WorkPeople, h.Colony.idlePeople);
@@ -280,16 +287,32 @@ public sealed partial class BasicStrategy : IPlayerStrategy
         var gm = h.Colony;
         if (gm.house > gm.totalPeople + 1 || UnderConstruction(h, ConIds.StrawHut, ConIds.WoodenHouse, ConIds.StoneHouse)) return;
         if (Towers(h) < TowersWanted(h) && gm.house > gm.totalPeople) return;
+        // A hut's cell is dear once the village fills its ring: huts give way to stone houses.
+        bool crowded = FreeHomeCells(h) <= CellsKeptForFields;
+        if (crowded && ReplaceHut(h)) return;
         if (CanAfford(h, ConIds.StoneHouse, spareWood: 10)) BuildNear(h, ConIds.StoneHouse);
-        else if (gm.stone >= 40 && CanAfford(h, ConIds.WoodenHouse, spareWood: 10)) BuildNear(h, ConIds.WoodenHouse);
-        else if (CanAfford(h, ConIds.StrawHut)) BuildNear(h, ConIds.StrawHut);
+        else if (gm.stone >= 20 && CanAfford(h, ConIds.WoodenHouse, spareWood: 10)) BuildNear(h, ConIds.WoodenHouse);
+        else if (!crowded && CanAfford(h, ConIds.StrawHut)) BuildNear(h, ConIds.StrawHut);
     }
 
+    bool ReplaceHut(PlayerHands h)
+    {
+        var gm = h.Colony;
+        if (!Idle(h) || gm.stone < 100 || !CanAfford(h, ConIds.StoneHouse, spareWood: 40) || gm.house - 1 < gm.totalPeople) return false;
+        if (All(h).FirstOrDefault(c => c.ConId == ConIds.StrawHut && c.ConCompletedDays == 0) is not { } hut) return false;
+        var (x, y) = PlayerHands.CellOf(hut);
+        return h.TapAndPress(hut, nameof(ConstrutionBase.RemoveConstruction)) && h.At(x, y) == null && h.Build(ConIds.StoneHouse, x, y);
+    }
+
+    /// <summary>The research the next buildings need, and two hands a day on the arrows while the towers still gain from it; one visit to the panel.</summary>
     static void ResearchMain(PlayerHands h, int level)
     {
         var sci = ScienceManager.instance!;
         int steps = Math.Min(level - sci.main_Sci_Lv, (int)h.Colony.idlePeople - 1);
-        if (steps > 0) h.Research("研究_科技发展", steps);
+        if (steps > 0) h.Research("研究_科技发展", steps, keepOpen: true);
+        int arrows = Math.Min(2, (int)h.Colony.idlePeople);
+        if (sci.arrow_Sci_Lv < 100 && arrows > 0) h.Research("研究_射箭专精", arrows, keepOpen: true);
+        h.CloseResearch();
     }
 
     /// <summary>A quarry from the start; more of them once hands stand idle and stone runs short.</summary>
@@ -299,6 +322,9 @@ public sealed partial class BasicStrategy : IPlayerStrategy
         int quarries = Count(h, ConIds.Quarry);
         int wanted = gm.stone > 300 ? 1 : Math.Min(6, 1 + (int)gm.idlePeople / 8);
         if (quarries < wanted && !UnderConstruction(h, ConIds.Quarry)) BuildNear(h, ConIds.Quarry);
+        // Idle hands in the later game go to a second and third iron works while iron runs short.
+        else if (ArsenalTime(h) && gm.iron < IronKept && gm.idlePeople >= SpareHands * 2 && Count(h, ConIds.IronWorks) is >= 1 and < 3
+            && !UnderConstruction(h, ConIds.IronWorks)) BuildNear(h, ConIds.IronWorks);
     }
 
     void BuildTowers(PlayerHands h)
@@ -307,36 +333,9 @@ public sealed partial class BasicStrategy : IPlayerStrategy
         {
             int id = GunTowerDue(h) ? ConIds.GunTower : CanAfford(h, ConIds.StoneArrowTower) ? ConIds.StoneArrowTower : ConIds.ArrowTower;
             if (!CanAfford(h, id)) return;
-            var slot = towerSlots.FirstOrDefault(s => h.At(s.X, s.Y) == null);
+            var slot = towerSlots.FirstOrDefault(s => h.IsFree(s.X, s.Y));
             if (slot == default) return;
             if (!h.Build(id, slot.X, slot.Y)) return;
-        }
-    }
-
-    /// <summary>Once the first towers stand, a ring of walls goes up, a few cells a day while wood is spare.</summary>
-    void BuildWalls(PlayerHands h)
-    {
-        if (Towers(h) < 2) return;
-        int id = CanAfford(h, ConIds.StoneWall) && h.Colony.stone >= 60 ? ConIds.StoneWall : ConIds.WoodWall;
-        for (int built = 0; built < 3 && Idle(h) && CanAfford(h, id, spareWood: 40); built++)
-        {
-            var cell = wallCells.FirstOrDefault(c => h.At(c.X, c.Y) == null);
-            if (cell == default || !h.Build(id, cell.X, cell.Y)) return;
-        }
-    }
-
-    void PlantCrops(PlayerHands h)
-    {
-        var gm = h.Colony;
-        int growing = All(h).Count(c => c is 农作物);
-        // Enough fields that a harvest every day or two feeds everyone.
-        float perDay = FoodPerCrop / Math.Max(1, Row(ConIds.Corn)?.MaxGrowDays ?? 10);
-        int wanted = (int)MathF.Ceiling(gm.totalPeople * 1.5f / perDay) + 2;
-        if (gm.food > gm.totalPeople * 60) wanted /= 2;
-        while (growing < wanted && Idle(h) && CanAfford(h, ConIds.Corn) && (FreeHomeCell(h) ?? FreeField(h)) is { } cell)
-        {
-            if (!h.Build(ConIds.Corn, cell.X, cell.Y)) return;
-            growing++;
         }
     }
 
@@ -373,16 +372,9 @@ public sealed partial class BasicStrategy : IPlayerStrategy
     {
         int trees = All(h).Count(c => c is 树木);
         int most = 20 + (int)h.Colony.totalPeople / 2, perDay = 2 + (int)h.Colony.idlePeople / 4;
-        for (int i = 0; i < perDay && trees < most && Idle(h) && CanAfford(h, ConIds.Sapling, spareWood: 5); i++, trees++)
+        // Saplings leave the last cells inside the walls to the fields.
+        for (int i = 0; i < perDay && trees < most && Idle(h) && CanAfford(h, ConIds.Sapling, spareWood: 5) && FreeHomeCells(h) > CellsKeptForFields; i++, trees++)
             if (!BuildNear(h, ConIds.Sapling)) return;
-    }
-
-    /// <summary>Two hands a day sharpen the arrows while the towers still gain from it.</summary>
-    static void ResearchArrows(PlayerHands h)
-    {
-        var sci = ScienceManager.instance!;
-        int steps = Math.Min(2, (int)h.Colony.idlePeople);
-        if (sci.arrow_Sci_Lv < 100 && steps > 0) h.Research("研究_射箭专精", steps);
     }
 
     /// <summary>Hands left over go to the lines that make the towers hit harder, then the others.</summary>
@@ -399,5 +391,6 @@ public sealed partial class BasicStrategy : IPlayerStrategy
             : sci.main_Sci_Lv < 500 ? "研究_科技发展"
             : null;
         if (line != null && spare > 0) h.Research(line, spare);
+        h.CloseResearch();
     }
 }

@@ -39,18 +39,56 @@ public sealed class PlayerHands
 
     public bool IsShown(string operation) => Game.IsShown(operation);
 
+    long turnStart = -1;
+
+    /// <summary>Frames a turn may take: some sixty presses and taps, the day's work of a busy player.</summary>
+    public const int TurnFrames = 120;
+
+    /// <summary>The player's turn begins (the game paused meanwhile, as a careful player does).</summary>
+    public void BeginTurn() => turnStart = Scene.Time.FrameCount;
+
+    /// <summary>The turn has taken its frames; what is left waits for tomorrow.</summary>
+    public bool TurnOver => Scene.Time.FrameCount - turnStart > TurnFrames;
+
     /// <summary>Won or lost: the end screen is up and a player's hands rest.</summary>
     public bool GameOver => Scene.Index != GameSetup.GameSceneIndex || Simulation.Ending(Game) != null;
 
     /// <summary>Presses a shown button (clearing message boxes that lie over it); false when it is not shown.</summary>
-    public bool Press(string operation)
+    public bool Press(string operation) => Press(operation, clearPanels: true);
+
+    bool Press(string operation, bool clearPanels)
     {
         if (GameOver) return false;
         var button = Game.FindButton(operation);
         if (button == null || Scene.Ui.ScreenCenterOf(button.GameObject) is not { } centre) return false;
         DismissMessagesAt(centre);
+        // A building's panel lying over the button is closed first, as a player would.
+        if (clearPanels && AnyPanelShown() && IsCovered(button.GameObject, centre))
+        {
+            ClosePanels();
+            if (Game.FindButton(operation) is not { } again || Scene.Ui.ScreenCenterOf(again.GameObject) is not { } at) return false;
+            centre = at;
+        }
         Game.TapScreen(centre, FrameSeconds);
         return true;
+    }
+
+    /// <summary>Something other than the element itself lies on top at a screen point.</summary>
+    bool IsCovered(GameObject element, Vector2 screen)
+    {
+        hits.Clear();
+        Scene.Ui.HitTest(screen, hits);
+        if (hits.Count == 0) return false;
+        for (var go = hits[0]; go != null; go = go.Parent)
+            if (go == element) return false;
+        return true;
+    }
+
+    bool AnyPanelShown()
+    {
+        foreach (var op in CloseOperations)
+            if (IsShown(op)) return true;
+        return false;
     }
 
     /// <summary>Presses the button with this operation inside one panel (several panels may offer the same).</summary>
@@ -95,8 +133,21 @@ public sealed class PlayerHands
     public bool IsTappable(Vector2 screen)
     {
         var s = Scene.Services.Screen;
-        return screen.X >= 2 && screen.Y >= 2 && screen.X <= s.Width - 3 && screen.Y <= s.Height - 3 && !Scene.Ui.IsOverInterface(screen);
+        if (screen.X < 2 || screen.Y < 2 || screen.X > s.Width - 3 || screen.Y > s.Height - 3) return false;
+        // The interface changes only while frames run: one hit test a point and frame is enough.
+        if (tappableScene != Scene || tappableFrame != Scene.Time.FrameCount)
+        {
+            tappable.Clear();
+            tappableScene = Scene;
+            tappableFrame = Scene.Time.FrameCount;
+        }
+        if (!tappable.TryGetValue(screen, out bool free)) tappable[screen] = free = !Scene.Ui.IsOverInterface(screen);
+        return free;
     }
+
+    readonly Dictionary<Vector2, bool> tappable = new();
+    long tappableFrame = -1;
+    Scene? tappableScene;
 
     public Vector2 ScreenOf(int x, int y) => Scene.MainCamera!.WorldToScreen(TileMap.CellCenter(x, y));
 
@@ -116,7 +167,7 @@ public sealed class PlayerHands
             if (IsTappable(at)) return true;
             if (DismissMessagesAt(at) && IsTappable(at)) return true;
             if (FreeSpot() is not { } spot) return false;
-            var target = ViewTarget();
+            var target = ViewTarget(at);
             var want = target - at; // the cell must move by this on screen
             if (want.Length() > StrokePixels) want = Vector2.Normalize(want) * StrokePixels;
             // The view follows the pointer's movement: dragging by d moves what is under it by d × (pixels per unit × drag speed).
@@ -155,16 +206,30 @@ public sealed class PlayerHands
         return Vector2.Distance(new Vector2(camera.Position.X, camera.Position.Y), world) <= tolerance;
     }
 
-    /// <summary>Where on screen a cell is brought to: the middle of the upper half, clear of the panels.</summary>
-    Vector2 ViewTarget()
+    /// <summary>
+    /// Where on screen a cell is brought to: the free spot nearest to where it lies now, so that the view
+    /// moves no further than it must and the village stays in sight.
+    /// </summary>
+    Vector2 ViewTarget(Vector2 from)
     {
         var s = Scene.Services.Screen;
-        foreach (var f in ProbeShares)
+        Vector2? best = null;
+        foreach (var f in TargetShares)
         {
             var p = new Vector2(s.Width * f.X, s.Height * f.Y);
-            if (IsTappable(p)) return p;
+            if (IsTappable(p) && (best == null || Vector2.DistanceSquared(p, from) < Vector2.DistanceSquared(best.Value, from))) best = p;
         }
-        return new Vector2(s.Width / 2f, s.Height * 0.7f);
+        return best ?? new Vector2(s.Width / 2f, s.Height * 0.7f);
+    }
+
+    static readonly Vector2[] TargetShares = MakeTargetShares();
+
+    static Vector2[] MakeTargetShares()
+    {
+        var list = new List<Vector2>();
+        for (int i = 1; i <= 7; i++)
+            for (int j = 1; j <= 7; j++) list.Add(new Vector2(i / 8f, j / 8f));
+        return list.ToArray();
     }
 
     static readonly Vector2[] ProbeShares =
@@ -232,13 +297,22 @@ public sealed class PlayerHands
     {
         EnterBuildMode();
         if (!InBuildMode) return false;
-        if (!TapCell(x, y)) return false;
-        // A tap near a building may also open its panel over the build panel.
-        ClosePanels();
+        if (!TapCell(x, y))
+        {
+            // A cell the view cannot bring clear of the panels: a player leaves it alone for a while.
+            unreachable[(x, y)] = Day;
+            return false;
+        }
+        // A tap near a building may also open its panel; the presses below close it if it lies over their buttons.
         OpenPageOf(conId);
         if (!Press("建造_" + conId.ToString(System.Globalization.CultureInfo.InvariantCulture))) return false;
-        return StandsAt(conId, x, y);
+        if (!StandsAt(conId, x, y)) return false;
+        Built[conId] = Built.GetValueOrDefault(conId) + 1;
+        return true;
     }
+
+    /// <summary>How many of each type these hands have placed in this game (for the report).</summary>
+    public Dictionary<int, int> Built { get; } = new();
 
     void OpenPageOf(int conId)
     {
@@ -259,16 +333,49 @@ public sealed class PlayerHands
     /// <summary>The building standing on a cell, if any (what the map shows there).</summary>
     public ConstrutionBase? At(int x, int y)
     {
+        Look();
         var c = TileMap.CellCenter(x, y);
-        foreach (var go in Buildings?.cons_list ?? new List<GameObject>())
+        return byPlace.GetValueOrDefault((c.X, c.Y));
+    }
+
+    /// <summary>Every building on the map, in the building list's order.</summary>
+    public IReadOnlyList<ConstrutionBase> Standing
+    {
+        get
         {
-            var con = go.GetComponent<ConstrutionBase>();
-            if (con != null && con.ConPosX == c.X && con.ConPosY == c.Y) return con;
+            Look();
+            return standing;
         }
-        return null;
+    }
+
+    readonly List<ConstrutionBase> standing = new();
+    readonly Dictionary<(float X, float Y), ConstrutionBase> byPlace = new();
+    long lookedAtFrame = -1;
+    Scene? lookedAtScene;
+
+    // The map changes only while frames run, so one look a frame serves every question asked between them.
+    void Look()
+    {
+        if (lookedAtScene == Scene && lookedAtFrame == Scene.Time.FrameCount) return;
+        lookedAtScene = Scene;
+        lookedAtFrame = Scene.Time.FrameCount;
+        standing.Clear();
+        byPlace.Clear();
+        foreach (var go in Buildings?.cons_list ?? (IEnumerable<GameObject>)Array.Empty<GameObject>())
+        {
+            if (go.GetComponent<ConstrutionBase>() is not { } con) continue;
+            standing.Add(con);
+            byPlace.TryAdd((con.ConPosX, con.ConPosY), con);
+        }
     }
 
     public bool StandsAt(int conId, int x, int y) => At(x, y)?.ConId == conId;
+
+    /// <summary>Nothing stands on the cell and it could be reached lately.</summary>
+    public bool IsFree(int x, int y) => At(x, y) == null && !(unreachable.TryGetValue((x, y), out int day) && Day - day < UnreachableDays);
+
+    const int UnreachableDays = 20;
+    readonly Dictionary<(int X, int Y), int> unreachable = new();
 
     public static (int X, int Y) CellOf(ConstrutionBase con) => TileMap.WorldToCell(new Vector3(con.ConPosX, con.ConPosY, 0));
 
@@ -304,18 +411,24 @@ public sealed class PlayerHands
     public void ClosePanels()
     {
         foreach (var op in CloseOperations)
-            for (int i = 0; i < 4 && IsShown(op); i++) Press(op);
+            for (int i = 0; i < 4 && IsShown(op); i++) Press(op, clearPanels: false);
     }
 
     /// <summary>Presses a research line's button on the research panel (opened and closed around it).</summary>
-    public bool Research(string operation, int times = 1)
+    public bool Research(string operation, int times = 1, bool keepOpen = false)
     {
         LeaveBuildMode();
         if (!IsShown(operation)) Press(nameof(UI.BottomUI.openSciPanel));
         bool pressed = false;
         for (int i = 0; i < times; i++) pressed |= Press(operation);
-        if (IsShown(operation)) Press(nameof(UI.BottomUI.openSciPanel));
+        if (!keepOpen) CloseResearch();
         return pressed;
+    }
+
+    /// <summary>Closes the research panel if it is open.</summary>
+    public void CloseResearch()
+    {
+        if (IsShown("研究_科技发展")) Press(nameof(UI.BottomUI.openSciPanel));
     }
 
     /// <summary>The spring's panel through its own button on the top bar, if shown, else by tapping the spring.</summary>

@@ -126,6 +126,7 @@ public static class Simulation
         strategy.Begin(hands);
         KeepFullSpeed(hands);
         int lastDay = hands.Day, framesToday = 0;
+        double deciding = 0;
         (string Outcome, string? Reason)? end;
         while ((end = Ending(game)) == null && hands.Day < options.Days)
         {
@@ -141,13 +142,18 @@ public static class Simulation
             lastDay = hands.Day;
             if (Ending(game) != null || hands.Day >= options.Days) continue;
             int seen = game.Messages.Count;
+            long before = Stopwatch.GetTimestamp();
+            // The day's work is done with the game paused, and the clock set going again after it.
+            hands.Press(nameof(MapManager.游戏暂停));
+            hands.BeginTurn();
             strategy.OnDay(hands);
             KeepFullSpeed(hands);
+            deciding += Stopwatch.GetElapsedTime(before).TotalSeconds;
             if (options.Trace is { } trace) TraceDay(trace, game, seen);
         }
         watch.Stop();
         var (outcome, reason) = end ?? (SimulationResult.Running, null);
-        return Report(game, options, outcome, reason, watch.Elapsed.TotalSeconds, game.Scene.Time.Time - gameStart);
+        return Report(game, hands, options, outcome, reason, watch.Elapsed.TotalSeconds, game.Scene.Time.Time - gameStart) with { StrategySeconds = deciding };
     }
 
     /// <summary>
@@ -173,6 +179,7 @@ public static class Simulation
     static void KeepFullSpeed(PlayerHands hands)
     {
         if (Ending(hands.Game) != null) return;
+        hands.ClosePanels();
         hands.LeaveBuildMode();
         if (hands.Scene.Time.TimeScale != 2) hands.Press(nameof(MapManager.游戏2倍速));
     }
@@ -200,7 +207,10 @@ public static class Simulation
             $"day {gm.days,4} food {gm.food,6:0} wood {gm.wood,5:0} stone {gm.stone,5:0} iron {gm.iron,4:0} ppl {gm.idlePeople:0}/{gm.totalPeople:0} beds {gm.house:0} towers {towers} building {building} sci {sci.main_Sci_Lv}/{sci.arrow_Sci_Lv} spring {gm.SpringBuilding?.ConHp ?? 0,6:0} monsters {MonsterManager.instance!.live_monList.Count} | {string.Join(" ; ", msgs)}"));
     }
 
-    static SimulationResult Report(HeadlessGame game, SimulationOptions o, string outcome, string? reason, double wall, double gameSeconds)
+    static string BuildingName(int id) =>
+        ConstructionManager.FindConData(id)?.ConName ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    static SimulationResult Report(HeadlessGame game, PlayerHands hands, SimulationOptions o, string outcome, string? reason, double wall, double gameSeconds)
     {
         var gm = GameManager.instance!;
         var weapons = WeaponManager.instance;
@@ -216,9 +226,11 @@ public static class Simulation
         foreach (var go in ConstructionManager.instance?.cons_list ?? new())
         {
             if (go.GetComponent<ConstrutionBase>() is not { } con) continue;
-            var name = ConstructionManager.FindConData(con.ConId)?.ConName ?? con.ConId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var name = BuildingName(con.ConId);
             buildings[name] = buildings.GetValueOrDefault(name) + 1;
         }
+        var built = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (id, n) in hands.Built) built[BuildingName(id)] = built.GetValueOrDefault(BuildingName(id)) + n;
         var kills = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (var (id, n) in MonsterManager.instance?.KilledByType ?? new())
         {
@@ -239,6 +251,7 @@ public static class Simulation
             IdleVillagers = (int)gm.idlePeople,
             Beds = (int)gm.house,
             Buildings = buildings,
+            Built = built,
             Kills = kills,
             SpringHealth = spring?.ConHp ?? 0,
             SpringMaxHealth = spring?.ConMaxHp ?? 0,

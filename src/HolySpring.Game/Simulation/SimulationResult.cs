@@ -1,7 +1,7 @@
 namespace HolySpring.Game.Simulation;
 
 /// <summary>How one simulated game ended and what the colony held then.</summary>
-public sealed class SimulationResult
+public sealed record SimulationResult
 {
     public const string Won = "won", Lost = "lost", Running = "running";
     public const string SpringDestroyed = "spring destroyed", Famine = "five days without food";
@@ -21,12 +21,16 @@ public sealed class SimulationResult
     public int Beds { get; init; }
     /// <summary>Buildings on the map by type name.</summary>
     public IReadOnlyDictionary<string, int> Buildings { get; init; } = new Dictionary<string, int>();
+    /// <summary>Buildings the player placed during the game by type name (those lost since included).</summary>
+    public IReadOnlyDictionary<string, int> Built { get; init; } = new Dictionary<string, int>();
     /// <summary>Monsters killed by type name.</summary>
     public IReadOnlyDictionary<string, int> Kills { get; init; } = new Dictionary<string, int>();
     public float SpringHealth { get; init; }
     public float SpringMaxHealth { get; init; }
     public double WallSeconds { get; init; }
     public double GameSeconds { get; init; }
+    /// <summary>Wall seconds of the player's daily turns (their presses and the frames those run included).</summary>
+    public double StrategySeconds { get; init; }
 
     /// <summary>Game time per second of wall time.</summary>
     public double Speed => WallSeconds > 0 ? GameSeconds / WallSeconds : 0;

@@ -10,7 +10,7 @@ public sealed record Summary(int Wins, int Losses, double? MedianDefeatDay, doub
         return new Summary(wins, defeats.Count, defeats.Count == 0 ? null : Median(defeats), Median(results.Select(r => (double)r.SpringHealth).ToList()));
     }
 
-    static double Median(List<double> values)
+    public static double Median(List<double> values)
     {
         if (values.Count == 0) return 0;
         values.Sort();

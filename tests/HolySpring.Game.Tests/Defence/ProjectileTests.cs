@@ -201,7 +201,8 @@ public class ProjectileTests
         var tower = Fight.Tower(ConIds.RocketTower, 0, 5);
         var troll = Fight.Monster(10, 0.5f, 11.5f);
         g.StepSeconds(4, Fight.Step);
-        Assert.InRange(troll.monMaxHp - troll.monHp, 270, 330);
+        // One blast at the tower's own attack, give or take the blow's spread, and nothing for the gun research.
+        Assert.InRange(troll.monMaxHp - troll.monHp, tower.ConAtk * MonsterUnit.BlowFactorMin, tower.ConAtk * MonsterUnit.BlowFactorMax);
         Assert.Equal((4f, 4f), (WeaponManager.instance.rocketCount, g.Game.electric));
         Assert.Equal(0, tower.GameObject.LocalRotation, 3); // straight above: no turn
     }

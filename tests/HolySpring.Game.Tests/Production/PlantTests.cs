@@ -210,7 +210,8 @@ public class PlantTests
         g.Press("Close");
         g.Game.DailyWork();
         g.TapCell(4, 2);
-        Assert.Equal("操作介绍：\n1.收获时需要一个空闲村民一天时间，成熟时可获得：[0]个木材，[10]个食物。\n2.收获未完全成熟的植物时，相比成熟收益锐减。\n2.已生长[<color=purple>1</color>]天，完全成熟[8]天。\n",
+        var wheat = ConstructionManager.FindConData(ConIds.Wheat)!;
+        Assert.Equal($"操作介绍：\n1.收获时需要一个空闲村民一天时间，成熟时可获得：[0]个木材，[{wheat.GetFood}]个食物。\n2.收获未完全成熟的植物时，相比成熟收益锐减。\n2.已生长[<color=purple>1</color>]天，完全成熟[{wheat.MaxGrowDays}]天。\n",
             cropPanel.GetComponent<BuildingPanel>()!.Body!.Text);
         g.Press(nameof(农作物.RootOutCrop));
         Assert.False(cropPanel.ActiveSelf);
@@ -218,7 +219,8 @@ public class PlantTests
 
         g.TapCell(3, 2);
         Assert.True(treePanel.ActiveSelf);
-        Assert.Equal("操作介绍：\n1.砍伐需要一个空闲村民一天时间，可以获得：[15]木材,[0]食物。\n2.已生长[<color=purple>1</color>]天，完全成熟[25]天。\n3.铲除树木时,获得的木材跟生长天数有关。\n",
+        var sapling = ConstructionManager.FindConData(ConIds.Sapling)!;
+        Assert.Equal($"操作介绍：\n1.砍伐需要一个空闲村民一天时间，可以获得：[{sapling.GetWood}]木材,[0]食物。\n2.已生长[<color=purple>1</color>]天，完全成熟[{sapling.MaxGrowDays}]天。\n3.铲除树木时,获得的木材跟生长天数有关。\n",
             treePanel.GetComponent<BuildingPanel>()!.Body!.Text);
         Assert.Equal("树苗", treePanel.GetComponent<BuildingPanel>()!.Title!.Text);
         g.Press(nameof(树木.HarvestTree));
