@@ -12,8 +12,9 @@ namespace HolySpring.Desktop
 
         public static int Run(string[] args)
         {
-            // The simulation runs headless: no font, no window.
-            if (args.Length > 0 && args[0] == SimCommand.Name) return SimCommand.Run(args[1..], Console.Out, Console.Error);
+            // The simulation runs headless: no font, no window, and its hot code optimised at once.
+            if (args.Length > 0 && args[0] == SimCommand.Name)
+                return HotCodeRelaunch.Run(args) ?? SimCommand.Run(args[1..], Console.Out, Console.Error);
             var parsed = CommandLine.Parse(args);
             if (!parsed.Ok)
             {
