@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using HolySpring.Desktop.Pictures;
 using HolySpring.Desktop.Text;
 using HolySpring.Engine;
@@ -25,20 +27,22 @@ public sealed class SceneRenderer : IDisposable
     readonly List<(int X, int Y, Texture2D Texture)> chunkList = new();
     readonly List<SpriteInOrder> spriteList = new();
 
-    /// <summary>A sprite with what it is sorted by, worked out once a frame rather than in every comparison.</summary>
+    /// <summary>A sprite with what it is sorted by and its size in the world, worked out once a frame rather than in every comparison.</summary>
     readonly struct SpriteInOrder : IComparable<SpriteInOrder>
     {
         public readonly SpriteRenderer Sprite;
-        public readonly Vector3 Position;
+        public readonly float X, Y, Width, Height;
         readonly int order, id;
 
-        public SpriteInOrder(SpriteRenderer sprite)
+        public SpriteInOrder(SpriteRenderer sprite, GameObject go, float x, float y, float width, float height)
         {
             Sprite = sprite;
-            var p = sprite.GameObject.Position;
-            Position = new Vector3(p.X, p.Y, p.Z);
+            X = x;
+            Y = y;
+            Width = width;
+            Height = height;
             order = sprite.SortingOrder;
-            id = sprite.GameObject.Id;
+            id = go.Id;
         }
 
         // Higher orders over lower; within an order, lower on the map (smaller y) in front.
@@ -46,7 +50,7 @@ public sealed class SceneRenderer : IDisposable
         {
             int o = order.CompareTo(other.order);
             if (o != 0) return o;
-            int y = other.Position.Y.CompareTo(Position.Y);
+            int y = other.Y.CompareTo(Y);
             return y != 0 ? y : id.CompareTo(other.id);
         }
     }
@@ -134,27 +138,29 @@ public sealed class SceneRenderer : IDisposable
         spriteList.Clear();
         var all = scene.Registry.Of<SpriteRenderer>();
         // Only what shows is sorted: the unseen would only be skipped after the sort.
+        float viewLeft = view.WorldLeft, viewRight = view.WorldRight, viewBottom = view.WorldBottom, viewTop = view.WorldTop;
         for (int i = 0; i < all.Count; i++)
         {
-            var sprite = (SpriteRenderer)all[i];
+            // The registry keeps each type's components apart, so every one here is a sprite.
+            var sprite = Unsafe.As<SpriteRenderer>(all[i]);
             if (sprite.Color.A == 0) continue;
-            var entry = new SpriteInOrder(sprite);
-            var scale = sprite.GameObject.LossyScale;
-            float sw = sprite.Size.X * scale.X, sh = sprite.Size.Y * scale.Y;
+            var go = sprite.GameObject;
+            var scale = go.LossyScale;
+            var spriteSize = sprite.Size;
+            float sw = spriteSize.X * scale.X, sh = spriteSize.Y * scale.Y;
             if (sw == 0 || sh == 0) continue;
-            var at = entry.Position;
+            var at = go.Position;
             float reach = MathF.Abs(sw) + MathF.Abs(sh); // covers any pivot and rotation
-            if (at.X + reach < view.WorldLeft || at.X - reach > view.WorldRight || at.Y + reach < view.WorldBottom || at.Y - reach > view.WorldTop) continue;
-            spriteList.Add(entry);
+            if (at.X + reach < viewLeft || at.X - reach > viewRight || at.Y + reach < viewBottom || at.Y - reach > viewTop) continue;
+            spriteList.Add(new SpriteInOrder(sprite, go, at.X, at.Y, sw, sh));
         }
         spriteList.Sort();
-        foreach (var entry in spriteList)
+        foreach (ref readonly var entry in CollectionsMarshal.AsSpan(spriteList))
         {
             var s = entry.Sprite;
             var go = s.GameObject;
-            var scale = go.LossyScale;
-            float w = s.Size.X * scale.X, h = s.Size.Y * scale.Y;
-            var pos = entry.Position;
+            float w = entry.Width, h = entry.Height;
+            var pos = new Vector2(entry.X, entry.Y);
             var pic = sprites.Get(s.Sprite);
             bool flip = s.FlipX ^ (w < 0);
             bool flipY = h < 0;

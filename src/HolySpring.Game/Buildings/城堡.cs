@@ -170,7 +170,8 @@ public sealed class 城堡 : ConstrutionBase
         showInfo();
     }
 
-    /// <summary>Game seconds between two warnings that the spring is being hit (two days).</summary>
+    /// <summary>Seconds on the clock between two warnings that the spring is being hit, whatever the game speed:
+    /// about as long as a message box shows, so one warning stands at a time.</summary>
     public const double UnderAttackWarningEvery = 10;
     public const string UnderAttack = "<color=red>圣泉正在遭受攻击！</color>";
     float hpSeen = float.NaN;
@@ -179,9 +180,9 @@ public sealed class 城堡 : ConstrutionBase
     // The spring is mostly lost while the player is busy in a panel: say so when it is being hit.
     void WarnWhenHit()
     {
-        if (ConHp < hpSeen && ConHp > 0 && Time.Time - warnedAt >= UnderAttackWarningEvery)
+        if (ConHp < hpSeen && ConHp > 0 && Time.RealTime - warnedAt >= UnderAttackWarningEvery)
         {
-            warnedAt = Time.Time;
+            warnedAt = Time.RealTime;
             MesManager.Show(UnderAttack);
         }
         hpSeen = ConHp;

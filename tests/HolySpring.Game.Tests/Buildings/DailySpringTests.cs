@@ -126,7 +126,7 @@ public class DailySpringTests
     }
 
     [Fact]
-    public void ASpringBeingHit_IsWarnedOf_AtMostOnceInTenGameSeconds()
+    public void ASpringBeingHit_IsWarnedOf_AtMostOnceInTenSeconds()
     {
         using var g = new GameHarness();
         var spring = Spring(g);
