@@ -171,6 +171,7 @@ public static class SimCommand
         o.WriteLine("建筑 buildings: " + (r.Buildings.Count == 0 ? "-" : string.Join(", ", r.Buildings.Select(b => $"{b.Key} {b.Value}"))));
         o.WriteLine("建造过 built: " + (r.Built.Count == 0 ? "-" : string.Join(", ", r.Built.Select(b => $"{b.Key} {b.Value}"))));
         o.WriteLine("击杀 kills: " + (r.Kills.Count == 0 ? "-" : string.Join(", ", r.Kills.Select(k => $"{k.Key} {k.Value}"))) + $" (total {r.Kills.Values.Sum()})");
+        o.WriteLine("击杀者 kills by: " + (r.KillsBy.Count == 0 ? "-" : string.Join(", ", r.KillsBy.Select(k => $"{k.Key} {k.Value}"))));
         o.WriteLine($"圣泉 spring: {Num(r.SpringHealth)}/{Num(r.SpringMaxHealth)}");
         o.WriteLine($"用时 wall time: {r.WallSeconds:F2} s, game time {r.GameSeconds:F0} s ({r.Speed:F0}× real time)");
     }
@@ -191,6 +192,8 @@ public static class SimCommand
         // Which types the player found a use for: in how many games each was built, and how many a game then.
         var used = results.SelectMany(r => r.Built).GroupBy(b => b.Key, StringComparer.Ordinal).OrderBy(g => g.Key, StringComparer.Ordinal);
         o.WriteLine("建造过 built (games, median count): " + string.Join(", ", used.Select(g => $"{g.Key} {g.Count()}/{Num(Summary.Median(g.Select(b => (double)b.Value).ToList()))}")));
+        var killers = results.SelectMany(r => r.KillsBy).GroupBy(b => b.Key, StringComparer.Ordinal).OrderBy(g => g.Key, StringComparer.Ordinal);
+        o.WriteLine("击杀者 kills by (games, median kills): " + string.Join(", ", killers.Select(g => $"{g.Key} {g.Count()}/{Num(Summary.Median(g.Select(b => (double)b.Value).ToList()))}")));
         o.WriteLine($"用时 wall time: {wallSeconds:F1} s on {Math.Min(results.Count, Environment.ProcessorCount)} threads");
     }
 
@@ -205,6 +208,8 @@ public static class SimCommand
             foreach (var (k, v) in r.Buildings) buildings[k] = v;
             var built = new JsonObject();
             foreach (var (k, v) in r.Built) built[k] = v;
+            var killsBy = new JsonObject();
+            foreach (var (k, v) in r.KillsBy) killsBy[k] = v;
             var kills = new JsonObject();
             foreach (var (k, v) in r.Kills) kills[k] = v;
             runs.Add(new JsonObject
@@ -222,6 +227,7 @@ public static class SimCommand
                 ["buildings"] = buildings,
                 ["built"] = built,
                 ["kills"] = kills,
+                ["killsBy"] = killsBy,
                 ["springHealth"] = r.SpringHealth,
                 ["springMaxHealth"] = r.SpringMaxHealth,
                 ["wallSeconds"] = Math.Round(r.WallSeconds, 3),

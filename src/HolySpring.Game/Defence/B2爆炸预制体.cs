@@ -30,7 +30,7 @@ public sealed class B2爆炸预制体 : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (go.CompareTag(Tags.Enemy)) go.GetComponent<MonsterUnit>()?.MonsterTakeDamage(boomAtk);
+        if (go.CompareTag(Tags.Enemy)) go.GetComponent<MonsterUnit>()?.MonsterTakeDamage(boomAtk, ConIds.BomberHangar);
         else if (go.CompareTag(Tags.Building) && go.ActiveInHierarchy)
             go.GetComponent<ConstrutionBase>()?.ConTakeDamage(ConstrutionBase.Round(boomAtk / BuildingShare));
     }

@@ -12,6 +12,8 @@ public sealed class BowArrow : Component
     public const float LifeSeconds = 3;
 
     public float arrowAtk;
+    /// <summary>The building type of the tower that shot it.</summary>
+    public int fromTower = MonsterUnit.NoWeapon;
 
     double launchedAt;
     readonly Action countdownEnded;
@@ -40,7 +42,7 @@ public sealed class BowArrow : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(Tags.Enemy)) return;
-        other.GameObject.GetComponent<MonsterUnit>()?.MonsterTakeDamage(arrowAtk);
+        other.GameObject.GetComponent<MonsterUnit>()?.MonsterTakeDamage(arrowAtk, fromTower);
         if (GameObject.ActiveInHierarchy) ObjectPoolManager.instance?.particlePool?.KillArrow(GameObject);
     }
 }

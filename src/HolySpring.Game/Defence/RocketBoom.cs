@@ -1,4 +1,5 @@
 using HolySpring.Engine;
+using HolySpring.Game.Buildings;
 using HolySpring.Game.Monsters;
 using HolySpring.Game.UI;
 using HolySpring.Game.Core;
@@ -13,7 +14,7 @@ public sealed class RocketBoom : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag(Tags.Enemy)) other.GameObject.GetComponent<MonsterUnit>()?.MonsterTakeDamage(boomAtk);
+        if (other.GameObject.CompareTag(Tags.Enemy)) other.GameObject.GetComponent<MonsterUnit>()?.MonsterTakeDamage(boomAtk, ConIds.RocketTower);
     }
 
     /// <summary>The end of the blast: switched off, its rocket opaque again and back in the pool.</summary>

@@ -91,7 +91,7 @@ public sealed class Tower : ConstrutionBase
         bow?.开始计时随后自动销毁();
         Launch(arrow, 攻击目标.Position);
         // An iron arrowhead from the workshop, while any are in store, makes the arrow strike harder.
-        if (bow != null) bow.arrowAtk = ConAtk + ArrowLevel + Production.Factory.UseArrowhead();
+        if (bow != null) (bow.arrowAtk, bow.fromTower) = (ConAtk + ArrowLevel + Production.Factory.UseArrowhead(), ConId);
         Push(arrow, 攻击目标.Position);
         AudioManager.Play(ArrowSound);
     }
@@ -165,7 +165,7 @@ public sealed class Tower : ConstrutionBase
         }
         FaceTarget();
         ShowBulletTrace();
-        攻击目标.GetComponent<MonsterUnit>()?.MonsterTakeDamage(ConAtk + GunLevel);
+        攻击目标.GetComponent<MonsterUnit>()?.MonsterTakeDamage(ConAtk + GunLevel, ConId);
         wm.bullet -= 1;
         if (usesPower) gm.electric -= 1;
         AudioManager.Play(GunSound);

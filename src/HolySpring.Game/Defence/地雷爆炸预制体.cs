@@ -1,4 +1,5 @@
 using HolySpring.Engine;
+using HolySpring.Game.Buildings;
 using HolySpring.Game.Monsters;
 using HolySpring.Game.Core;
 
@@ -18,6 +19,6 @@ public sealed class 地雷爆炸预制体 : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag(Tags.Enemy)) other.GameObject.GetComponent<MonsterUnit>()?.MonsterTakeDamage(mineAtk);
+        if (other.GameObject.CompareTag(Tags.Enemy)) other.GameObject.GetComponent<MonsterUnit>()?.MonsterTakeDamage(mineAtk, ConIds.Landmine);
     }
 }

@@ -152,6 +152,11 @@ public sealed partial class MonsterManager : Manager<MonsterManager>
     /// <summary>Monsters killed in this game, by type (for the after-game report; not saved).</summary>
     public Dictionary<int, int> KilledByType { get; } = new();
 
+    /// <summary>Monsters killed in this game by the building type whose weapon struck last (for the report; not saved).</summary>
+    public Dictionary<int, int> KilledByWeapon { get; } = new();
+
+    public void CountKillBy(int weapon) => KilledByWeapon[weapon] = KilledByWeapon.GetValueOrDefault(weapon) + 1;
+
     public void KillMonsterByPool(int ID, GameObject monster)
     {
         if (live_monList.Remove(monster)) KilledByType[ID] = KilledByType.GetValueOrDefault(ID) + 1;

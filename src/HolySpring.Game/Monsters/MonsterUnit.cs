@@ -35,8 +35,11 @@ public sealed class MonsterUnit : FightUnit
         if (sp != null) current_color = sp.Color;
     }
 
-    /// <summary>A blow of nominal strength <paramref name="atk"/> from any weapon.</summary>
-    public void MonsterTakeDamage(float atk)
+    /// <summary>No building's weapon: a blow the after-game report does not put to any tower.</summary>
+    public const int NoWeapon = int.MinValue;
+
+    /// <summary>A blow of nominal strength <paramref name="atk"/> from any weapon (the building type that struck it, for the report).</summary>
+    public void MonsterTakeDamage(float atk, int weapon = NoWeapon)
     {
         // A monster already back in its pool takes nothing more: a second killing blow in the same
         // step must not pay the reward or return it twice.
@@ -46,7 +49,7 @@ public sealed class MonsterUnit : FightUnit
         monHp -= damage;
         flash_color();
         displayHp();
-        if (monHp <= 0) Die();
+        if (monHp <= 0) Die(weapon);
     }
 
     void ShowDamageNumber(float damage)
@@ -66,8 +69,9 @@ public sealed class MonsterUnit : FightUnit
         return GameText.Num(damage);
     }
 
-    void Die()
+    void Die(int weapon)
     {
+        if (weapon != NoWeapon) MonsterManager.instance?.CountKillBy(weapon);
         var puff = ObjectPoolManager.instance?.particlePool?.SpawnParticle();
         if (puff != null) puff.Position = Position;
         判断怪物死亡奖励();

@@ -134,8 +134,8 @@ public sealed partial class BasicStrategy
             ConIds.GoldWorks => gm.gold < GoldWanted ? most : 0,
             ConIds.ElectronicsWorkshop => gm.elecCom < ElecComKept ? most : 0,
             ConIds.TntWorkshop => gm.TNT < TntKept ? most : 0,
-            // The rockets are kept for the bosses: the tower is manned while one is near.
-            ConIds.RocketTower => boss && (weapons?.rocketCount ?? 0) >= 1 ? most : 0,
+            // The rockets are kept for the bosses: the tower is manned while one is near, or when the store is full.
+            ConIds.RocketTower => (weapons?.rocketCount ?? 0) >= (boss ? 1 : RocketsKept / 2) ? most : 0,
             _ => most,
         };
     }
@@ -173,11 +173,11 @@ public sealed partial class BasicStrategy
     static void MakeRockets(PlayerHands h)
     {
         var gm = h.Colony;
-        if (gm.wood < WoodShort || gm.TNT < 1 || gm.alloy < 1 || gm.elecCom < 5 || gm.electric < 10 + 10) return;
+        if (gm.TNT < 1 || gm.alloy < 1 || gm.elecCom < 5 || gm.electric < 10 + 10) return;
         if ((WeaponManager.instance?.rocketCount ?? 0) >= RocketsKept) return;
         foreach (var con in All(h).Where(c => c.ConId == ConIds.RocketWorkshop && c.ConCompletedDays == 0).ToList())
         {
-            if (gm.idlePeople < con.MaxWorkPeople + SpareHands || con.WorkEndDay >= 1) continue;
+            if (gm.idlePeople < con.MaxWorkPeople + SpareHands / 2 || con.WorkEndDay >= 1) continue;
             h.TapAndPress(con, nameof(Factory.制作火箭弹_33));
             return;
         }

@@ -237,6 +237,8 @@ public static class Simulation
             var name = MonsterManager.FindMonData(id)?.monName ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             kills[name] = kills.GetValueOrDefault(name) + n;
         }
+        var killsBy = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (id, n) in MonsterManager.instance?.KilledByWeapon ?? new()) killsBy[BuildingName(id)] = killsBy.GetValueOrDefault(BuildingName(id)) + n;
         var spring = gm.SpringBuilding;
         return new SimulationResult
         {
@@ -253,6 +255,7 @@ public static class Simulation
             Buildings = buildings,
             Built = built,
             Kills = kills,
+            KillsBy = killsBy,
             SpringHealth = spring?.ConHp ?? 0,
             SpringMaxHealth = spring?.ConMaxHp ?? 0,
             WallSeconds = wall,

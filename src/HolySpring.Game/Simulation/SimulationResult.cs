@@ -23,6 +23,8 @@ public sealed record SimulationResult
     public IReadOnlyDictionary<string, int> Buildings { get; init; } = new Dictionary<string, int>();
     /// <summary>Buildings the player placed during the game by type name (those lost since included).</summary>
     public IReadOnlyDictionary<string, int> Built { get; init; } = new Dictionary<string, int>();
+    /// <summary>Monsters killed by the building type whose weapon struck the last blow, by type name.</summary>
+    public IReadOnlyDictionary<string, int> KillsBy { get; init; } = new Dictionary<string, int>();
     /// <summary>Monsters killed by type name.</summary>
     public IReadOnlyDictionary<string, int> Kills { get; init; } = new Dictionary<string, int>();
     public float SpringHealth { get; init; }

@@ -83,6 +83,21 @@ public class ProjectileTests
     }
 
     [Fact]
+    public void Kills_CountForTheTowerTypeThatStruckLast_NotForBlowsFromNoTower()
+    {
+        using var g = Fight.Quiet();
+        WeaponManager.instance!.bullet = 50;
+        Fight.Tower(ConIds.StoneArrowTower, -10, 5);
+        Fight.Tower(ConIds.GunTower, 10, 5);
+        Fight.Monster(0, -9.5f, 8.5f);
+        Fight.Monster(0, 10.5f, 8.5f);
+        Fight.Monster(0, 0.5f, -12).MonsterTakeDamage(1000);
+        g.StepSeconds(6, Fight.Step);
+        Assert.Equal(new[] { (ConIds.StoneArrowTower, 1), (ConIds.GunTower, 1) }.OrderBy(k => k.Item1),
+            Fight.Manager.KilledByWeapon.Select(k => (k.Key, k.Value)).OrderBy(k => k.Item1));
+    }
+
+    [Fact]
     public void Arrow_BackOnAHit_IsNotTakenAgainByItsCountdown_NorIsItsNextFlightCutShort()
     {
         using var g = Fight.Quiet();
