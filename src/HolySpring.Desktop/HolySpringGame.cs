@@ -48,7 +48,8 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // The first frame is drawn as soon as it is ready; the steady 60 a second starts after it.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -173,6 +174,7 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         {
             // Tools that drive the window wait for this line before they click.
             firstFrameLogged = true;
+            IsFixedTimeStep = true;
             services.Log.Log("第一帧已绘制");
             var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             services.Log.Log($"启动到第一帧 {sinceStart.TotalMilliseconds:F0} ms");

@@ -76,7 +76,7 @@ public sealed class FontBook : IDisposable
 
     // Numbers change while the game runs: the first digit asked for at a size brings all of them, so a
     // counter that reaches a new digit later measures (and makes) nothing.
-    const string NumberCharacters = "0123456789.-/";
+    public const string NumberCharacters = "0123456789.-/";
 
     /// <summary>How far one character (a code point) moves the pen.</summary>
     public float Advance(int px, int codepoint)
@@ -103,9 +103,12 @@ public sealed class FontBook : IDisposable
     /// <summary>The advances at one size, as the layout asks for them (one function kept per size).</summary>
     public Func<int, float> AdvanceAt(int px)
     {
-        if (!advanceAt.TryGetValue(px, out var f)) advanceAt[px] = f = cp => Advance(px, cp);
+        if (!advanceAt.TryGetValue(px, out var f)) advanceAt[px] = f = MakeAdvanceAt(px);
         return f;
     }
+
+    // Apart, so that only making the function captures the size (a capture in the method above would cost every call).
+    Func<int, float> MakeAdvanceAt(int px) => cp => Advance(px, cp);
 
     public void Dispose()
     {

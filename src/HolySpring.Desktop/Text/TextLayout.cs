@@ -20,8 +20,8 @@ public sealed class LaidLine
 /// </summary>
 public sealed class LaidText
 {
-    readonly List<LaidLine> lines = new(1);
-    readonly List<LaidLine> spare = new();
+    readonly List<LaidLine> lines = new(2);
+    readonly List<LaidLine> spare = new(2);
 
     /// <summary>No text: no lines, no size. Never laid into.</summary>
     public static readonly LaidText Empty = new();

@@ -26,6 +26,8 @@ public sealed class TextRenderer
     readonly Stack<Shared> freeLayouts = new();
     readonly Stack<Entry> freeEntries = new();
     readonly TextLayout layout = new();
+    // Sizes whose number glyphs are on the glyph page already.
+    readonly HashSet<int> numbersDrawn = new();
     int frame;
 
     /// <summary>What a layout depends on besides the font.</summary>
@@ -120,6 +122,13 @@ public sealed class TextRenderer
     {
         if (laid.Lines.Count == 0 || alpha <= 0) return;
         var font = fonts.Font(px);
+        // The first number drawn at a size writes every digit's glyph, so a counter reaching a new digit
+        // later makes nothing (drawn far off screen, fully clear).
+        if (!numbersDrawn.Contains(px) && HasNumber(laid))
+        {
+            numbersDrawn.Add(px);
+            font.DrawText(batch, FontBook.NumberCharacters, new Vector2(-100_000, -100_000), Color.Transparent);
+        }
         float top = align switch
         {
             TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => box.Y,
@@ -157,6 +166,18 @@ public sealed class TextRenderer
                 font.DrawText(batch, seg.Text, pos, Draw2D.Premultiply(c, alpha));
             }
         }
+    }
+
+    static bool HasNumber(LaidText laid)
+    {
+        // Indexed: a foreach over the read-only lists would box their enumerators every frame.
+        for (int i = 0; i < laid.Lines.Count; i++)
+        {
+            var segments = laid.Lines[i].Segments;
+            for (int n = 0; n < segments.Count; n++)
+                if (segments[n].Text.AsSpan().IndexOfAnyInRange('0', '9') >= 0) return true;
+        }
+        return false;
     }
 
     public enum Shading { None, Shadow, Outline }

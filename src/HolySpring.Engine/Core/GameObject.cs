@@ -75,16 +75,25 @@ public sealed class GameObject
 
     /// <summary>The scene's transform clock when this object's own transform or parent last changed.</summary>
     internal long TransformStamp;
+    /// <summary>The latest <see cref="TransformStamp"/> of this object and its ancestors.</summary>
+    long chainStamp;
 
-    void Touched() => TransformStamp = ++Scene.TransformClock;
+    void Touched()
+    {
+        TransformStamp = ++Scene.TransformClock;
+        // The newest stamp of all is now the latest of everything below too. Things that move every
+        // step (monsters, arrows) have few children; what has many (the map, the pools) stays put.
+        StampChain(TransformStamp);
+    }
+
+    void StampChain(long stamp)
+    {
+        chainStamp = stamp;
+        for (int i = 0; i < children.Count; i++) children[i].StampChain(stamp);
+    }
 
     /// <summary>Whether this object's place in the world may have changed since the scene's clock read <paramref name="clock"/>.</summary>
-    internal bool MovedSince(long clock)
-    {
-        for (var g = this; g != null; g = g.Parent)
-            if (g.TransformStamp > clock) return true;
-        return false;
-    }
+    internal bool MovedSince(long clock) => chainStamp > clock;
 
     // The world position of a child as last worked out, and the transform clock then: buildings and
     // their parts stand still, so most reads need no walk up the parents' transforms.

@@ -25,6 +25,8 @@ public sealed class Physics2D
     readonly int[] layerMasks = new int[32];
     readonly List<Collider>?[]?[] grid = new List<Collider>?[]?[32];
     readonly int[] binnedOnLayer = new int[32];
+    /// <summary>The layers with anything in the grid, one bit each.</summary>
+    int binnedLayers;
     readonly List<Collider> large = new();
     readonly List<Collider> changed = new(512);
     readonly PairTable pairs = new();
@@ -258,9 +260,10 @@ public sealed class Physics2D
         }
         else
         {
-            for (int layer = 0; layer < 32; layer++)
+            // The layers it meets that have anything binned, lowest first.
+            for (int layers = meets & binnedLayers; layers != 0; layers &= layers - 1)
             {
-                if ((meets & (1 << layer)) == 0 || binnedOnLayer[layer] == 0) continue;
+                int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
                 var bins = grid[layer]!;
                 for (int cx = c.BinX0; cx <= c.BinX1; cx++)
                     for (int cy = c.BinY0; cy <= c.BinY1; cy++)
@@ -297,6 +300,8 @@ public sealed class Physics2D
     void Consider(Collider c, Collider d, int order, int tableSize)
     {
         if (ReferenceEquals(c, d)) return;
+        // Most candidates of a bin lie apart: the bounds say so before anything else of theirs is read.
+        if (c.MaxX < d.MinX || d.MaxX < c.MinX || c.MaxY < d.MinY || d.MaxY < c.MinY) return;
         // A pair of two changed colliders is looked at once, by the first of them.
         if (d.ChangedStamp == stamp && d.ProcessOrder < order) return;
         if (!c.IsTrigger && !d.IsTrigger) return;
@@ -354,7 +359,7 @@ public sealed class Physics2D
         c.BinnedLarge = false;
         c.BinEntries = (int)cells;
         gridEntries += c.BinEntries;
-        binnedOnLayer[layer]++;
+        if (binnedOnLayer[layer]++ == 0) binnedLayers |= 1 << layer;
         var bins = grid[layer] ??= new List<Collider>?[GridSide * GridSide];
         for (int cx = x0; cx <= x1; cx++)
             for (int cy = y0; cy <= y1; cy++)
@@ -376,7 +381,7 @@ public sealed class Physics2D
             return;
         }
         gridEntries -= c.BinEntries;
-        binnedOnLayer[c.BinLayer]--;
+        if (--binnedOnLayer[c.BinLayer] == 0) binnedLayers &= ~(1 << c.BinLayer);
         var bins = grid[c.BinLayer]!;
         for (int cx = c.BinX0; cx <= c.BinX1; cx++)
             for (int cy = c.BinY0; cy <= c.BinY1; cy++)

@@ -4,5 +4,16 @@ namespace HolySpring.Engine;
 public abstract class Graphic : Component
 {
     public Rgba Color { get; set; } = Rgba.White;
-    public bool RaycastTarget { get; set; } = true;
+    bool raycastTarget = true;
+
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value) return;
+            raycastTarget = value;
+            GameObject?.InterfaceChanged(); // the kept layout also knows what catches the pointer
+        }
+    }
 }

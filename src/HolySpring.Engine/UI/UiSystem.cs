@@ -14,6 +14,8 @@ public sealed class UiSystem
 {
     readonly Scene scene;
     readonly List<UiItem> items = new(256);
+    // Beside each item: whether it catches the pointer (it blocks, and one of its graphics is a target).
+    readonly List<bool> catches = new(256);
     readonly List<Canvas> canvases = new(4);
     readonly List<GameObject> hits = new(16);
     Component? pressedTarget;
@@ -36,7 +38,7 @@ public sealed class UiSystem
             if (CheckKeptLayout) CompareWithFreshLayout();
             return items;
         }
-        LayOut(items);
+        LayOut(items, catches);
         layoutVersion = scene.InterfaceVersion;
         (layoutWidth, layoutHeight) = (scene.Screen.Width, scene.Screen.Height);
         return items;
@@ -58,29 +60,31 @@ public sealed class UiSystem
     long layoutVersion = -1;
     int layoutWidth, layoutHeight;
     readonly List<UiItem> freshItems = new();
+    readonly List<bool> freshCatches = new();
 
     /// <summary>For tests: every kept layout handed out is first compared with a fresh one, and a difference throws.</summary>
     public bool CheckKeptLayout { get; set; }
 
     void CompareWithFreshLayout()
     {
-        LayOut(freshItems);
+        LayOut(freshItems, freshCatches);
         bool same = freshItems.Count == items.Count;
-        for (int i = 0; same && i < items.Count; i++) same = freshItems[i] == items[i];
+        for (int i = 0; same && i < items.Count; i++) same = freshItems[i] == items[i] && freshCatches[i] == catches[i];
         if (!same) throw new InvalidOperationException("the kept interface layout is out of date");
     }
 
-    void LayOut(List<UiItem> into)
+    void LayOut(List<UiItem> into, List<bool> catchesInto)
     {
         into.Clear();
+        catchesInto.Clear();
         canvases.Clear();
         var all = scene.Registry.Of<Canvas>();
         for (int i = 0; i < all.Count; i++) canvases.Add((Canvas)all[i]);
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
-        foreach (var canvas in canvases) Visit(into, canvas.GameObject, canvas.Rect, 1, true, true, canvas);
+        foreach (var canvas in canvases) Visit(into, catchesInto, canvas.GameObject, canvas.Rect, 1, true, true, canvas);
     }
 
-    void Visit(List<UiItem> items, GameObject go, UiRect parentRect, float alpha, bool blocks, bool interactable, Canvas canvas)
+    void Visit(List<UiItem> items, List<bool> catches, GameObject go, UiRect parentRect, float alpha, bool blocks, bool interactable, Canvas canvas)
     {
         if (!go.ActiveInHierarchy) return;
         var rect = parentRect;
@@ -92,10 +96,11 @@ public sealed class UiSystem
             interactable &= group.Interactable;
         }
         items.Add(new UiItem(go, rect, alpha, blocks, interactable, canvas));
+        catches.Add(blocks && CatchesPointer(go));
         // A holder of many idle copies (the monsters' arrows, say) is passed over without a look at each.
         if (go.ActiveChildCount == 0) return;
         var children = go.Children;
-        for (int i = 0; i < children.Count; i++) Visit(items, children[i], rect, alpha, blocks, interactable, canvas);
+        for (int i = 0; i < children.Count; i++) Visit(items, catches, children[i], rect, alpha, blocks, interactable, canvas);
     }
 
     /// <summary>Elements under a screen point that catch the pointer, front first.</summary>
@@ -104,9 +109,8 @@ public sealed class UiSystem
         Layout();
         for (int i = items.Count - 1; i >= 0; i--)
         {
+            if (!catches[i]) continue;
             var item = items[i];
-            if (!item.BlocksPointer) continue;
-            if (!CatchesPointer(item.Element)) continue;
             var p = screen / item.Canvas.ScaleFactor;
             if (item.Rect.Contains(p)) results.Add(item.Element);
         }

@@ -90,8 +90,9 @@ public class MonsterMove : Component
                 if (主水晶 != null) MoveTowards(主水晶.Position, dt);
                 break;
             case Mon_Sta.警戒:
-                MoveTowards(前往目标!.Position, dt);
-                更正怪物朝向();
+                // The target stood where the state was worked out from; only this monster moves meanwhile.
+                MoveTowards(targetAt, dt);
+                Face(targetAt.X);
                 break;
             case Mon_Sta.攻击:
                 攻击计时器 += dt;
@@ -110,9 +111,12 @@ public class MonsterMove : Component
             move_sta = Mon_Sta.进攻;
             return;
         }
-        float d = Vector3.DistanceSquared(Position, target.Position);
+        targetAt = target.Position;
+        float d = Vector3.DistanceSquared(Position, targetAt);
         move_sta = d > atkDistance ? Mon_Sta.警戒 : Mon_Sta.攻击;
     }
+
+    Vector3 targetAt;
 
     void MoveTowards(Vector3 goal, float dt)
     {
@@ -134,7 +138,12 @@ public class MonsterMove : Component
     void 更正怪物朝向()
     {
         if (前往目标 == null) return;
-        float tx = 前往目标.Position.X, mx = Position.X;
+        Face(前往目标.Position.X);
+    }
+
+    void Face(float tx)
+    {
+        float mx = Position.X;
         bool drawnReversed = MonId is >= MirroredFirst and <= MirroredLast;
         float towardsRight = drawnReversed ? 180 : 0, towardsLeft = drawnReversed ? 0 : 180;
         if (tx >= mx && Facing == towardsLeft) Facing = towardsRight;

@@ -91,11 +91,22 @@ public class KeptLayoutTests
         var first = t.Scene.Ui.Layout().ToList();
         Assert.Equal(first, t.Scene.Ui.Layout());
         var at = t.Scene.Ui.ScreenCenterOf(t.Child)!.Value;
-        t.Scene.Pointer.Set(at, true);
-        t.Scene.Tick(0.016f);
-        t.Scene.Pointer.Set(at, false);
-        t.Scene.Tick(0.016f);
+        void Press()
+        {
+            t.Scene.Pointer.Set(at, true);
+            t.Scene.Tick(0.016f);
+            t.Scene.Pointer.Set(at, false);
+            t.Scene.Tick(0.016f);
+        }
+        Press();
         Assert.Equal(1, clicks);
+        // A picture that stops catching the pointer lets the press through to the panel under it.
+        t.Child.GetComponent<Image>()!.RaycastTarget = false;
+        Press();
+        Assert.Equal(1, clicks);
+        t.Child.GetComponent<Image>()!.RaycastTarget = true;
+        Press();
+        Assert.Equal(2, clicks);
     }
 
     [Fact]
