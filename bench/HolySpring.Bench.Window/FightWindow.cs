@@ -120,7 +120,7 @@ public sealed class FightWindow : XnaGame
             // The starting colony kept fed and on a level without a day goal, so every frame is ordinary play.
             var gm = HolySpring.Game.Core.GameManager.instance!;
             gm.food = 1e9f;
-            gm.currentLevel = 7;
+            gm.currentLevel = HolySpring.Game.Campaign.LevelManager.LastLevel + 1; // past the last level: never won
             HolySpring.Game.Persistence.SaveLoadManager.instance!.batchList_1.batch_list.Clear();
         }
         if (Bosses) HolySpring.Game.Monsters.MonsterManager.instance!.召唤首领();

@@ -31,7 +31,7 @@ public sealed class FightScenario
         this.scene = scene;
         this.arrowsInFlight = arrowsInFlight;
         var gm = GameManager.instance!;
-        gm.currentLevel = 7; // no day goal: the colony never wins
+        gm.currentLevel = HolySpring.Game.Campaign.LevelManager.LastLevel + 1; // past the last level: no day goal, the colony never wins
         gm.food = 1e9f;
         gm.electric = gm.maxElectric = 1e9f;
         var weapons = WeaponManager.instance!;

@@ -21,7 +21,7 @@ public sealed class FrameLoopBench : IBenchmark
         // Keep the colony fed and on a level without a day goal, so every frame is ordinary play.
         var gm = HolySpring.Game.Core.GameManager.instance!;
         gm.food = 1e9f;
-        gm.currentLevel = 7;
+        gm.currentLevel = HolySpring.Game.Campaign.LevelManager.LastLevel + 1; // past the last level: never won
         const float dt = 1f / 60f;
         // Warm up: first-active callbacks, pools, JIT.
         for (int i = 0; i < 2000; i++) bench.Host.Tick(dt);

@@ -25,6 +25,12 @@ public sealed class SceneRenderer : IDisposable
     readonly HashSet<TileMap> seenMaps = new(ReferenceEqualityComparer.Instance);
     readonly List<TileMap> goneMaps = new();
     readonly List<(int X, int Y, Texture2D Texture)> chunkList = new();
+    readonly List<(Rectangle Dest, Texture2D Texture)> groundDraws = new();
+    readonly RenderTargetBinding[] oneTarget = new RenderTargetBinding[1];
+    RenderTarget2D? groundPicture;
+    (View, Color, long, int) groundKey;
+    // Counts maps coming and going, so a new set of maps never passes for the one drawn before.
+    int groundMaps;
     readonly List<SpriteInOrder> spriteList = new();
 
     /// <summary>A sprite with what it is sorted by and its size in the world, worked out once a frame rather than in every comparison.</summary>
@@ -70,9 +76,12 @@ public sealed class SceneRenderer : IDisposable
         text.NextFrame();
         var camera = scene?.MainCamera is { IsActiveAndEnabled: true } cam ? cam : null;
         var bg = camera?.Background ?? NoCameraBackground;
-        device.Clear(new Color(bg.R, bg.G, bg.B, (byte)255));
+        var clear = new Color(bg.R, bg.G, bg.B, (byte)255);
+        // Before anything is drawn here: drawing into another target and back loses what was drawn.
+        bool ground = scene != null && camera != null && PrepareGround(scene, ViewOf(camera, width, height), clear);
+        device.Clear(clear);
         if (scene == null) return;
-        if (camera != null) DrawWorld(scene, camera, width, height);
+        if (camera != null) DrawWorld(scene, ViewOf(camera, width, height), ground);
         DrawInterface(scene, width, height);
     }
 
@@ -91,35 +100,84 @@ public sealed class SceneRenderer : IDisposable
         public float WorldTop => CenterY + Height / 2f / PixelsPerUnit;
     }
 
-    void DrawWorld(Scene scene, Camera camera, int width, int height)
+    static View ViewOf(Camera camera, int width, int height)
     {
         var p = camera.GameObject.Position;
         float ppu = height / (2 * MathF.Max(0.01f, camera.OrthographicSize));
-        var view = new View(p.X, p.Y, ppu, width, height);
+        return new View(p.X, p.Y, ppu, width, height);
+    }
+
+    void DrawWorld(Scene scene, View view, bool ground)
+    {
+        if (ground)
+        {
+            // The ground as it was drawn into its own picture: one opaque copy, texel for pixel.
+            draw.Batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            draw.Batch.Draw(groundPicture!, new Rectangle(0, 0, view.Width, view.Height), Color.White);
+            draw.Batch.End();
+        }
         Begin();
-        DrawGround(scene, view);
         DrawSprites(scene, view);
         DrawWorldTexts(scene, view);
         draw.Batch.End();
     }
 
-    void DrawGround(Scene scene, View view)
+    /// <summary>
+    /// Brings the ground's chunks up to date and, when the view, the background or a chunk has changed
+    /// since, draws them over the background into a picture of the screen's size. Copying that each
+    /// frame costs the software renderer a fraction of sampling and blending the chunks again. False
+    /// when the scene has no ground.
+    /// </summary>
+    bool PrepareGround(Scene scene, View view, Color clear)
     {
+        groundDraws.Clear();
+        long stamp = CollectGround(scene, view);
+        if (groundDraws.Count == 0) return false;
+        var key = (view, clear, stamp, groundMaps);
+        if (groundPicture is { IsDisposed: false } && groundPicture.Width == view.Width && groundPicture.Height == view.Height && key == groundKey)
+            return true;
+        if (groundPicture == null || groundPicture.IsDisposed || groundPicture.Width != view.Width || groundPicture.Height != view.Height)
+        {
+            groundPicture?.Dispose();
+            groundPicture = new RenderTarget2D(device, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        int targets = device.RenderTargetCount;
+        if (targets == 1) device.GetRenderTargets(oneTarget);
+        device.SetRenderTarget(groundPicture);
+        device.Clear(clear);
+        Begin();
+        foreach (var (dest, texture) in groundDraws) draw.Batch.Draw(texture, dest, Color.White);
+        draw.Batch.End();
+        if (targets == 1) device.SetRenderTargets(oneTarget);
+        else device.SetRenderTarget(null);
+        groundKey = key;
+        return true;
+    }
+
+    /// <summary>The chunks in view of every map, as screen rectangles; returns a stamp that moves whenever a chunk's picture changes.</summary>
+    long CollectGround(Scene scene, View view)
+    {
+        long stamp = 0;
         seenMaps.Clear();
         var maps = scene.Registry.Of<TileMap>();
         for (int m = 0; m < maps.Count; m++)
         {
             var map = (TileMap)maps[m];
             seenMaps.Add(map);
-            if (!grounds.TryGetValue(map, out var chunks)) grounds[map] = chunks = new TileChunks(device);
+            if (!grounds.TryGetValue(map, out var chunks))
+            {
+                grounds[map] = chunks = new TileChunks(device);
+                groundMaps++;
+            }
             chunks.Prepare(map, (int)MathF.Floor(view.WorldLeft), (int)MathF.Floor(view.WorldBottom),
                 (int)MathF.Floor(view.WorldRight), (int)MathF.Floor(view.WorldTop), chunkList);
+            stamp += chunks.Stamp;
             const int n = TileChunks.CellsPerChunk;
             foreach (var (cx, cy, texture) in chunkList)
             {
                 float x0 = view.ScreenX(cx * n), x1 = view.ScreenX((cx + 1) * n);
                 float y0 = view.ScreenY((cy + 1) * n), y1 = view.ScreenY(cy * n);
-                draw.Batch.Draw(texture, Draw2D.Snap(x0, y0, x1 - x0, y1 - y0), Color.White);
+                groundDraws.Add((Draw2D.Snap(x0, y0, x1 - x0, y1 - y0), texture));
             }
         }
         // Maps that left the scene give their textures back.
@@ -130,7 +188,9 @@ public sealed class SceneRenderer : IDisposable
         {
             grounds[m].Dispose();
             grounds.Remove(m);
+            groundMaps++;
         }
+        return stamp;
     }
 
     void DrawSprites(Scene scene, View view)
@@ -313,6 +373,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        groundPicture?.Dispose();
         foreach (var g in grounds.Values) g.Dispose();
         draw.Dispose();
     }

@@ -187,8 +187,12 @@ public sealed class TileChunks : IDisposable
         }
     }
 
+    /// <summary>Moves whenever a chunk's picture changes.</summary>
+    public long Stamp { get; private set; }
+
     void Upload(int cx, int cy, long hash, byte[]? pixels, int pixelsPerCell)
     {
+        Stamp++;
         int size = CellsPerChunk * pixelsPerCell;
         if (!chunks.TryGetValue((cx, cy), out var c)) chunks[(cx, cy)] = c = new Chunk();
         c.Hash = hash;
