@@ -34,7 +34,13 @@ public sealed class GameObject
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+        set
+        {
+            if (value is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+            if (layer == value) return;
+            layer = value;
+            QueueColliders();
+        }
     }
 
     public bool ActiveSelf => activeSelf;
@@ -89,7 +95,18 @@ public sealed class GameObject
     void StampChain(long stamp)
     {
         chainStamp = stamp;
+        QueueColliders();
         for (int i = 0; i < children.Count; i++) children[i].StampChain(stamp);
+    }
+
+    /// <summary>This object's colliders in play; the physics looks again only at those of objects that moved.</summary>
+    internal List<Collider>? OwnColliders;
+
+    void QueueColliders()
+    {
+        var own = OwnColliders;
+        if (own == null) return;
+        for (int i = 0; i < own.Count; i++) Scene.Physics.Enqueue(own[i]);
     }
 
     /// <summary>Whether this object's place in the world may have changed since the scene's clock read <paramref name="clock"/>.</summary>

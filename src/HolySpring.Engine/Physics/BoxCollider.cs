@@ -10,7 +10,7 @@ public sealed class BoxCollider : Collider
     public Vector2 Size
     {
         get => size;
-        set { this.size = value; ShapeChanged = true; }
+        set { this.size = value; MarkShapeChanged(); }
     }
 
     protected override Vector2 HalfExtents(Vector2 scale) => new(size.X * scale.X * 0.5f, size.Y * scale.Y * 0.5f);

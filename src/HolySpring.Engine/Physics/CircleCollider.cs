@@ -14,7 +14,7 @@ public sealed class CircleCollider : Collider
             // Sensors set their reach every step; the same reach again changes nothing.
             if (BitConverter.SingleToInt32Bits(radius) == BitConverter.SingleToInt32Bits(value)) return;
             radius = value;
-            ShapeChanged = true;
+            MarkShapeChanged();
         }
     }
     internal float WorldRadius;

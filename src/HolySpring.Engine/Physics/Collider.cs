@@ -27,14 +27,33 @@ public abstract class Collider : Component
     public Vector2 Offset
     {
         get => offset;
-        set { offset = value; ShapeChanged = true; }
+        set { offset = value; MarkShapeChanged(); }
     }
 
     /// <summary>Set when the size or offset changes, so the next step works the bounds out again.</summary>
     internal bool ShapeChanged = true;
+    /// <summary>Waiting in the physics' list of colliders the next step looks at.</summary>
+    internal bool Queued;
+
+    internal void MarkShapeChanged()
+    {
+        ShapeChanged = true;
+        if (PhysicsSlot >= 0) GameObject.Scene.Physics.Enqueue(this);
+    }
     /// <summary>The scene's transform clock when the bounds were last worked out.</summary>
     internal long BoundsClock = -1;
-    public bool IsTrigger { get; set; }
+    bool isTrigger;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            if (PhysicsSlot >= 0) GameObject.Scene.Physics.Enqueue(this);
+        }
+    }
 
     /// <summary>The colliders overlapping this one as last reported.</summary>
     public IReadOnlyList<Collider> Touching => Contacts;

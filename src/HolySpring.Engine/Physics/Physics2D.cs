@@ -29,6 +29,9 @@ public sealed class Physics2D
     int binnedLayers;
     readonly List<Collider> large = new();
     readonly List<Collider> changed = new(512);
+    // The colliders the next step must look at: new ones, those of a new shape, kind or layer, and those
+    // of every object moved since the last step (or under one). The rest stayed put and keep their pairs.
+    readonly List<Collider> queued = new(256);
     readonly PairTable pairs = new();
     readonly List<int> exits = new();
     EnterOrder[] enterOrder = new EnterOrder[64];
@@ -68,8 +71,17 @@ public sealed class Physics2D
     {
         c.PhysicsSlot = colliders.Count;
         colliders.Add(c);
+        (c.GameObject.OwnColliders ??= new List<Collider>(1)).Add(c);
         c.UpdateBounds();
         c.LastLayer = -1; // new: it looks for partners at the next step
+        Enqueue(c);
+    }
+
+    internal void Enqueue(Collider c)
+    {
+        if (c.Queued) return;
+        c.Queued = true;
+        queued.Add(c);
     }
 
     internal void Remove(Collider c)
@@ -81,6 +93,7 @@ public sealed class Physics2D
         moved.PhysicsSlot = c.PhysicsSlot;
         colliders.RemoveAt(last);
         c.PhysicsSlot = -1;
+        c.GameObject.OwnColliders!.Remove(c);
         Unbin(c);
         // Leaving the game ends every overlap at once, and the others hear that it left.
         for (int i = c.Contacts.Count - 1; i >= 0; i--)
@@ -204,7 +217,9 @@ public sealed class Physics2D
     /// Finds the overlaps that began or ended this step. Only colliders whose bounds, layer or trigger
     /// flag changed (or that are new) are tested, against the grid's bins of the layers they meet; a pair
     /// of two that stayed put keeps what it had. Pairs re-found this step are stamped, and a changed
-    /// collider's contacts left unstamped have ended.
+    /// collider's contacts left unstamped have ended. Only the queued colliders are visited, and the order
+    /// they come in changes no report: a pair is found once, by whichever side comes first, and the
+    /// reports are sorted.
     /// </summary>
     void Detect()
     {
@@ -213,9 +228,11 @@ public sealed class Physics2D
         changed.Clear();
         bool all = everythingChanged;
         everythingChanged = false;
-        for (int i = 0; i < colliders.Count; i++)
+        var look = all ? colliders : queued;
+        for (int i = 0; i < look.Count; i++)
         {
-            var c = colliders[i];
+            var c = look[i];
+            if (c.PhysicsSlot < 0) continue; // left the game since it was queued
             int layer = c.GameObject.Layer;
             // Bounds are worked out again only for what moved (itself or an ancestor) or changed its size.
             bool moved = c.ShapeChanged || c.GameObject.MovedSince(c.BoundsClock);
@@ -236,6 +253,8 @@ public sealed class Physics2D
             changed.Add(c);
             Rebin(c, layer);
         }
+        for (int i = 0; i < queued.Count; i++) queued[i].Queued = false;
+        queued.Clear();
         if (changed.Count == 0) return;
 
         int tableSize = 64;
