@@ -23,7 +23,12 @@ public sealed class Physics2D
     readonly List<Collider> colliders = new(512);
     readonly List<Body> bodies = new(256);
     readonly int[] layerMasks = new int[32];
-    readonly List<Collider>?[]?[] grid = new List<Collider>?[]?[32];
+    // The grid's bins: per layer, each cell's first entry (or -1), and the entries of every cell chained
+    // in one shared array with a free list, so colliders reaching new cells or crowding into one make no
+    // garbage once the array has grown to the most entries binned at once.
+    readonly int[]?[] grid = new int[]?[32];
+    GridEntry[] gridCells = new GridEntry[4096];
+    int gridCellsUsed, freeGridCell = -1;
     readonly int[] binnedOnLayer = new int[32];
     /// <summary>The layers with anything in the grid, one bit each.</summary>
     int binnedLayers;
@@ -284,14 +289,13 @@ public sealed class Physics2D
             {
                 int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
                 var bins = grid[layer]!;
+                var cells = gridCells;
                 for (int cx = c.BinX0; cx <= c.BinX1; cx++)
                     for (int cy = c.BinY0; cy <= c.BinY1; cy++)
                     {
-                        var bin = bins[((cx & GridMask) << GridBits) | (cy & GridMask)];
-                        if (bin == null) continue;
-                        for (int i = 0; i < bin.Count; i++)
+                        for (int e = bins[((cx & GridMask) << GridBits) | (cy & GridMask)]; e >= 0; e = cells[e].Next)
                         {
-                            var d = bin[i];
+                            var d = cells[e].Collider!;
                             if (d.QueryStamp == mark) continue;
                             d.QueryStamp = mark;
                             Consider(c, d, order, tableSize);
@@ -379,10 +383,34 @@ public sealed class Physics2D
         c.BinEntries = (int)cells;
         gridEntries += c.BinEntries;
         if (binnedOnLayer[layer]++ == 0) binnedLayers |= 1 << layer;
-        var bins = grid[layer] ??= new List<Collider>?[GridSide * GridSide];
+        var bins = grid[layer] ??= NewLayerBins();
         for (int cx = x0; cx <= x1; cx++)
             for (int cy = y0; cy <= y1; cy++)
-                (bins[((cx & GridMask) << GridBits) | (cy & GridMask)] ??= new List<Collider>(4)).Add(c);
+            {
+                int bin = ((cx & GridMask) << GridBits) | (cy & GridMask);
+                int e = TakeGridCell();
+                gridCells[e] = new GridEntry { Collider = c, Next = bins[bin] };
+                bins[bin] = e;
+            }
+    }
+
+    static int[] NewLayerBins()
+    {
+        var bins = new int[GridSide * GridSide];
+        Array.Fill(bins, -1);
+        return bins;
+    }
+
+    int TakeGridCell()
+    {
+        if (freeGridCell >= 0)
+        {
+            int e = freeGridCell;
+            freeGridCell = gridCells[e].Next;
+            return e;
+        }
+        if (gridCellsUsed == gridCells.Length) Array.Resize(ref gridCells, gridCellsUsed * 2);
+        return gridCellsUsed++;
     }
 
     void Unbin(Collider c)
@@ -405,11 +433,24 @@ public sealed class Physics2D
         for (int cx = c.BinX0; cx <= c.BinX1; cx++)
             for (int cy = c.BinY0; cy <= c.BinY1; cy++)
             {
-                var bin = bins[((cx & GridMask) << GridBits) | (cy & GridMask)]!;
-                int i = bin.IndexOf(c);
-                bin[i] = bin[^1];
-                bin.RemoveAt(bin.Count - 1);
+                int bin = ((cx & GridMask) << GridBits) | (cy & GridMask);
+                int previous = -1, e = bins[bin];
+                while (!ReferenceEquals(gridCells[e].Collider, c))
+                {
+                    previous = e;
+                    e = gridCells[e].Next;
+                }
+                if (previous < 0) bins[bin] = gridCells[e].Next; else gridCells[previous].Next = gridCells[e].Next;
+                gridCells[e] = new GridEntry { Next = freeGridCell }; // lets go of the collider
+                freeGridCell = e;
             }
+    }
+
+    /// <summary>A collider in one cell of the grid, and the next entry of that cell (or -1).</summary>
+    struct GridEntry
+    {
+        public Collider? Collider;
+        public int Next;
     }
 
     /// <summary>Every collider on the masked layers that contains the point, in a stable order.</summary>
