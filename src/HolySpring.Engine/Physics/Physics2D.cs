@@ -38,6 +38,7 @@ public sealed class Physics2D
     // of every object moved since the last step (or under one). The rest stayed put and keep their pairs.
     readonly List<Collider> queued = new(256);
     readonly PairTable pairs = new();
+    readonly ContactRoom contactRoom = new();
     readonly List<int> exits = new();
     EnterOrder[] enterOrder = new EnterOrder[64];
     (Collider A, Collider B)[] enters = new (Collider, Collider)[64];
@@ -105,14 +106,13 @@ public sealed class Physics2D
         {
             if (i >= c.Contacts.Count) continue;
             var other = c.Contacts[i];
-            int slot = c.ContactSlots[i];
+            int slot = c.Contacts.SlotAt(i);
             EndPair(slot, c, other);
             bool half = unannounced != null && announcingSlot == slot;
             if (!half || unannounced != other) Send(other, c, enter: false);
             if (!half || unannounced != c) Send(c, other, enter: false);
         }
-        c.Contacts.Clear();
-        c.ContactSlots.Clear();
+        c.Contacts.Clear(contactRoom);
     }
 
     internal void AddBody(Body b)
@@ -163,8 +163,8 @@ public sealed class Physics2D
             // An earlier report may have deactivated one of the two.
             if (a.PhysicsSlot < 0 || b.PhysicsSlot < 0 || SlotOf(a, b) >= 0) continue;
             int slot = pairs.Add(a, b);
-            a.Contacts.Add(b); a.ContactSlots.Add(slot);
-            b.Contacts.Add(a); b.ContactSlots.Add(slot);
+            a.Contacts.Add(b, slot, contactRoom);
+            b.Contacts.Add(a, slot, contactRoom);
             announcingSlot = slot;
             unannounced = b;
             Send(a, b, enter: true);
@@ -182,7 +182,7 @@ public sealed class Physics2D
         var list = a.Contacts.Count <= b.Contacts.Count ? a : b;
         var other = list == a ? b : a;
         for (int i = 0; i < list.Contacts.Count; i++)
-            if (ReferenceEquals(list.Contacts[i], other)) return list.ContactSlots[i];
+            if (ReferenceEquals(list.Contacts[i], other)) return list.Contacts.SlotAt(i);
         return -1;
     }
 
@@ -193,12 +193,10 @@ public sealed class Physics2D
         RemoveContact(b, a);
     }
 
-    static void RemoveContact(Collider self, Collider other)
+    void RemoveContact(Collider self, Collider other)
     {
         int i = self.Contacts.IndexOf(other);
-        if (i < 0) return;
-        self.Contacts.RemoveAt(i);
-        self.ContactSlots.RemoveAt(i);
+        if (i >= 0) self.Contacts.RemoveAt(i, contactRoom);
     }
 
     static void Send(Collider self, Collider other, bool enter)
@@ -274,7 +272,7 @@ public sealed class Physics2D
         {
             var d = c.Contacts[j];
             d.MarkStamp = mark;
-            d.MarkSlot = c.ContactSlots[j];
+            d.MarkSlot = c.Contacts.SlotAt(j);
         }
         c.QueryStamp = mark;
         int meets = layerMasks[c.LastLayer];
@@ -312,7 +310,7 @@ public sealed class Physics2D
         }
         for (int j = 0; j < c.Contacts.Count; j++)
         {
-            int slot = c.ContactSlots[j];
+            int slot = c.Contacts.SlotAt(j);
             ref var pair = ref pairs[slot];
             if (pair.SeenStamp == stamp || pair.ExitStamp == stamp) continue;
             pair.ExitStamp = stamp;
