@@ -10,20 +10,22 @@ namespace HolySpring.Game.Simulation;
 /// </summary>
 public sealed partial class BasicStrategy
 {
-    /// <summary>Days of food in store below which the quickest crops go in, and above which no more fields are sown.</summary>
-    const float FoodDaysStarving = 8, FoodDaysLow = 20, FoodDaysPlenty = 120;
+    /// <summary>Days of food in store: below these the quickest crops go in (and the arsenal's hands come home); above the last no more fields are sown.</summary>
+    const float FoodDaysStarving = 12, FoodDaysLow = 20, FoodDaysShort = 25, FoodDaysPlenty = 120;
     const int MostWells = 3, CropsPerWell = 12;
     const int MostChickenFarms = 3, MostCattleFarms = 2;
 
     /// <summary>Days the village can eat from its store (a villager eats one food a day).</summary>
     static float FoodDays(PlayerHands h) => h.Colony.food / Math.Max(1, h.Colony.totalPeople);
 
-    /// <summary>The crop for a field: what ripens soonest when food runs short, otherwise the best one researched.</summary>
+    /// <summary>The crop for a field: what ripens soonest when food runs short, wheat for its straw when wood does, otherwise the best one researched.</summary>
     int CropFor(PlayerHands h, bool outsideWalls)
     {
         float days = FoodDays(h);
         if (days < FoodDaysStarving && CanAfford(h, ConIds.Wheat)) return ConIds.Wheat;
-        if (days < FoodDaysLow && CanAfford(h, ConIds.Carrot)) return ConIds.Carrot;
+        // Short of wood, wheat: its straw builds too.
+        if (h.Colony.wood < WoodShort && CanAfford(h, ConIds.Wheat)) return ConIds.Wheat;
+        if (days < FoodDaysShort && CanAfford(h, ConIds.Carrot)) return ConIds.Carrot;
         // Outside the walls the monsters trample the fields: potatoes stand it best.
         if (outsideWalls && CanAfford(h, ConIds.Potato)) return ConIds.Potato;
         // With the arsenal taking the hands, the crop that needs the fewest harvests.

@@ -213,8 +213,9 @@ public sealed partial class BasicStrategy : IPlayerStrategy
             int towers = Towers(h);
             bool take = offer.RandomID switch
             {
-                9 => gm.gold >= 10 && gm.totalPeople < MostVillagers,
-                10 => gm.gold >= 50 && gm.totalPeople < MostVillagers,
+                // Newcomers only while there is food for them.
+                9 => gm.gold >= 10 && gm.totalPeople < MostVillagers && FoodDays(h) >= FoodDaysLow,
+                10 => gm.gold >= 50 && gm.totalPeople < MostVillagers && FoodDays(h) >= FoodDaysLow,
                 11 => gm.gold >= 10,
                 12 => gm.gold >= 50,
                 3 => towers >= 8,
@@ -354,7 +355,7 @@ public sealed partial class BasicStrategy : IPlayerStrategy
     static void Honeymoon(PlayerHands h)
     {
         var gm = h.Colony;
-        if (gm.house > gm.totalPeople && gm.totalPeople < MostVillagers && gm.idlePeople >= 2 && gm.food > gm.totalPeople * 10) h.SpringAction(nameof(城堡.新人蜜月));
+        if (gm.house > gm.totalPeople && gm.totalPeople < MostVillagers && gm.idlePeople >= 2 && FoodDays(h) >= FoodDaysLow) h.SpringAction(nameof(城堡.新人蜜月));
     }
 
     static void RepairDamaged(PlayerHands h)

@@ -211,7 +211,7 @@ public class PlantTests
         g.Game.DailyWork();
         g.TapCell(4, 2);
         var wheat = ConstructionManager.FindConData(ConIds.Wheat)!;
-        Assert.Equal($"操作介绍：\n1.收获时需要一个空闲村民一天时间，成熟时可获得：[0]个木材，[{wheat.GetFood}]个食物。\n2.收获未完全成熟的植物时，相比成熟收益锐减。\n2.已生长[<color=purple>1</color>]天，完全成熟[{wheat.MaxGrowDays}]天。\n",
+        Assert.Equal($"操作介绍：\n1.收获时需要一个空闲村民一天时间，成熟时可获得：[{wheat.GetWood}]个木材，[{wheat.GetFood}]个食物。\n2.收获未完全成熟的植物时，相比成熟收益锐减。\n2.已生长[<color=purple>1</color>]天，完全成熟[{wheat.MaxGrowDays}]天。\n",
             cropPanel.GetComponent<BuildingPanel>()!.Body!.Text);
         g.Press(nameof(农作物.RootOutCrop));
         Assert.False(cropPanel.ActiveSelf);
