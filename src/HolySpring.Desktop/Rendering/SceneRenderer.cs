@@ -132,7 +132,7 @@ public sealed class SceneRenderer : IDisposable
     {
         groundDraws.Clear();
         long stamp = CollectGround(scene, view);
-        if (groundDraws.Count == 0) return false;
+        if (groundDraws.Count == 0 || view.Width <= 0 || view.Height <= 0) return false;
         var key = (view, clear, stamp, groundMaps);
         if (groundPicture is { IsDisposed: false } && groundPicture.Width == view.Width && groundPicture.Height == view.Height && key == groundKey)
             return true;

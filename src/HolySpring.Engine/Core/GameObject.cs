@@ -7,8 +7,6 @@ namespace HolySpring.Engine;
 /// </summary>
 public sealed class GameObject
 {
-    static int nextId;
-
     readonly List<Component> components = new(4);
     readonly List<GameObject> children = new(0);
     bool activeSelf = true;
@@ -20,10 +18,11 @@ public sealed class GameObject
     {
         Scene = scene;
         Name = name;
-        Id = Interlocked.Increment(ref nextId);
+        Id = scene.NextObjectId();
     }
 
     public Scene Scene { get; }
+    /// <summary>Unique within its scene, in the order the objects were made (so a game's draws of it are the same whatever ran before).</summary>
     public int Id { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";

@@ -68,6 +68,8 @@ public sealed class Scene
     public SingletonRegistry Singletons { get; } = new();
 
     public int Index { get; }
+    int lastObjectId;
+    internal int NextObjectId() => Interlocked.Increment(ref lastObjectId);
     public EngineServices Services { get; }
     public GameTime Time { get; } = new();
     public GameRandom Random { get; set; }

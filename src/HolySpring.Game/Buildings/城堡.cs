@@ -177,10 +177,12 @@ public sealed class 城堡 : ConstrutionBase
     float hpSeen = float.NaN;
     double warnedAt = double.NegativeInfinity;
 
-    // The spring is mostly lost while the player is busy in a panel: say so when it is being hit.
+    // The spring is mostly lost while the player is busy in a panel: say so when it is being hit. Not on
+    // the tutorial level, whose steps tell of the two slimes at the spring.
     void WarnWhenHit()
     {
-        if (ConHp < hpSeen && ConHp > 0 && Time.RealTime - warnedAt >= UnderAttackWarningEvery)
+        if (ConHp < hpSeen && ConHp > 0 && Time.RealTime - warnedAt >= UnderAttackWarningEvery
+            && GameManager.instance is { currentLevel: > 0 })
         {
             warnedAt = Time.RealTime;
             MesManager.Show(UnderAttack);

@@ -147,6 +147,12 @@ public class DailySpringTests
         spring.ConHp += 500;
         g.StepSeconds(11);
         Assert.Equal(2, Warnings());
+
+        // The tutorial's steps tell of its slimes at the spring already.
+        using var tutorial = new GameHarness(level: 0);
+        Spring(tutorial).ConHp -= 10;
+        tutorial.Step(3);
+        Assert.DoesNotContain(城堡.UnderAttack, tutorial.Messages);
     }
 
     [Fact]
