@@ -7,9 +7,8 @@ public abstract class Collider : Component
 {
     static int nextId;
     internal readonly int ColliderId = Interlocked.Increment(ref nextId);
-    internal readonly List<Collider> Contacts = new(2);
-    /// <summary>The pair table's slot of each contact, beside <see cref="Contacts"/>.</summary>
-    internal readonly List<int> ContactSlots = new(2);
+    /// <summary>The colliders touching this one, with the pair table's slot of each pair.</summary>
+    internal readonly ContactList Contacts = new();
     internal int PhysicsSlot = -1;
     internal float MinX, MinY, MaxX, MaxY;
     internal Vector2 Center;

@@ -23,7 +23,12 @@ public sealed class Physics2D
     readonly List<Collider> colliders = new(512);
     readonly List<Body> bodies = new(256);
     readonly int[] layerMasks = new int[32];
-    readonly List<Collider>?[]?[] grid = new List<Collider>?[]?[32];
+    // The grid's bins: per layer, each cell's first entry (or -1), and the entries of every cell chained
+    // in one shared array with a free list, so colliders reaching new cells or crowding into one make no
+    // garbage once the array has grown to the most entries binned at once.
+    readonly int[]?[] grid = new int[]?[32];
+    GridEntry[] gridCells = new GridEntry[4096];
+    int gridCellsUsed, freeGridCell = -1;
     readonly int[] binnedOnLayer = new int[32];
     /// <summary>The layers with anything in the grid, one bit each.</summary>
     int binnedLayers;
@@ -33,6 +38,7 @@ public sealed class Physics2D
     // of every object moved since the last step (or under one). The rest stayed put and keep their pairs.
     readonly List<Collider> queued = new(256);
     readonly PairTable pairs = new();
+    readonly ContactRoom contactRoom = new();
     readonly List<int> exits = new();
     EnterOrder[] enterOrder = new EnterOrder[64];
     (Collider A, Collider B)[] enters = new (Collider, Collider)[64];
@@ -100,14 +106,13 @@ public sealed class Physics2D
         {
             if (i >= c.Contacts.Count) continue;
             var other = c.Contacts[i];
-            int slot = c.ContactSlots[i];
+            int slot = c.Contacts.SlotAt(i);
             EndPair(slot, c, other);
             bool half = unannounced != null && announcingSlot == slot;
             if (!half || unannounced != other) Send(other, c, enter: false);
             if (!half || unannounced != c) Send(c, other, enter: false);
         }
-        c.Contacts.Clear();
-        c.ContactSlots.Clear();
+        c.Contacts.Clear(contactRoom);
     }
 
     internal void AddBody(Body b)
@@ -158,8 +163,8 @@ public sealed class Physics2D
             // An earlier report may have deactivated one of the two.
             if (a.PhysicsSlot < 0 || b.PhysicsSlot < 0 || SlotOf(a, b) >= 0) continue;
             int slot = pairs.Add(a, b);
-            a.Contacts.Add(b); a.ContactSlots.Add(slot);
-            b.Contacts.Add(a); b.ContactSlots.Add(slot);
+            a.Contacts.Add(b, slot, contactRoom);
+            b.Contacts.Add(a, slot, contactRoom);
             announcingSlot = slot;
             unannounced = b;
             Send(a, b, enter: true);
@@ -177,7 +182,7 @@ public sealed class Physics2D
         var list = a.Contacts.Count <= b.Contacts.Count ? a : b;
         var other = list == a ? b : a;
         for (int i = 0; i < list.Contacts.Count; i++)
-            if (ReferenceEquals(list.Contacts[i], other)) return list.ContactSlots[i];
+            if (ReferenceEquals(list.Contacts[i], other)) return list.Contacts.SlotAt(i);
         return -1;
     }
 
@@ -188,12 +193,10 @@ public sealed class Physics2D
         RemoveContact(b, a);
     }
 
-    static void RemoveContact(Collider self, Collider other)
+    void RemoveContact(Collider self, Collider other)
     {
         int i = self.Contacts.IndexOf(other);
-        if (i < 0) return;
-        self.Contacts.RemoveAt(i);
-        self.ContactSlots.RemoveAt(i);
+        if (i >= 0) self.Contacts.RemoveAt(i, contactRoom);
     }
 
     static void Send(Collider self, Collider other, bool enter)
@@ -269,7 +272,7 @@ public sealed class Physics2D
         {
             var d = c.Contacts[j];
             d.MarkStamp = mark;
-            d.MarkSlot = c.ContactSlots[j];
+            d.MarkSlot = c.Contacts.SlotAt(j);
         }
         c.QueryStamp = mark;
         int meets = layerMasks[c.LastLayer];
@@ -284,14 +287,13 @@ public sealed class Physics2D
             {
                 int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
                 var bins = grid[layer]!;
+                var cells = gridCells;
                 for (int cx = c.BinX0; cx <= c.BinX1; cx++)
                     for (int cy = c.BinY0; cy <= c.BinY1; cy++)
                     {
-                        var bin = bins[((cx & GridMask) << GridBits) | (cy & GridMask)];
-                        if (bin == null) continue;
-                        for (int i = 0; i < bin.Count; i++)
+                        for (int e = bins[((cx & GridMask) << GridBits) | (cy & GridMask)]; e >= 0; e = cells[e].Next)
                         {
-                            var d = bin[i];
+                            var d = cells[e].Collider!;
                             if (d.QueryStamp == mark) continue;
                             d.QueryStamp = mark;
                             Consider(c, d, order, tableSize);
@@ -308,7 +310,7 @@ public sealed class Physics2D
         }
         for (int j = 0; j < c.Contacts.Count; j++)
         {
-            int slot = c.ContactSlots[j];
+            int slot = c.Contacts.SlotAt(j);
             ref var pair = ref pairs[slot];
             if (pair.SeenStamp == stamp || pair.ExitStamp == stamp) continue;
             pair.ExitStamp = stamp;
@@ -379,10 +381,34 @@ public sealed class Physics2D
         c.BinEntries = (int)cells;
         gridEntries += c.BinEntries;
         if (binnedOnLayer[layer]++ == 0) binnedLayers |= 1 << layer;
-        var bins = grid[layer] ??= new List<Collider>?[GridSide * GridSide];
+        var bins = grid[layer] ??= NewLayerBins();
         for (int cx = x0; cx <= x1; cx++)
             for (int cy = y0; cy <= y1; cy++)
-                (bins[((cx & GridMask) << GridBits) | (cy & GridMask)] ??= new List<Collider>(4)).Add(c);
+            {
+                int bin = ((cx & GridMask) << GridBits) | (cy & GridMask);
+                int e = TakeGridCell();
+                gridCells[e] = new GridEntry { Collider = c, Next = bins[bin] };
+                bins[bin] = e;
+            }
+    }
+
+    static int[] NewLayerBins()
+    {
+        var bins = new int[GridSide * GridSide];
+        Array.Fill(bins, -1);
+        return bins;
+    }
+
+    int TakeGridCell()
+    {
+        if (freeGridCell >= 0)
+        {
+            int e = freeGridCell;
+            freeGridCell = gridCells[e].Next;
+            return e;
+        }
+        if (gridCellsUsed == gridCells.Length) Array.Resize(ref gridCells, gridCellsUsed * 2);
+        return gridCellsUsed++;
     }
 
     void Unbin(Collider c)
@@ -405,11 +431,24 @@ public sealed class Physics2D
         for (int cx = c.BinX0; cx <= c.BinX1; cx++)
             for (int cy = c.BinY0; cy <= c.BinY1; cy++)
             {
-                var bin = bins[((cx & GridMask) << GridBits) | (cy & GridMask)]!;
-                int i = bin.IndexOf(c);
-                bin[i] = bin[^1];
-                bin.RemoveAt(bin.Count - 1);
+                int bin = ((cx & GridMask) << GridBits) | (cy & GridMask);
+                int previous = -1, e = bins[bin];
+                while (!ReferenceEquals(gridCells[e].Collider, c))
+                {
+                    previous = e;
+                    e = gridCells[e].Next;
+                }
+                if (previous < 0) bins[bin] = gridCells[e].Next; else gridCells[previous].Next = gridCells[e].Next;
+                gridCells[e] = new GridEntry { Next = freeGridCell }; // lets go of the collider
+                freeGridCell = e;
             }
+    }
+
+    /// <summary>A collider in one cell of the grid, and the next entry of that cell (or -1).</summary>
+    struct GridEntry
+    {
+        public Collider? Collider;
+        public int Next;
     }
 
     /// <summary>Every collider on the masked layers that contains the point, in a stable order.</summary>
