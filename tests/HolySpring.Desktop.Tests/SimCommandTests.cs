@@ -72,6 +72,10 @@ public class SimCommandTests
             Assert.Equal(inHarness.SpringHealth, only.GetProperty("springHealth").GetSingle());
             Assert.Equal(inHarness.Kills.Values.Sum(), only.GetProperty("kills").EnumerateObject().Sum(k => k.Value.GetInt32()));
             foreach (var key in new[] { "seed", "reason", "stocks", "villagers", "buildings", "wallSeconds" }) Assert.True(only.TryGetProperty(key, out _), key);
+            // What the player built is counted, and every kill is put to the weapon that made it.
+            Assert.Equal(inHarness.Built.Values.Sum(), only.GetProperty("built").EnumerateObject().Sum(k => k.Value.GetInt32()));
+            Assert.True(inHarness.Built.GetValueOrDefault("木箭塔") > 0);
+            Assert.Equal(inHarness.Kills.Values.Sum(), only.GetProperty("killsBy").EnumerateObject().Sum(k => k.Value.GetInt32()));
             Assert.Equal(inHarness.Outcome == SimulationResult.Won ? 1 : 0, root.GetProperty("wins").GetInt32());
         }
         finally
