@@ -8,7 +8,7 @@ public class TextLayoutTests
     // Every character 10 pixels wide, lines 20 high.
     static LaidText Lay(string markup, float? width) => TextLayout.Lay(RichText.Parse(markup), width, 20, _ => 10);
 
-    static string[] Lines(LaidText t) => t.Lines.Select(l => string.Concat(l.Segments.Select(s => s.Text))).ToArray();
+    static string[] Lines(LaidText t) => t.Lines.Select(l => string.Concat(l.Segments.Select(s => s.Chars?.ToString() ?? s.Text))).ToArray();
 
     [Theory]
     [InlineData("第0天", null, new[] { "第0天" })]
@@ -24,7 +24,14 @@ public class TextLayoutTests
     [InlineData("木材 10/5 石材", 80f, new[] { "木材 10/5", "石材" })]
     public void BreaksLines(string text, float? width, string[] expected)
     {
-        Assert.Equal(expected, Lines(Lay(text, width)));
+        var laid = Lay(text, width);
+        Assert.Equal(expected, Lines(laid));
+        // Laid from characters (a label's own buffer), the lines, places and sizes are the same.
+        var fromChars = new LaidText();
+        Assert.True(new TextLayout().LayInto(fromChars, text.ToCharArray(), width, 20, _ => 10));
+        Assert.Equal(expected, Lines(fromChars));
+        Assert.Equal(laid.Lines.Select(l => l.Width), fromChars.Lines.Select(l => l.Width));
+        Assert.Equal((laid.Width, laid.Height), (fromChars.Width, fromChars.Height));
     }
 
     [Fact]

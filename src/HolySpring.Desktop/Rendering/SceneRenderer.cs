@@ -362,13 +362,13 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawLabel(Label label, UiItem item, ScreenRect box, float scale)
     {
-        if (label.Runs.Count == 0 || label.Color.A == 0) return;
+        if (label.IsEmpty || label.Color.A == 0) return;
         // However small the window, interface text stays readable.
         int px = Math.Max(FontBook.MinInterfacePixels, FontBook.ClampPixels(label.FontSize * scale));
         float? wrap = label.Wrap && box.Width > 0 ? box.Width : null;
         var (laid, size) = label.BestFit
-            ? text.Layout(label, label.Text, label.Runs, px, wrap, label.Wrap ? null : box.Width, box.Height)
-            : text.Layout(label, label.Text, label.Runs, px, wrap, null, null);
+            ? text.Layout(label, px, wrap, label.Wrap ? null : box.Width, box.Height)
+            : text.Layout(label, px, wrap, null, null);
         text.Draw(draw.Batch, laid, size, box, label.Alignment, label.Color, item.Alpha, label.Shadow ? TextRenderer.Shading.Shadow : TextRenderer.Shading.None);
     }
 

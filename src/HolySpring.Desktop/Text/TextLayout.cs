@@ -2,16 +2,30 @@ using HolySpring.Engine;
 
 namespace HolySpring.Desktop.Text;
 
-/// <summary>A piece of one line in one colour, starting <see cref="X"/> pixels from the line's left edge.</summary>
-public readonly record struct LaidSegment(string Text, Rgba? Color, float X);
+/// <summary>
+/// A piece of one line in one colour, starting <see cref="X"/> pixels from the line's left edge. A piece
+/// of a text laid from characters carries them in one of its line's kept builders instead of a string.
+/// </summary>
+public readonly record struct LaidSegment(string Text, Rgba? Color, float X)
+{
+    public System.Text.StringBuilder? Chars { get; init; }
+}
 
 /// <summary>One line of laid-out text; kept and refilled by the layout that owns it.</summary>
 public sealed class LaidLine
 {
     internal readonly List<LaidSegment> segments = new(1);
+    readonly List<System.Text.StringBuilder> builders = new(1);
 
     public IReadOnlyList<LaidSegment> Segments => segments;
     public float Width { get; internal set; }
+
+    /// <summary>The kept builder for the characters of segment <paramref name="index"/>, emptied.</summary>
+    internal System.Text.StringBuilder Builder(int index)
+    {
+        if (index == builders.Count) builders.Add(new System.Text.StringBuilder(16));
+        return builders[index].Clear();
+    }
 }
 
 /// <summary>
@@ -82,6 +96,9 @@ public sealed class TextLayout
 
     readonly List<Unit> units = new();
     readonly System.Text.StringBuilder joined = new();
+    // The text being laid: coloured runs, or (when runs is null) plain characters in the owner's buffer.
+    IReadOnlyList<TextRun>? runs;
+    ReadOnlyMemory<char> plain;
 
     /// <summary>Lays out into a fresh block (tools and tests; the renderer lays into kept ones).</summary>
     /// <param name="maxWidth">Wrap width in pixels; null keeps every line whole.</param>
@@ -95,14 +112,32 @@ public sealed class TextLayout
     /// <summary>Lays <paramref name="runs"/> into <paramref name="target"/>; false (and the target empty) for no text.</summary>
     public bool LayInto(LaidText target, IReadOnlyList<TextRun> runs, float? maxWidth, float lineHeight, Func<int, float> advance)
     {
+        this.runs = runs;
+        try { return LayInto(target, maxWidth, lineHeight, advance); }
+        finally { this.runs = null; }
+    }
+
+    /// <summary>
+    /// Lays plain characters (no markup, the label's colour) into <paramref name="target"/>; the segments
+    /// carry their characters in the lines' kept builders, so a new text makes no string.
+    /// </summary>
+    public bool LayInto(LaidText target, ReadOnlyMemory<char> chars, float? maxWidth, float lineHeight, Func<int, float> advance)
+    {
+        plain = chars;
+        try { return LayInto(target, maxWidth, lineHeight, advance); }
+        finally { plain = default; }
+    }
+
+    bool LayInto(LaidText target, float? maxWidth, float lineHeight, Func<int, float> advance)
+    {
         target.Clear();
-        Split(runs, advance);
+        Split(advance);
         if (units.Count == 0) return false;
         int start = 0;
         while (start <= units.Count)
         {
             int end = FindLineEnd(start, maxWidth, out int next);
-            Build(runs, target.AddLine(), start, end);
+            Build(target.AddLine(), start, end);
             if (next >= units.Count)
             {
                 // A closing newline still opens an empty last line.
@@ -115,12 +150,17 @@ public sealed class TextLayout
         return true;
     }
 
-    void Split(IReadOnlyList<TextRun> runs, Func<int, float> advance)
+    int RunCount => runs?.Count ?? 1;
+    ReadOnlySpan<char> RunText(int run) => runs != null ? runs[run].Text : plain.Span;
+    Rgba? RunColor(int run) => runs?[run].Color;
+
+    void Split(Func<int, float> advance)
     {
         units.Clear();
-        for (int r = 0; r < runs.Count; r++)
+        for (int r = 0; r < RunCount; r++)
         {
-            var text = runs[r].Text;
+            var text = RunText(r);
+            var color = RunColor(r);
             for (int i = 0; i < text.Length; i++)
             {
                 char ch = text[i];
@@ -129,7 +169,7 @@ public sealed class TextLayout
                 int cp = pair ? char.ConvertToUtf32(ch, text[i + 1]) : ch;
                 bool newline = ch == '\n';
                 bool space = ch is ' ' or '\t' or '\u3000';
-                units.Add(new Unit(r, i, pair ? 2 : 1, cp, runs[r].Color, newline ? 0 : advance(ch == '\t' ? ' ' : cp), space, newline, false));
+                units.Add(new Unit(r, i, pair ? 2 : 1, cp, color, newline ? 0 : advance(ch == '\t' ? ' ' : cp), space, newline, false));
                 if (pair) i++;
             }
         }
@@ -139,7 +179,7 @@ public sealed class TextLayout
             var a = units[i];
             var b = units[i + 1];
             bool allowed = a.IsSpace || ((IsWide(a.Codepoint) || IsWide(b.Codepoint)) && !b.IsSpace);
-            if (NoBreakBefore.Contains(runs[b.Run].Text[b.Start]) || NoBreakAfter.Contains(runs[a.Run].Text[a.Start])) allowed = false;
+            if (NoBreakBefore.Contains(RunText(b.Run)[b.Start]) || NoBreakAfter.Contains(RunText(a.Run)[a.Start])) allowed = false;
             units[i] = a with { BreakAfterAllowed = allowed };
         }
     }
@@ -182,7 +222,7 @@ public sealed class TextLayout
         return i;
     }
 
-    void Build(IReadOnlyList<TextRun> runs, LaidLine line, int start, int end)
+    void Build(LaidLine line, int start, int end)
     {
         int last = end;
         while (last > start && units[last - 1].IsSpace) last--; // trailing spaces take no room
@@ -192,14 +232,23 @@ public sealed class TextLayout
         {
             if (i > from && units[i].Color != units[from].Color)
             {
-                line.segments.Add(new LaidSegment(Text(runs, from, i), units[from].Color, segX));
+                line.segments.Add(Segment(line, from, i, segX));
                 from = i;
                 segX = x;
             }
             x += units[i].Advance;
         }
-        if (last > from) line.segments.Add(new LaidSegment(Text(runs, from, last), units[from].Color, segX));
+        if (last > from) line.segments.Add(Segment(line, from, last, segX));
         line.Width = x;
+    }
+
+    LaidSegment Segment(LaidLine line, int from, int to, float x)
+    {
+        if (runs != null) return new LaidSegment(Text(runs, from, to), units[from].Color, x);
+        var chars = line.Builder(line.segments.Count);
+        var text = plain.Span;
+        for (int i = from; i < to; i++) chars.Append(text.Slice(units[i].Start, units[i].Length));
+        return new LaidSegment("", units[from].Color, x) { Chars = chars };
     }
 
     /// <summary>The text of units [from, to): a whole run is its own string, a piece of one run a substring.</summary>

@@ -47,6 +47,9 @@ public sealed class TextRenderer
         public Shape Shape;
         public Shared Layout = null!;
         public int LastFrame;
+        // A text laid from its owner's characters has a layout of its own, current for this version of them.
+        public bool OwnLayout;
+        public int Version;
     }
 
     public TextRenderer(FontBook fonts) => this.fonts = fonts;
@@ -62,13 +65,70 @@ public sealed class TextRenderer
         foreach (var (k, e) in cache)
             if (frame - e.LastFrame > ForgetAfterFrames) stale.Add(k);
         foreach (var k in stale)
-            if (cache.Remove(k, out var e)) freeEntries.Push(e);
+            if (cache.Remove(k, out var e))
+            {
+                ReleaseOwnLayout(e);
+                freeEntries.Push(e);
+            }
         staleShapes.Clear();
         foreach (var (k, e) in shared)
             if (frame - e.LastFrame > ForgetAfterFrames) staleShapes.Add(k);
         // A layout forgotten here has no owner left that drew it lately (an owner's use refreshes its layout too).
         foreach (var k in staleShapes)
             if (shared.Remove(k, out var l)) freeLayouts.Push(l);
+    }
+
+    /// <summary>The layout of a label's text, whether it is a string or characters in the label's buffer.</summary>
+    public (LaidText Laid, int Px) Layout(Label label, int px, float? wrapWidth, float? fitWidth, float? fitHeight) =>
+        label.FromChars
+            ? LayoutChars(label, label.TextVersion, label.Chars, px, wrapWidth, fitWidth, fitHeight)
+            : Layout(label, label.Text, label.Runs, px, wrapWidth, fitWidth, fitHeight);
+
+    /// <summary>
+    /// The layout of plain characters its owner keeps (and counts the changes of in <paramref name="version"/>):
+    /// laid into a layout of the owner's own, so a number never shown before makes no string.
+    /// </summary>
+    (LaidText Laid, int Px) LayoutChars(object owner, int version, ReadOnlyMemory<char> chars, int px, float? wrapWidth, float? fitWidth, float? fitHeight)
+    {
+        float w = wrapWidth ?? fitWidth ?? -1, h = fitHeight ?? -1;
+        bool fit = fitHeight != null;
+        if (cache.TryGetValue(owner, out var e) && e.OwnLayout && e.Version == version && e.Shape.RequestedPx == px && e.Shape.Fit == fit
+            && MathF.Abs(e.Shape.Width - w) < 0.5f && MathF.Abs(e.Shape.Height - h) < 0.5f)
+        {
+            e.LastFrame = frame;
+            return (e.Layout.Shown, e.Layout.Px);
+        }
+        if (e == null) cache[owner] = e = freeEntries.Count > 0 ? freeEntries.Pop() : new Entry();
+        if (!e.OwnLayout)
+        {
+            e.Layout = freeLayouts.Count > 0 ? freeLayouts.Pop() : new Shared();
+            e.OwnLayout = true;
+        }
+        var layout = e.Layout;
+        int size = px;
+        LayChars(layout, chars, size, wrapWidth);
+        while (fit && size > FontBook.MinInterfacePixels && (layout.Laid.Height > h + 0.5f || (fitWidth is float fw && layout.Laid.Width > fw + 0.5f)))
+        {
+            size = Math.Max(FontBook.MinInterfacePixels, Math.Min(size - 1, (int)(size * 0.92f)));
+            LayChars(layout, chars, size, wrapWidth);
+        }
+        layout.Px = size;
+        layout.LastFrame = frame;
+        e.Shape = new Shape(null!, px, w, h, fit);
+        e.Version = version;
+        e.LastFrame = frame;
+        return (layout.Shown, layout.Px);
+    }
+
+    void LayChars(Shared into, ReadOnlyMemory<char> chars, int px, float? wrapWidth) =>
+        into.HasText = layout.LayInto(into.Laid, chars, wrapWidth, fonts.LineHeight(px), fonts.AdvanceAt(px));
+
+    /// <summary>An owner going back to string texts gives its own layout back for others to lay into.</summary>
+    void ReleaseOwnLayout(Entry e)
+    {
+        if (!e.OwnLayout) return;
+        e.OwnLayout = false;
+        freeLayouts.Push(e.Layout);
     }
 
     /// <summary>
@@ -81,7 +141,7 @@ public sealed class TextRenderer
         float w = wrapWidth ?? fitWidth ?? -1, h = fitHeight ?? -1;
         bool fit = fitHeight != null;
         // Widths within half a pixel of the kept layout's count as the same.
-        if (cache.TryGetValue(owner, out var e) && e.Shape.RequestedPx == px && e.Shape.Fit == fit
+        if (cache.TryGetValue(owner, out var e) && !e.OwnLayout && e.Shape.RequestedPx == px && e.Shape.Fit == fit
             && MathF.Abs(e.Shape.Width - w) < 0.5f && MathF.Abs(e.Shape.Height - h) < 0.5f
             && (ReferenceEquals(e.Shape.Text, text) || e.Shape.Text == text))
         {
@@ -108,6 +168,7 @@ public sealed class TextRenderer
         }
         layout.LastFrame = frame;
         if (e == null) cache[owner] = e = freeEntries.Count > 0 ? freeEntries.Pop() : new Entry();
+        ReleaseOwnLayout(e);
         e.Shape = shape;
         e.Layout = layout;
         e.LastFrame = frame;
@@ -153,19 +214,25 @@ public sealed class TextRenderer
                 var pos = new Vector2(MathF.Round(left + seg.X), y);
                 var c = seg.Color ?? color;
                 if (shading == Shading.Shadow)
-                    font.DrawText(batch, seg.Text, pos + new Vector2(offset, offset), Draw2D.Premultiply(new Rgba(0, 0, 0, 140), alpha * c.A / 255f));
+                    DrawSegment(batch, font, seg, pos + new Vector2(offset, offset), Draw2D.Premultiply(new Rgba(0, 0, 0, 140), alpha * c.A / 255f));
                 else if (shading == Shading.Outline)
                 {
                     var ink = Draw2D.Premultiply(new Rgba(20, 14, 10, 220), alpha * c.A / 255f);
                     for (int k = 0; k < 8; k++)
                     {
                         var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
-                        font.DrawText(batch, seg.Text, pos + new Vector2(MathF.Round(cos * offset), MathF.Round(sin * offset)), ink);
+                        DrawSegment(batch, font, seg, pos + new Vector2(MathF.Round(cos * offset), MathF.Round(sin * offset)), ink);
                     }
                 }
-                font.DrawText(batch, seg.Text, pos, Draw2D.Premultiply(c, alpha));
+                DrawSegment(batch, font, seg, pos, Draw2D.Premultiply(c, alpha));
             }
         }
+    }
+
+    static void DrawSegment(SpriteBatch batch, SpriteFontBase font, in LaidSegment seg, Vector2 pos, Color color)
+    {
+        if (seg.Chars != null) font.DrawText(batch, seg.Chars, pos, color);
+        else font.DrawText(batch, seg.Text, pos, color);
     }
 
     static bool HasNumber(LaidText laid)
@@ -175,8 +242,16 @@ public sealed class TextRenderer
         {
             var segments = laid.Lines[i].Segments;
             for (int n = 0; n < segments.Count; n++)
-                if (segments[n].Text.AsSpan().IndexOfAnyInRange('0', '9') >= 0) return true;
+                if (HasDigit(segments[n])) return true;
         }
+        return false;
+    }
+
+    static bool HasDigit(in LaidSegment seg)
+    {
+        if (seg.Chars == null) return seg.Text.AsSpan().IndexOfAnyInRange('0', '9') >= 0;
+        foreach (var chunk in seg.Chars.GetChunks())
+            if (chunk.Span.IndexOfAnyInRange('0', '9') >= 0) return true;
         return false;
     }
 

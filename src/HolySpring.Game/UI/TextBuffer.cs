@@ -2,7 +2,7 @@ namespace HolySpring.Game.UI;
 
 /// <summary>
 /// A text put together in a caller's buffer from words and numbers (written as <see cref="GameText.Num(float)"/>
-/// writes them), without making strings on the way; <see cref="TextCache"/> turns it into a label's text.
+/// writes them), without making strings on the way; a label copies it with <see cref="HolySpring.Engine.Label.SetText"/>.
 /// </summary>
 public ref struct TextBuffer
 {

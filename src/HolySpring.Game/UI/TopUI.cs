@@ -6,7 +6,7 @@ namespace HolySpring.Game.UI;
 
 /// <summary>
 /// The resource bar: rewritten every frame from the stockpile. A label's text only changes when its value
-/// does, and is written into a buffer and taken from the texts shown before, so the bar makes no garbage.
+/// does, and is written into a buffer the label copies, so the bar makes no garbage, new numbers too.
 /// </summary>
 public sealed class TopUI : Component
 {
@@ -18,7 +18,6 @@ public sealed class TopUI : Component
     public Label? stone;
 
     readonly float[] shown = new float[9];
-    readonly TextCache texts = new();
     bool first = true;
 
     /// <summary>The bar moves down by the screen area outside the safe area.</summary>
@@ -82,6 +81,6 @@ public sealed class TopUI : Component
 
     void Set(Label? label, in TextBuffer text)
     {
-        if (label != null) label.Text = texts.Get(text.Chars);
+        label?.SetText(text.Chars);
     }
 }

@@ -66,4 +66,35 @@ public class RichTextTests
         label.Text = null!;
         Assert.Empty(label.Runs);
     }
+
+    [Fact]
+    public void Label_TextSetFromChars_IsItsOwnCopy_AndMarkupStillParses()
+    {
+        var label = new Scene().CreateObject("l").AddComponent<Label>();
+        Span<char> buffer = stackalloc char[8];
+        "12/30".CopyTo(buffer);
+        label.SetText(buffer[..5]);
+        buffer.Fill('x');
+        Assert.True(label.FromChars);
+        Assert.Equal("12/30", label.Text);
+        Assert.Equal("12/30", label.Chars.ToString());
+        Assert.Empty(label.Runs);
+        Assert.False(label.IsEmpty);
+
+        int version = label.TextVersion;
+        label.SetText("12/30");
+        Assert.Equal(version, label.TextVersion); // the same text changes nothing
+
+        label.SetText("<color=red>7</color>");
+        Assert.False(label.FromChars);
+        Assert.Equal(new TextRun[] { new("7", Red) }, label.Runs);
+        Assert.Equal("<color=red>7</color>", label.Text);
+
+        label.SetText("");
+        Assert.True(label.IsEmpty);
+        label.Text = "甲";
+        Assert.False(label.FromChars);
+        Assert.Equal("甲", label.Text);
+        Assert.True(label.TextVersion > version + 2);
+    }
 }

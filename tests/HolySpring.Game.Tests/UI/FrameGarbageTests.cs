@@ -6,11 +6,8 @@ namespace HolySpring.Game.Tests.UI;
 
 public class FrameGarbageTests
 {
-    /// <summary>Bytes of a string on the heap (64-bit): header, length, the characters and a closing one, in 8-byte steps.</summary>
-    static long StringBytes(string s) => (22 + 2L * s.Length + 7) & ~7L;
-
     [Fact]
-    public void AColonyAtDoubleSpeed_MakesNoGarbage_ButTheNewTextsItShows()
+    public void AColonyAtDoubleSpeed_MakesNoGarbage_NewNumbersOnTheBarToo()
     {
         // No waves: ordinary days of the starting colony, days passing and food eaten.
         using var game = new HeadlessGame(configure: s => s.Resources.SetText("Json/BatchList1", "{\"batch_list\":[]}"));
@@ -18,22 +15,24 @@ public class FrameGarbageTests
         game.Step(600); // pools, first uses and every list at its size
         var bar = game.Scene.Registry.Of<TopUI>().Cast<TopUI>().Single();
         var labels = new[] { bar.happiness, bar.idel_people_house, bar.days, bar.food, bar.wood, bar.stone }.OfType<Label>().ToArray();
-        var seen = new HashSet<string>(4096, ReferenceEqualityComparer.Instance);
+        var seen = new HashSet<string>(4096, StringComparer.Ordinal);
         foreach (var l in labels) seen.Add(l.Text);
         float firstDay = game.Game.days;
 
-        long allocated = 0, newTexts = 0;
+        long allocated = 0;
+        int newTexts = 0;
         for (int frame = 0; frame < 1000; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             game.Host.Tick(HeadlessGame.Frame);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             foreach (var l in labels)
-                if (seen.Add(l.Text)) newTexts += StringBytes(l.Text);
+                if (seen.Add(l.Text)) newTexts++; // read outside the count: the string is made only when asked for
         }
 
         Assert.True(game.Game.days >= firstDay + 5, $"only {game.Game.days - firstDay} days passed");
-        // A number the bar never showed costs its one string; nothing else in a frame makes garbage.
-        Assert.Equal(newTexts, allocated);
+        Assert.True(newTexts >= 5, $"the bar showed only {newTexts} new texts");
+        // Numbers the bar never showed are copied into its labels' buffers: no frame makes garbage.
+        Assert.Equal(0, allocated);
     }
 }
