@@ -2,7 +2,8 @@ namespace HolySpring.Engine;
 
 /// <summary>
 /// The developer log: plain lines kept in memory (the latest few thousand) and appended to a file
-/// when one is given. A log that cannot be written never stops the game.
+/// when one is given. A log that cannot be written never stops the game. The file stays open between
+/// lines (every line is flushed to it at once) since the game logs on every tap.
 /// </summary>
 public sealed class DevLog
 {
@@ -11,6 +12,7 @@ public sealed class DevLog
     readonly object gate = new();
     string? filePath;
     bool fileBroken;
+    StreamWriter? writer;
 
     public DevLog(string? filePath = null) => this.filePath = filePath;
 
@@ -33,14 +35,38 @@ public sealed class DevLog
             if (filePath == null || fileBroken) return;
             try
             {
-                File.AppendAllText(filePath, $"{DateTime.Now:HH:mm:ss.fff} {line}\n");
+                writer ??= OpenFile(filePath);
+                writer.Write($"{DateTime.Now:HH:mm:ss.fff} {line}\n");
+                writer.Flush();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
             {
                 fileBroken = true;
+                CloseFile();
                 lines.Add($"[错误] 无法写入日志文件 {filePath}: {e.Message}");
             }
         }
+    }
+
+    static StreamWriter OpenFile(string path)
+    {
+        // Others may read the log, move it or delete its folder while the game runs.
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamWriter(stream, new System.Text.UTF8Encoding(false));
+    }
+
+    /// <summary>Lets go of the file (a later line opens it again and appends).</summary>
+    public void Close()
+    {
+        lock (gate) CloseFile();
+    }
+
+    void CloseFile()
+    {
+        var w = writer;
+        writer = null;
+        try { w?.Dispose(); }
+        catch (IOException) { }
     }
 
     public IReadOnlyList<string> Lines

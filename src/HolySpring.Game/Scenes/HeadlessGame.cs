@@ -237,6 +237,7 @@ public class HeadlessGame : IDisposable
     protected virtual void Dispose(bool disposing)
     {
         Host.Current?.TearDown();
+        Services.Log.Close();
         if (!ownsFolder) return;
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }

@@ -25,6 +25,23 @@ public class DevLogTests
     }
 
     [Fact]
+    public void Close_LaterLinesAppendToTheSameFile()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("developer.log"), "earlier run\n");
+        var log = new DevLog(folder.File("developer.log"));
+        log.Log("one");
+        Assert.EndsWith("one", File.ReadAllLines(folder.File("developer.log"))[^1]); // on disk at once
+        log.Close();
+        log.Log("two");
+        log.Close();
+        var file = File.ReadAllLines(folder.File("developer.log"));
+        Assert.Equal(3, file.Length);
+        Assert.Equal("earlier run", file[0]);
+        Assert.EndsWith("two", file[2]);
+    }
+
+    [Fact]
     public void Lines_VeryLongRun_KeepsTheNewest()
     {
         var log = new DevLog();
