@@ -37,11 +37,12 @@ public sealed class SceneRenderer : IDisposable
     readonly struct SpriteInOrder : IComparable<SpriteInOrder>
     {
         public readonly SpriteRenderer Sprite;
-        public readonly float X, Y, Width, Height;
+        public readonly float X, Y, Width, Height, Rotation;
         readonly int order, id;
 
-        public SpriteInOrder(SpriteRenderer sprite, GameObject go, float x, float y, float width, float height)
+        public SpriteInOrder(SpriteRenderer sprite, GameObject go, float x, float y, float width, float height, float rotation)
         {
+            Rotation = rotation;
             Sprite = sprite;
             X = x;
             Y = y;
@@ -199,6 +200,7 @@ public sealed class SceneRenderer : IDisposable
         var all = scene.Registry.Of<SpriteRenderer>();
         // Only what shows is sorted: the unseen would only be skipped after the sort.
         float viewLeft = view.WorldLeft, viewRight = view.WorldRight, viewBottom = view.WorldBottom, viewTop = view.WorldTop;
+        float pixel = 1 / view.PixelsPerUnit;
         for (int i = 0; i < all.Count; i++)
         {
             // The registry keeps each type's components apart, so every one here is a sprite.
@@ -210,15 +212,20 @@ public sealed class SceneRenderer : IDisposable
             float sw = spriteSize.X * scale.X, sh = spriteSize.Y * scale.Y;
             if (sw == 0 || sh == 0) continue;
             var at = go.Position;
-            float reach = MathF.Abs(sw) + MathF.Abs(sh); // covers any pivot and rotation
-            if (at.X + reach < viewLeft || at.X - reach > viewRight || at.Y + reach < viewBottom || at.Y - reach > viewTop) continue;
-            spriteList.Add(new SpriteInOrder(sprite, go, at.X, at.Y, sw, sh));
+            // How far the picture reaches from its pivot along each axis, or in any direction once turned,
+            // plus a pixel for rounding: anything wholly off screen would still cost the renderer its quad.
+            var pivot = sprite.Pivot;
+            float reachX = MathF.Abs(sw) * MathF.Max(MathF.Abs(pivot.X), MathF.Abs(1 - pivot.X)) + pixel;
+            float reachY = MathF.Abs(sh) * MathF.Max(MathF.Abs(pivot.Y), MathF.Abs(1 - pivot.Y)) + pixel;
+            float rotation = go.Rotation;
+            if (rotation != 0) reachX = reachY = MathF.Sqrt(reachX * reachX + reachY * reachY);
+            if (at.X + reachX < viewLeft || at.X - reachX > viewRight || at.Y + reachY < viewBottom || at.Y - reachY > viewTop) continue;
+            spriteList.Add(new SpriteInOrder(sprite, go, at.X, at.Y, sw, sh, rotation));
         }
         spriteList.Sort();
         foreach (ref readonly var entry in CollectionsMarshal.AsSpan(spriteList))
         {
             var s = entry.Sprite;
-            var go = s.GameObject;
             float w = entry.Width, h = entry.Height;
             var pos = new Vector2(entry.X, entry.Y);
             var pic = sprites.Get(s.Sprite);
@@ -227,7 +234,7 @@ public sealed class SceneRenderer : IDisposable
             var origin = new Vector2((flip ? 1 - s.Pivot.X : s.Pivot.X) * pic.Width, (flipY ? s.Pivot.Y : 1 - s.Pivot.Y) * pic.Height);
             var size = new Vector2(MathF.Abs(w) * view.PixelsPerUnit / pic.Width, MathF.Abs(h) * view.PixelsPerUnit / pic.Height);
             var effects = (flip ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-            float rotation = -go.Rotation * MathF.PI / 180f;
+            float rotation = -entry.Rotation * MathF.PI / 180f;
             var tint = Draw2D.Premultiply(s.Color);
             if (rotation == 0)
             {

@@ -33,15 +33,58 @@ public sealed class UiSystem
     /// </summary>
     public IReadOnlyList<UiItem> Layout()
     {
-        if (layoutVersion == scene.InterfaceVersion && layoutWidth == scene.Screen.Width && layoutHeight == scene.Screen.Height)
+        bool sameScreen = layoutWidth == scene.Screen.Width && layoutHeight == scene.Screen.Height;
+        if (layoutVersion == scene.InterfaceVersion && sameScreen)
         {
             if (CheckKeptLayout) CompareWithFreshLayout();
             return items;
         }
-        LayOut(items, catches);
         layoutVersion = scene.InterfaceVersion;
+        if (layoutArrangement == scene.InterfaceArrangement && sameScreen)
+        {
+            // Only slid or faded since: the same elements in the same order, placed and faded again.
+            PlaceAgain();
+            if (CheckKeptLayout) CompareWithFreshLayout();
+            return items;
+        }
+        LayOut(items, catches, frames);
+        layoutArrangement = scene.InterfaceArrangement;
         (layoutWidth, layoutHeight) = (scene.Screen.Width, scene.Screen.Height);
         return items;
+    }
+
+    /// <summary>How an item of the kept layout was made: its parent item, its placement, its group, whether a graphic of it catches the pointer.</summary>
+    readonly record struct ItemFrame(int Parent, RectTransform? Rect, CanvasGroup? Group, bool Graphic);
+
+    readonly List<ItemFrame> frames = new(256);
+    long layoutArrangement = -1;
+
+    // The arithmetic of Visit, item by item from the parents already placed.
+    void PlaceAgain()
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var f = frames[i];
+            var old = items[i];
+            UiRect rect;
+            float alpha;
+            bool blocks, interactable;
+            if (f.Parent < 0) (rect, alpha, blocks, interactable) = (old.Canvas.Rect, 1, true, true);
+            else
+            {
+                var p = items[f.Parent];
+                (rect, alpha, blocks, interactable) = (p.Rect, p.Alpha, p.BlocksPointer, p.Interactable);
+            }
+            if (f.Rect != null) rect = f.Rect.Place(rect);
+            if (f.Group != null)
+            {
+                alpha *= f.Group.Alpha;
+                blocks &= f.Group.BlocksRaycasts;
+                interactable &= f.Group.Interactable;
+            }
+            items[i] = new UiItem(old.Element, rect, alpha, blocks, interactable, old.Canvas);
+            catches[i] = blocks && f.Graphic;
+        }
     }
 
     /// <summary>
@@ -67,40 +110,47 @@ public sealed class UiSystem
 
     void CompareWithFreshLayout()
     {
-        LayOut(freshItems, freshCatches);
+        LayOut(freshItems, freshCatches, null);
         bool same = freshItems.Count == items.Count;
         for (int i = 0; same && i < items.Count; i++) same = freshItems[i] == items[i] && freshCatches[i] == catches[i];
         if (!same) throw new InvalidOperationException("the kept interface layout is out of date");
     }
 
-    void LayOut(List<UiItem> into, List<bool> catchesInto)
+    void LayOut(List<UiItem> into, List<bool> catchesInto, List<ItemFrame>? framesInto)
     {
         into.Clear();
         catchesInto.Clear();
+        framesInto?.Clear();
         canvases.Clear();
         var all = scene.Registry.Of<Canvas>();
         for (int i = 0; i < all.Count; i++) canvases.Add((Canvas)all[i]);
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
-        foreach (var canvas in canvases) Visit(into, catchesInto, canvas.GameObject, canvas.Rect, 1, true, true, canvas);
+        foreach (var canvas in canvases) Visit(into, catchesInto, framesInto, -1, canvas.GameObject, canvas.Rect, 1, true, true, canvas);
     }
 
-    void Visit(List<UiItem> items, List<bool> catches, GameObject go, UiRect parentRect, float alpha, bool blocks, bool interactable, Canvas canvas)
+    void Visit(List<UiItem> items, List<bool> catches, List<ItemFrame>? frames, int parent, GameObject go, UiRect parentRect,
+        float alpha, bool blocks, bool interactable, Canvas canvas)
     {
         if (!go.ActiveInHierarchy) return;
         var rect = parentRect;
-        if (go != canvas.GameObject && go.GetComponent<RectTransform>() is { } rt) rect = rt.Place(parentRect);
-        if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        var rt = go != canvas.GameObject ? go.GetComponent<RectTransform>() : null;
+        if (rt != null) rect = rt.Place(parentRect);
+        var group = go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g ? g : null;
+        if (group != null)
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
         }
+        int self = items.Count;
         items.Add(new UiItem(go, rect, alpha, blocks, interactable, canvas));
-        catches.Add(blocks && CatchesPointer(go));
+        bool graphic = CatchesPointer(go);
+        catches.Add(blocks && graphic);
+        frames?.Add(new ItemFrame(parent, rt, group, graphic));
         // A holder of many idle copies (the monsters' arrows, say) is passed over without a look at each.
         if (go.ActiveChildCount == 0) return;
         var children = go.Children;
-        for (int i = 0; i < children.Count; i++) Visit(items, catches, children[i], rect, alpha, blocks, interactable, canvas);
+        for (int i = 0; i < children.Count; i++) Visit(items, catches, frames, self, children[i], rect, alpha, blocks, interactable, canvas);
     }
 
     /// <summary>Elements under a screen point that catch the pointer, front first.</summary>

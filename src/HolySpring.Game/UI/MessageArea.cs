@@ -45,7 +45,9 @@ public sealed class MessageArea : Component
             var panel = panels[i];
             if (panel == GameObject || !panel.ActiveSelf) continue;
             if (IsLargePanel(panel)) return true;
-            // Offers and the like sit on a layer of their own over the whole screen.
+            // Offers and the like sit on a layer of their own over the whole screen. A shown holder with
+            // no child shown (the monsters' idle arrows) has none switched on, so it is passed over.
+            if (panel.ActiveInHierarchy && panel.ActiveChildCount == 0) continue;
             var inner = panel.Children;
             for (int j = 0; j < inner.Count; j++)
                 if (inner[j].ActiveSelf && IsLargePanel(inner[j])) return true;
