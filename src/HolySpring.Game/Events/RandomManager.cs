@@ -13,6 +13,8 @@ public sealed class RandomManager : Manager<RandomManager>
     {
         if (random_List.Count == 0) return;
         var panel = random_List[Scene.Random.RangeExclusive(0, random_List.Count)];
+        // A survival level is won on an offer day; once won, the offer would only lie under the victory panel.
+        if (GameManager.instance?.victoryPanel is { ActiveSelf: true }) return;
         // Over whatever panel happens to be open.
         panel.SetAsLastSibling();
         panel.SetActive(true);

@@ -33,6 +33,22 @@ public class VictoryTests
     }
 
     [Fact]
+    public void VictoryDay_IsAnOfferDay_ButNoOfferOpensUnderTheVictoryPanel()
+    {
+        using var g = new GameHarness();
+        var offers = HolySpring.Game.Events.RandomManager.instance!.random_List;
+        g.Game.food = 1e6f;
+        g.Game.days = 174;
+        g.Game.DailyWork();
+        Assert.Contains(offers, p => p.ActiveSelf); // day 175: an ordinary offer
+        foreach (var p in offers) p.SetActive(false);
+        g.Game.days = 199;
+        g.Game.DailyWork();
+        Assert.True(g.Game.victoryPanel!.ActiveSelf);
+        Assert.DoesNotContain(offers, p => p.ActiveSelf);
+    }
+
+    [Fact]
     public void Tutorial_PaysThreeEveryTime_OnceItsLastStepIsDone()
     {
         using var g = new GameHarness(level: 0);
