@@ -258,7 +258,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < all.Count; i++)
         {
             var t = (WorldText)all[i];
-            if (t.Runs.Count == 0 || t.Color.A == 0) continue;
+            if (t.Content.IsEmpty || t.Color.A == 0) continue;
             var pos = t.GameObject.Position;
             if (pos.X < view.WorldLeft - 5 || pos.X > view.WorldRight + 5 || pos.Y < view.WorldBottom - 5 || pos.Y > view.WorldTop + 5) continue;
             textList.Add(t);
@@ -269,7 +269,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var pos = t.GameObject.Position;
             int px = FontBook.ClampPixels(t.FontSize * view.PixelsPerUnit * MathF.Abs(t.GameObject.LossyScale.Y));
-            var (laid, size) = text.Layout(t, t.Text, t.Runs, px, null, null, null);
+            var (laid, size) = text.Layout(t, t.Content, px, null, null, null);
             float sx = view.ScreenX(pos.X), sy = view.ScreenY(pos.Y);
             var box = new ScreenRect(sx - laid.Width / 2, sy - laid.Height / 2, laid.Width, laid.Height);
             // The outline reaches a little past the block.
@@ -362,13 +362,13 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawLabel(Label label, UiItem item, ScreenRect box, float scale)
     {
-        if (label.IsEmpty || label.Color.A == 0) return;
+        if (label.Content.IsEmpty || label.Color.A == 0) return;
         // However small the window, interface text stays readable.
         int px = Math.Max(FontBook.MinInterfacePixels, FontBook.ClampPixels(label.FontSize * scale));
         float? wrap = label.Wrap && box.Width > 0 ? box.Width : null;
         var (laid, size) = label.BestFit
-            ? text.Layout(label, px, wrap, label.Wrap ? null : box.Width, box.Height)
-            : text.Layout(label, px, wrap, null, null);
+            ? text.Layout(label, label.Content, px, wrap, label.Wrap ? null : box.Width, box.Height)
+            : text.Layout(label, label.Content, px, wrap, null, null);
         text.Draw(draw.Batch, laid, size, box, label.Alignment, label.Color, item.Alpha, label.Shadow ? TextRenderer.Shading.Shadow : TextRenderer.Shading.None);
     }
 
