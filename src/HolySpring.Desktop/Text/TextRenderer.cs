@@ -78,11 +78,11 @@ public sealed class TextRenderer
             if (shared.Remove(k, out var l)) freeLayouts.Push(l);
     }
 
-    /// <summary>The layout of a label's text, whether it is a string or characters in the label's buffer.</summary>
-    public (LaidText Laid, int Px) Layout(Label label, int px, float? wrapWidth, float? fitWidth, float? fitHeight) =>
-        label.FromChars
-            ? LayoutChars(label, label.TextVersion, label.Chars, px, wrapWidth, fitWidth, fitHeight)
-            : Layout(label, label.Text, label.Runs, px, wrapWidth, fitWidth, fitHeight);
+    /// <summary>The layout of an owner's text, whether it is a string or characters copied into the text.</summary>
+    public (LaidText Laid, int Px) Layout(object owner, TextContent content, int px, float? wrapWidth, float? fitWidth, float? fitHeight) =>
+        content.FromChars
+            ? LayoutChars(owner, content.Version, content.Chars, px, wrapWidth, fitWidth, fitHeight)
+            : Layout(owner, content.Text, content.Runs, px, wrapWidth, fitWidth, fitHeight);
 
     /// <summary>
     /// The layout of plain characters its owner keeps (and counts the changes of in <paramref name="version"/>):

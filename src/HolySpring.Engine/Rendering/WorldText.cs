@@ -3,23 +3,20 @@ namespace HolySpring.Engine;
 /// <summary>Text drawn in the world (damage numbers, days left on a building site).</summary>
 public sealed class WorldText : Component
 {
-    string text = "";
+    /// <summary>The text shown, as a string or as characters copied in.</summary>
+    public TextContent Content { get; } = new();
 
     public string Text
     {
-        get => text;
-        set
-        {
-            if (text == value) return;
-            text = value ?? "";
-            RichText.ParseInto(text, runs);
-        }
+        get => Content.Text;
+        set => Content.Text = value;
     }
 
-    readonly List<TextRun> runs = new(1);
+    /// <summary>Sets the text from characters (a number written into a buffer) without making a string.</summary>
+    public void SetText(ReadOnlySpan<char> value) => Content.SetText(value);
 
     /// <summary>The text's coloured pieces; the same list, refilled when the text changes.</summary>
-    public IReadOnlyList<TextRun> Runs => runs;
+    public IReadOnlyList<TextRun> Runs => Content.Runs;
     public Rgba Color { get; set; } = Rgba.White;
     /// <summary>Height of a line in world units.</summary>
     public float FontSize { get; set; } = 0.4f;

@@ -56,17 +56,27 @@ public sealed class MonsterUnit : FightUnit
     {
         var font = ObjectPoolManager.instance?.particlePool?.SpawnDamageFont();
         if (font == null) return;
-        if (font.Children.Count > 0 && font.Children[0].GetComponent<WorldText>() is { } text) text.Text = DamageText(damage);
+        if (font.Children.Count > 0 && font.Children[0].GetComponent<WorldText>() is { } text) ShowDamage(text, damage);
         font.Position = Position;
     }
 
-    /// <summary>The damage as shown ("{0}"); the common small numbers are made once.</summary>
-    public static string DamageText(float damage)
+    /// <summary>
+    /// The damage as shown ("{0}"). The common small numbers are strings made once (numbers showing the
+    /// same string share one layout); any other is copied in as characters, so a strong tower's hits make
+    /// no string each.
+    /// </summary>
+    static void ShowDamage(WorldText text, float damage)
     {
         int n = (int)damage;
         if (n == damage && n >= 0 && n < numberTexts.Length)
-            return numberTexts[n] ??= GameText.Num(damage);
-        return GameText.Num(damage);
+        {
+            text.Text = numberTexts[n] ??= GameText.Num(damage);
+            return;
+        }
+        Span<char> chars = stackalloc char[TextBuffer.Room];
+        int length = 0;
+        if (GameText.TryWriteNum(damage, chars, ref length)) text.SetText(chars[..length]);
+        else text.Text = GameText.Num(damage);
     }
 
     void Die(int weapon)

@@ -68,9 +68,9 @@ public class RichTextTests
     }
 
     [Fact]
-    public void Label_TextSetFromChars_IsItsOwnCopy_AndMarkupStillParses()
+    public void TextSetFromChars_IsItsOwnCopy_AndMarkupStillParses()
     {
-        var label = new Scene().CreateObject("l").AddComponent<Label>();
+        var label = new Scene().CreateObject("l").AddComponent<Label>().Content;
         Span<char> buffer = stackalloc char[8];
         "12/30".CopyTo(buffer);
         label.SetText(buffer[..5]);
@@ -81,9 +81,9 @@ public class RichTextTests
         Assert.Empty(label.Runs);
         Assert.False(label.IsEmpty);
 
-        int version = label.TextVersion;
+        int version = label.Version;
         label.SetText("12/30");
-        Assert.Equal(version, label.TextVersion); // the same text changes nothing
+        Assert.Equal(version, label.Version); // the same text changes nothing
 
         label.SetText("<color=red>7</color>");
         Assert.False(label.FromChars);
@@ -95,6 +95,6 @@ public class RichTextTests
         label.Text = "甲";
         Assert.False(label.FromChars);
         Assert.Equal("甲", label.Text);
-        Assert.True(label.TextVersion > version + 2);
+        Assert.True(label.Version > version + 2);
     }
 }
