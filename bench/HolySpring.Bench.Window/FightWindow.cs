@@ -99,7 +99,7 @@ public sealed class FightWindow : XnaGame
         // The player's window: its sound and its input polled every frame.
         audio = new MonoGameAudioDevice(services.Log);
         services.Audio = audio;
-        input = new WindowInput(services.Log);
+        input = new WindowInput(services.Log, Window);
         GameSetup.Configure(services);
         host = new SceneHost(services, GameSetup.SceneBuilders);
         host.Load(GameSetup.GameSceneIndex);

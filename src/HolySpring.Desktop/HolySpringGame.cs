@@ -86,7 +86,7 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         fonts.ShareGlyphPage(sprites.GlyphPage.Texture, sprites.GlyphPage.Taken);
         log.Log($"图片已上传 {watch.ElapsedMilliseconds} ms (等图片 {waited} ms)");
         renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
-        input = new WindowInput(log);
+        input = new WindowInput(log, Window);
     }
 
     void OnResize(object? sender, EventArgs e)

@@ -45,12 +45,11 @@ public partial class ControlsInWindowTests
                 xdotool mousemove 640 330 mousedown 1; sleep 0.12; xdotool mouseup 1; sleep 0.4
                 key space
                 key space
+                # R and Esc as instant taps (down and up at once, quicker than a frame): they still count.
                 # Pictures a little after each key, so a busy machine has drawn the frame that answered it.
-                key r
-                sleep 1
+                xdotool key r; sleep 1
                 import -window root "$DIR/open.png"
-                key Escape
-                sleep 1.5
+                xdotool key Escape; sleep 1.5
                 import -window root "$DIR/closed.png"
                 """ + "\n" + RealWindow.Stop;
             var result = RealWindow.Run(Width, Height, script, data, dir);

@@ -28,10 +28,28 @@ internal static class KeyMap
         (Key.F11, new[] { XnaKeys.F11 }),
     };
 
-    public static void Feed(Keyboard keyboard, in XnaKeyboardState state, bool focused)
+    /// <summary>One more than the highest game key this map knows.</summary>
+    public static readonly int GameKeyCount = Enum.GetValues<Key>().Max(k => (int)k) + 1;
+
+    public static bool TryFind(XnaKeys desk, out Key key)
+    {
+        foreach (var (game, keys) in Map)
+            foreach (var k in keys)
+                if (k == desk)
+                {
+                    key = game;
+                    return true;
+                }
+        key = default;
+        return false;
+    }
+
+    /// <param name="tapped">Keys that went down since the last frame, whether or not they are still held; cleared here.</param>
+    public static void Feed(Keyboard keyboard, in XnaKeyboardState state, bool focused, bool[] tapped)
     {
         if (!focused)
         {
+            Array.Clear(tapped);
             keyboard.ReleaseAll();
             return;
         }
@@ -39,7 +57,10 @@ internal static class KeyMap
         {
             bool down = false;
             foreach (var k in keys) down |= state.IsKeyDown(k);
+            // Down first, so a tap already let go still counts as this frame's press.
+            if (tapped[(int)key] && !down) keyboard.Set(key, true);
             keyboard.Set(key, down);
         }
+        Array.Clear(tapped);
     }
 }

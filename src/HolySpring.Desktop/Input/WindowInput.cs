@@ -1,4 +1,5 @@
 using HolySpring.Engine;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
 namespace HolySpring.Desktop.Input;
@@ -7,14 +8,23 @@ namespace HolySpring.Desktop.Input;
 public sealed class WindowInput
 {
     readonly SdlMouse sdlMouse;
+    // Keys that went down since the last frame: a tap shorter than a frame (a slow frame, a quick
+    // finger) is over before the keyboard is polled, and would be lost without them.
+    readonly bool[] tapped = new bool[KeyMap.GameKeyCount];
     int lastWheel;
 
     /// <summary>Opens the input once the window is there (SDL is loaded by then).</summary>
-    public WindowInput(DevLog log)
+    public WindowInput(DevLog log, GameWindow window)
     {
         lastWheel = Mouse.GetState().ScrollWheelValue;
         sdlMouse = SdlMouse.Open();
         if (!sdlMouse.Available) log.Warning("SDL 的鼠标状态不可用，改用轮询的鼠标位置");
+        window.KeyDown += OnKeyDown;
+    }
+
+    void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (KeyMap.TryFind(e.Key, out var key)) tapped[(int)key] = true;
     }
 
     /// <param name="screenHeight">The back buffer's height: the scene counts pixels from the lower left.</param>
@@ -28,6 +38,6 @@ public sealed class WindowInput
         bool held = m.LeftButton == ButtonState.Pressed;
         sdlMouse.TryRead(out x, out y, out held);
         scene.Pointer.Set(new System.Numerics.Vector2(x, screenHeight - 1 - y), held, wheel);
-        KeyMap.Feed(scene.Keyboard, Microsoft.Xna.Framework.Input.Keyboard.GetState(), focused);
+        KeyMap.Feed(scene.Keyboard, Microsoft.Xna.Framework.Input.Keyboard.GetState(), focused, tapped);
     }
 }

@@ -39,6 +39,7 @@ public sealed class SceneRenderer : IDisposable
         public readonly SpriteRenderer Sprite;
         public readonly float X, Y, Width, Height, Rotation;
         readonly int order, id;
+        public int Order => order;
 
         public SpriteInOrder(SpriteRenderer sprite, GameObject go, float x, float y, float width, float height, float rotation)
         {
@@ -63,6 +64,18 @@ public sealed class SceneRenderer : IDisposable
     }
     readonly List<WorldText> textList = new();
 
+    /// <summary>
+    /// Sprites ordered at or below this lie flat on the ground (the grid lines): they are painted into the
+    /// ground's picture with it, so a still view costs no quad for them.
+    /// </summary>
+    const int GroundOrder = -900;
+
+    /// <summary>What a ground-lying sprite looked like when the ground's picture was made.</summary>
+    readonly record struct GroundSprite(string Sprite, float X, float Y, float Width, float Height, float Rotation, Rgba Color, bool FlipX, System.Numerics.Vector2 Pivot);
+    readonly List<GroundSprite> groundSprites = new();
+    readonly List<GroundSprite> paintedGroundSprites = new();
+    int groundSpriteCount;
+
     public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontBook fonts)
     {
         this.device = device;
@@ -78,6 +91,8 @@ public sealed class SceneRenderer : IDisposable
         var camera = scene?.MainCamera is { IsActiveAndEnabled: true } cam ? cam : null;
         var bg = camera?.Background ?? NoCameraBackground;
         var clear = new Color(bg.R, bg.G, bg.B, (byte)255);
+        spriteList.Clear();
+        if (scene != null && camera != null) CollectSprites(scene, ViewOf(camera, width, height));
         // Before anything is drawn here: drawing into another target and back loses what was drawn.
         bool ground = scene != null && camera != null && PrepareGround(scene, ViewOf(camera, width, height), clear);
         device.Clear(clear);
@@ -118,7 +133,7 @@ public sealed class SceneRenderer : IDisposable
             draw.Batch.End();
         }
         Begin();
-        DrawSprites(scene, view);
+        DrawSprites(view, ground ? groundSpriteCount : 0);
         DrawWorldTexts(scene, view);
         draw.Batch.End();
     }
@@ -134,8 +149,20 @@ public sealed class SceneRenderer : IDisposable
         groundDraws.Clear();
         long stamp = CollectGround(scene, view);
         if (groundDraws.Count == 0 || view.Width <= 0 || view.Height <= 0) return false;
+        // The sorted sprites begin with those lying on the ground.
+        groundSprites.Clear();
+        var sorted = CollectionsMarshal.AsSpan(spriteList);
+        int lying = 0;
+        while (lying < sorted.Length && sorted[lying].Order <= GroundOrder)
+        {
+            ref readonly var e = ref sorted[lying++];
+            var sr = e.Sprite;
+            groundSprites.Add(new GroundSprite(sr.Sprite, e.X, e.Y, e.Width, e.Height, e.Rotation, sr.Color, sr.FlipX, sr.Pivot));
+        }
+        groundSpriteCount = lying;
         var key = (view, clear, stamp, groundMaps);
-        if (groundPicture is { IsDisposed: false } && groundPicture.Width == view.Width && groundPicture.Height == view.Height && key == groundKey)
+        if (groundPicture is { IsDisposed: false } && groundPicture.Width == view.Width && groundPicture.Height == view.Height && key == groundKey
+            && CollectionsMarshal.AsSpan(groundSprites).SequenceEqual(CollectionsMarshal.AsSpan(paintedGroundSprites)))
             return true;
         if (groundPicture == null || groundPicture.IsDisposed || groundPicture.Width != view.Width || groundPicture.Height != view.Height)
         {
@@ -148,7 +175,10 @@ public sealed class SceneRenderer : IDisposable
         device.Clear(clear);
         Begin();
         foreach (var (dest, texture) in groundDraws) draw.Batch.Draw(texture, dest, Color.White);
+        for (int i = 0; i < lying; i++) DrawSprite(in sorted[i], view);
         draw.Batch.End();
+        paintedGroundSprites.Clear();
+        paintedGroundSprites.AddRange(groundSprites);
         if (targets == 1) device.SetRenderTargets(oneTarget);
         else device.SetRenderTarget(null);
         groundKey = key;
@@ -194,9 +224,9 @@ public sealed class SceneRenderer : IDisposable
         return stamp;
     }
 
-    void DrawSprites(Scene scene, View view)
+    /// <summary>The sprites in view, in drawing order.</summary>
+    void CollectSprites(Scene scene, View view)
     {
-        spriteList.Clear();
         var all = scene.Registry.Of<SpriteRenderer>();
         // Only what shows is sorted: the unseen would only be skipped after the sort.
         float viewLeft = view.WorldLeft, viewRight = view.WorldRight, viewBottom = view.WorldBottom, viewTop = view.WorldTop;
@@ -223,30 +253,38 @@ public sealed class SceneRenderer : IDisposable
             spriteList.Add(new SpriteInOrder(sprite, go, at.X, at.Y, sw, sh, rotation));
         }
         spriteList.Sort();
-        foreach (ref readonly var entry in CollectionsMarshal.AsSpan(spriteList))
+    }
+
+    /// <summary>Draws the collected sprites from <paramref name="first"/> on (those before it are in the ground's picture).</summary>
+    void DrawSprites(View view, int first)
+    {
+        var sorted = CollectionsMarshal.AsSpan(spriteList);
+        for (int i = first; i < sorted.Length; i++) DrawSprite(in sorted[i], view);
+    }
+
+    void DrawSprite(in SpriteInOrder entry, View view)
+    {
+        var s = entry.Sprite;
+        float w = entry.Width, h = entry.Height;
+        var pos = new Vector2(entry.X, entry.Y);
+        var pic = sprites.Get(s.Sprite);
+        bool flip = s.FlipX ^ (w < 0);
+        bool flipY = h < 0;
+        var origin = new Vector2((flip ? 1 - s.Pivot.X : s.Pivot.X) * pic.Width, (flipY ? s.Pivot.Y : 1 - s.Pivot.Y) * pic.Height);
+        var size = new Vector2(MathF.Abs(w) * view.PixelsPerUnit / pic.Width, MathF.Abs(h) * view.PixelsPerUnit / pic.Height);
+        var effects = (flip ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        float rotation = -entry.Rotation * MathF.PI / 180f;
+        var tint = Draw2D.Premultiply(s.Color);
+        if (rotation == 0)
         {
-            var s = entry.Sprite;
-            float w = entry.Width, h = entry.Height;
-            var pos = new Vector2(entry.X, entry.Y);
-            var pic = sprites.Get(s.Sprite);
-            bool flip = s.FlipX ^ (w < 0);
-            bool flipY = h < 0;
-            var origin = new Vector2((flip ? 1 - s.Pivot.X : s.Pivot.X) * pic.Width, (flipY ? s.Pivot.Y : 1 - s.Pivot.Y) * pic.Height);
-            var size = new Vector2(MathF.Abs(w) * view.PixelsPerUnit / pic.Width, MathF.Abs(h) * view.PixelsPerUnit / pic.Height);
-            var effects = (flip ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-            float rotation = -entry.Rotation * MathF.PI / 180f;
-            var tint = Draw2D.Premultiply(s.Color);
-            if (rotation == 0)
-            {
-                // Whole pixels, and at least one, so thin lines keep one width across the screen.
-                float pw = MathF.Abs(w) * view.PixelsPerUnit, ph = MathF.Abs(h) * view.PixelsPerUnit;
-                float left = view.ScreenX(pos.X) - origin.X / pic.Width * pw, top = view.ScreenY(pos.Y) - origin.Y / pic.Height * ph;
-                var dest = new Rectangle((int)MathF.Round(left), (int)MathF.Round(top), Math.Max(1, (int)MathF.Round(pw)), Math.Max(1, (int)MathF.Round(ph)));
-                draw.Batch.Draw(pic.Texture, dest, pic.Source, tint, 0, Vector2.Zero, effects, 0);
-            }
-            else
-                draw.Batch.Draw(pic.Texture, new Vector2(view.ScreenX(pos.X), view.ScreenY(pos.Y)), pic.Source, tint, rotation, origin, size, effects, 0);
+            // Whole pixels, and at least one, so thin lines keep one width across the screen.
+            float pw = MathF.Abs(w) * view.PixelsPerUnit, ph = MathF.Abs(h) * view.PixelsPerUnit;
+            float left = view.ScreenX(pos.X) - origin.X / pic.Width * pw, top = view.ScreenY(pos.Y) - origin.Y / pic.Height * ph;
+            var dest = new Rectangle((int)MathF.Round(left), (int)MathF.Round(top), Math.Max(1, (int)MathF.Round(pw)), Math.Max(1, (int)MathF.Round(ph)));
+            draw.Batch.Draw(pic.Texture, dest, pic.Source, tint, 0, Vector2.Zero, effects, 0);
         }
+        else
+            draw.Batch.Draw(pic.Texture, new Vector2(view.ScreenX(pos.X), view.ScreenY(pos.Y)), pic.Source, tint, rotation, origin, size, effects, 0);
     }
 
     void DrawWorldTexts(Scene scene, View view)

@@ -20,4 +20,13 @@ public sealed class RandomManager : Manager<RandomManager>
         panel.SetActive(true);
         Scene.Log.Log($"随机事件 {panel.GetComponent<RandomEvent>()?.RandomID}");
     }
+
+    /// <summary>
+    /// The game has ended: an unanswered offer goes, so that a click meant for it cannot land on the end
+    /// panel's buttons (its 放弃 lies where 退出游戏 comes).
+    /// </summary>
+    public void CloseOffers()
+    {
+        foreach (var panel in random_List) panel.SetActive(false);
+    }
 }

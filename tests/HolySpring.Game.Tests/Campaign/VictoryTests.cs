@@ -48,6 +48,32 @@ public class VictoryTests
         Assert.DoesNotContain(offers, p => p.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheGameEnds_WithAnOfferUnanswered_TheOfferGoes(bool won)
+    {
+        using var g = new GameHarness();
+        var offers = HolySpring.Game.Events.RandomManager.instance!.random_List;
+        HolySpring.Game.Events.RandomManager.instance.ShowRandomEvent();
+        Assert.Contains(offers, p => p.ActiveSelf);
+        var spring = (HolySpring.Game.Buildings.城堡)g.Game.SpringBuilding!;
+        if (won)
+        {
+            g.Game.food = 1e6f;
+            g.Game.days = 199;
+            g.Game.DailyWork();
+            Assert.True(g.Game.victoryPanel!.ActiveSelf);
+        }
+        else
+        {
+            spring.ConHp = 0;
+            spring.GameOver();
+            Assert.True(spring.游戏失败界面!.ActiveSelf);
+        }
+        Assert.DoesNotContain(offers, p => p.ActiveSelf);
+    }
+
     [Fact]
     public void Tutorial_PaysThreeEveryTime_OnceItsLastStepIsDone()
     {
