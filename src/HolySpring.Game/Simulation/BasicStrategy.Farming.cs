@@ -66,19 +66,37 @@ public sealed partial class BasicStrategy
     {
         if (!Idle(h) || UnderConstruction(h, ConIds.Well) || !CanAfford(h, ConIds.Well, spareWood: WoodShort)) return;
         // Saplings drink too: the well goes where the most crops and young trees grow.
-        var crops = All(h).Where(c => c is 农作物 || c.ConId == ConIds.Sapling).Select(PlayerHands.CellOf).ToList();
-        if (Count(h, ConIds.Well) >= Math.Min(MostWells, crops.Count / CropsPerWell)) return;
+        wellCrops.Clear();
+        wellsStanding.Clear();
+        foreach (var c in All(h))
+        {
+            if (c is 农作物 || c.ConId == ConIds.Sapling) wellCrops.Add(PlayerHands.CellOf(c));
+            if (c.ConId == ConIds.Well) wellsStanding.Add(PlayerHands.CellOf(c));
+        }
+        if (wellsStanding.Count >= Math.Min(MostWells, wellCrops.Count / CropsPerWell)) return;
         // Where the well waters the most fields and stands beside no other well.
-        var wells = All(h).Where(c => c.ConId == ConIds.Well).Select(PlayerHands.CellOf).ToList();
         (int X, int Y)? best = null;
         int most = 0;
-        foreach (var cell in homeCells.Concat(fieldCells))
+        for (int i = 0; i < homeCells.Count + fieldCells.Count; i++)
         {
-            if (!h.IsFree(cell.X, cell.Y) || wells.Any(w => Near(w, cell, 4))) continue;
-            int reached = crops.Count(c => Near(c, cell, (int)Factory.WellRadius));
+            var cell = i < homeCells.Count ? homeCells[i] : fieldCells[i - homeCells.Count];
+            if (!h.IsFree(cell.X, cell.Y) || AnyNear(wellsStanding, cell, 4)) continue;
+            int reached = 0;
+            foreach (var c in wellCrops)
+                if (Near(c, cell, (int)Factory.WellRadius)) reached++;
             if (reached > most) (best, most) = (cell, reached);
         }
         if (best is { } b && most >= CropsPerWell / 2) h.Build(ConIds.Well, b.X, b.Y);
+    }
+
+    // Kept between days: the well's reckoning runs every turn and looks at every field cell.
+    readonly List<(int X, int Y)> wellCrops = new(), wellsStanding = new();
+
+    static bool AnyNear(List<(int X, int Y)> cells, (int X, int Y) to, int distance)
+    {
+        foreach (var c in cells)
+            if (Near(c, to, distance)) return true;
+        return false;
     }
 
     static bool Near((int X, int Y) a, (int X, int Y) b, int cells) => (a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y) <= cells * cells;
