@@ -14,18 +14,17 @@ public static class GameText
     /// <summary>12, 12.5, 3.9 (for 3.8999999), 12345680 (for 1.234568E+07).</summary>
     public static string Num(float v)
     {
-        if (!float.IsFinite(v)) return v.ToString(CultureInfo.InvariantCulture);
-        var s = v.ToString("G7", CultureInfo.InvariantCulture);
-        if (s.IndexOf('E') < 0) return s;
-        // Very large or very small values: the same seven digits written out in full.
-        return decimal.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
-            ? d.ToString(CultureInfo.InvariantCulture) : s;
+        Span<char> chars = stackalloc char[64];
+        int n = 0;
+        TryWriteNum(v, chars, ref n);
+        return new string(chars[..n]);
     }
 
     public static string Num(double v) => Num((float)v);
 
     /// <summary>
-    /// Writes <paramref name="v"/> as <see cref="Num(float)"/> reads it into <paramref name="to"/> at
+    /// Writes <paramref name="v"/> as <see cref="Num(float)"/> reads it (very large or very small values: the
+    /// same seven digits written out in full, where they fit a decimal) into <paramref name="to"/> at
     /// <paramref name="at"/>, moving <paramref name="at"/> past it, without making a string; false when it does not fit.
     /// </summary>
     public static bool TryWriteNum(float v, Span<char> to, ref int at)
