@@ -28,9 +28,6 @@ internal static class KeyMap
         (Key.F11, new[] { XnaKeys.F11 }),
     };
 
-    /// <summary>One more than the highest game key this map knows.</summary>
-    public static readonly int GameKeyCount = Enum.GetValues<Key>().Max(k => (int)k) + 1;
-
     public static bool TryFind(XnaKeys desk, out Key key)
     {
         foreach (var (game, keys) in Map)

@@ -10,7 +10,7 @@ public sealed class WindowInput
     readonly SdlMouse sdlMouse;
     // Keys that went down since the last frame: a tap shorter than a frame (a slow frame, a quick
     // finger) is over before the keyboard is polled, and would be lost without them.
-    readonly bool[] tapped = new bool[KeyMap.GameKeyCount];
+    readonly bool[] tapped = new bool[HolySpring.Engine.Keyboard.KeyCount];
     int lastWheel;
 
     /// <summary>Opens the input once the window is there (SDL is loaded by then).</summary>

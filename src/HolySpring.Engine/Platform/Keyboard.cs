@@ -25,7 +25,8 @@ public enum Key
 /// <summary>Which keys are held, and which went down this frame.</summary>
 public sealed class Keyboard
 {
-    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    /// <summary>How many keys the game knows (each key's value is below it).</summary>
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
     readonly bool[] held = new bool[KeyCount];
     readonly bool[] wasHeld = new bool[KeyCount];
     readonly bool[] pressed = new bool[KeyCount];
