@@ -36,4 +36,19 @@ public class VillagerFigureTests
         g.StepSeconds(2);
         Assert.Equal(before, walks.Select(At).ToList());
     }
+
+    [Fact]
+    public void TheSameGameStrollsTheSameWay_WhateverWasMadeBeforeIt()
+    {
+        static List<Vector2> Strolls()
+        {
+            using var g = new GameHarness(seed: 3);
+            g.StepSeconds(3);
+            return PeopleManager.instance!.people_list.Select(v => At(v.GetComponent<VillagerWalk>()!)).ToList();
+        }
+        var first = Strolls();
+        // Another game in between makes many objects of its own.
+        using (var other = new GameHarness(seed: 4)) other.StepSeconds(1);
+        Assert.Equal(first, Strolls());
+    }
 }
