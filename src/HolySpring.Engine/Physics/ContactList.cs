@@ -1,11 +1,12 @@
+using System.Buffers;
 using System.Collections;
 
 namespace HolySpring.Engine;
 
 /// <summary>
 /// A collider's touching colliders, each with the pair table's slot of the pair, in the order the
-/// overlaps began. Room past the first few is borrowed from the physics' <see cref="ContactRoom"/> and
-/// given back as the crowd thins, so monsters gathering round one tower and then another make no garbage.
+/// overlaps began. Room past the first few is borrowed from the physics' array pool and given back as
+/// the crowd thins, so monsters gathering round one tower and then another make no garbage.
 /// </summary>
 internal sealed class ContactList : IReadOnlyList<Collider>
 {
@@ -35,40 +36,40 @@ internal sealed class ContactList : IReadOnlyList<Collider>
         return -1;
     }
 
-    public void Add(Collider other, int slot, ContactRoom room)
+    public void Add(Collider other, int slot, ArrayPool<Contact> room)
     {
-        if (count == items.Length) MoveTo(room.Take(items.Length * 2), room);
+        if (count == items.Length) MoveTo(room.Rent(items.Length * 2), room);
         items[count++] = new Contact { Other = other, Slot = slot };
     }
 
     /// <summary>Takes one out, keeping the others in their order.</summary>
-    public void RemoveAt(int index, ContactRoom room)
+    public void RemoveAt(int index, ArrayPool<Contact> room)
     {
         count--;
         Array.Copy(items, index + 1, items, index, count - index);
         items[count] = default;
         // Borrowed room goes back once a quarter of it is used, so a list never swaps to and fro at one edge.
-        if (items != own && count <= items.Length / 4) MoveTo(count <= OwnRoom ? own : room.Take(items.Length / 2), room);
+        if (items != own && count <= items.Length / 4) MoveTo(count <= OwnRoom ? own : room.Rent(items.Length / 2), room);
     }
 
-    public void Clear(ContactRoom room)
+    public void Clear(ArrayPool<Contact> room)
     {
         Array.Clear(items, 0, count);
         count = 0;
         if (items != own)
         {
-            room.Give(items);
+            room.Return(items);
             items = own;
         }
     }
 
-    void MoveTo(Contact[] bigger, ContactRoom room)
+    void MoveTo(Contact[] bigger, ArrayPool<Contact> room)
     {
         Array.Copy(items, bigger, count);
         if (items != own)
         {
             Array.Clear(items, 0, count);
-            room.Give(items);
+            room.Return(items);
         }
         items = bigger;
     }

@@ -38,7 +38,8 @@ public sealed class Physics2D
     // of every object moved since the last step (or under one). The rest stayed put and keep their pairs.
     readonly List<Collider> queued = new(256);
     readonly PairTable pairs = new();
-    readonly ContactRoom contactRoom = new();
+    // Contact arrays given back by thinning crowds, for the next crowd to take (each list clears its own).
+    readonly System.Buffers.ArrayPool<ContactList.Contact> contactRoom = System.Buffers.ArrayPool<ContactList.Contact>.Create(1 << 16, 1024);
     readonly List<int> exits = new();
     EnterOrder[] enterOrder = new EnterOrder[64];
     (Collider A, Collider B)[] enters = new (Collider, Collider)[64];
