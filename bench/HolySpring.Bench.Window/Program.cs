@@ -51,6 +51,12 @@ Console.WriteLine($"  of which game tick: median {tickMedian:F2} ms, p99 {tickP9
 int shared = Math.Min(game.TickMs.Count, game.DrawMs.Count);
 var (ownMedian, ownP99) = Stats(Enumerable.Range(0, shared).Select(i => game.TickMs[i] + game.DrawMs[i]).ToList());
 Console.WriteLine($"  the game's own share (tick + drawing): median {ownMedian:F2} ms, p99 {ownP99:F2} ms");
+var (pastFirstMedian, pastFirstP99) = Stats(game.DrawPastFirstCallMs);
+Console.WriteLine($"  scene drawing less its first call into the driver (which waits for the window): median {pastFirstMedian:F2} ms, p99 {pastFirstP99:F2} ms");
+Console.Write("  drawing's sections, mean ms a frame:");
+foreach (var section in Enum.GetValues<HolySpring.Desktop.Rendering.DrawTimings.Section>())
+    Console.Write($" {section} {game.Timings.MeanMs(section):F3}");
+Console.WriteLine();
 Console.WriteLine($"  per frame: {Median(game.DrawCalls)} draw calls, {Median(game.TextureSwitches)} textures bound, {Median(game.Sprites)} sprites (medians)");
 string figure = empty ? (speed == 2 ? "window_x2" : "window_empty") : "window_fight";
 HolySpring.Bench.Figures.Print(figure + "_bytes_per_frame", game.BytesPerFrame);
