@@ -79,6 +79,8 @@ public sealed class FightWindow : XnaGame
     public (int Width, int Height) Size { get; private set; }
     /// <summary>Whether the five bosses come in around the view's centre as the measured frames begin.</summary>
     public bool Bosses { get; init; }
+    /// <summary>Whether world texts of every kind are laid out in the view (see <see cref="SampleTexts"/>).</summary>
+    public bool Texts { get; init; }
     /// <summary>Where to save a picture of the last measured frame, if anywhere.</summary>
     public string? ScreenshotFile { get; init; }
     /// <summary>Game-time scale of the measured frames.</summary>
@@ -129,6 +131,7 @@ public sealed class FightWindow : XnaGame
             HolySpring.Game.Persistence.SaveLoadManager.instance!.batchList_1.batch_list.Clear();
         }
         if (Bosses) HolySpring.Game.Monsters.MonsterManager.instance!.召唤首领();
+        if (Texts) SampleTexts.Place(host.Current!);
         host.Current!.Time.TimeScale = Speed;
         clock.Start();
     }
