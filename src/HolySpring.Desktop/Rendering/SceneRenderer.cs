@@ -96,6 +96,8 @@ public sealed class SceneRenderer : IDisposable
         Timings?.BeginFrame();
         long t = StartTiming();
         text.NextFrame();
+        // Before anything is drawn here, as the ground below: drawing into another target loses what was drawn.
+        draw.BakeFrames();
         var camera = scene?.MainCamera is { IsActiveAndEnabled: true } cam ? cam : null;
         var bg = camera?.Background ?? NoCameraBackground;
         var clear = new Color(bg.R, bg.G, bg.B, (byte)255);
