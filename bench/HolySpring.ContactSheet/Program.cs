@@ -10,7 +10,9 @@ using HolySpring.Game.UI;
 // effects, each painted large and at the size the map shows it at the starting zoom, with its Chinese
 // name under it. Also times the painting of every picture.
 //   dotnet run -c Release --project bench/HolySpring.ContactSheet -- [FILE.png] [--time RUNS]
-string file = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal) && !int.TryParse(a, out _)) ?? "contact-sheet.png";
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.ContactSheet -- --window PREFIX
+//     (the same pictures laid out on the real map and photographed page by page: PREFIX-1.png, ...)
+string file = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "contact-sheet.png";
 int timeAt = Array.IndexOf(args, "--time");
 int runs = timeAt >= 0 && timeAt + 1 < args.Length && int.TryParse(args[timeAt + 1], out var r) ? r : 0;
 
@@ -26,6 +28,20 @@ if (font == null)
 {
     Console.Error.WriteLine(failure);
     return 1;
+}
+
+int windowAt = Array.IndexOf(args, "--window");
+if (windowAt >= 0)
+{
+    string prefix = Path.GetFullPath(windowAt + 1 < args.Length ? args[windowAt + 1] : "gallery");
+    var dir = Path.Combine(Path.GetTempPath(), "holyspring-gallery-" + Guid.NewGuid().ToString("N"));
+    var services = HolySpring.Engine.EngineServices.Create(dir);
+    services.Seed = 7;
+    using var window = new GalleryWindow(services, font, prefix);
+    window.Run();
+    foreach (var f in window.Written) Console.WriteLine(f);
+    try { Directory.Delete(dir, true); } catch (IOException) { }
+    return window.Written.Count > 0 ? 0 : 1;
 }
 
 var names = new Dictionary<string, string>(StringComparer.Ordinal);
