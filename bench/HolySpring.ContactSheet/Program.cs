@@ -9,7 +9,7 @@ using HolySpring.Game.UI;
 // Every building of the catalog (plants at each growth stage), every monster, the villager and the
 // effects, each painted large and at the size the map shows it at the starting zoom, with its Chinese
 // name under it. Also times the painting of every picture.
-//   dotnet run -c Release --project bench/HolySpring.ContactSheet -- [FILE.png] [--time RUNS]
+//   dotnet run -c Release --project bench/HolySpring.ContactSheet -- [FILE.png] [--keys con/71,mon/0,...] [--time RUNS]
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.ContactSheet -- --window PREFIX
 //     (the same pictures laid out on the real map and photographed page by page: PREFIX-1.png, ...)
 string file = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "contact-sheet.png";
@@ -74,6 +74,14 @@ var rest = painters.Keys.Where(k => !k.StartsWith("con/", StringComparison.Ordin
     .Order(StringComparer.Ordinal).Select(k => (k, names.GetValueOrDefault(k, k), 1f)).ToList();
 sections.Add(("村民、标记与特效", rest));
 
+// --keys a,b,c: only those pictures (and their growth stages), for a quick look at a few.
+int keysAt = Array.IndexOf(args, "--keys");
+if (keysAt >= 0 && keysAt + 1 < args.Length)
+{
+    var wanted = args[keysAt + 1].Split(',', StringSplitOptions.RemoveEmptyEntries);
+    bool Wanted(string k) => wanted.Any(w => k == w || k.StartsWith(w + "/", StringComparison.Ordinal));
+    sections = sections.Select(s => (s.Title, s.Items.Where(i => Wanted(i.Key)).ToList())).Where(s => s.Item2.Count > 0).ToList();
+}
 var sheet = new Sheet(new LabelFont(font.Faces));
 foreach (var (title, items) in sections)
 {
