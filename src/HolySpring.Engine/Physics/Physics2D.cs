@@ -20,7 +20,7 @@ public sealed class Physics2D
     const int GridBits = 6, GridSide = 1 << GridBits, GridMask = GridSide - 1;
 
     readonly Scene scene;
-    readonly List<Collider> colliders = new(512);
+    readonly RefList<Collider> colliders = new(512);
     readonly List<Body> bodies = new(256);
     readonly int[] layerMasks = new int[32];
     // The grid's bins: per layer, each cell's first entry (or -1), and the entries of every cell chained
@@ -32,11 +32,11 @@ public sealed class Physics2D
     readonly int[] binnedOnLayer = new int[32];
     /// <summary>The layers with anything in the grid, one bit each.</summary>
     int binnedLayers;
-    readonly List<Collider> large = new();
-    readonly List<Collider> changed = new(512);
+    readonly RefList<Collider> large = new();
+    readonly RefList<Collider> changed = new(512);
     // The colliders the next step must look at: new ones, those of a new shape, kind or layer, and those
     // of every object moved since the last step (or under one). The rest stayed put and keep their pairs.
-    readonly List<Collider> queued = new(256);
+    readonly RefList<Collider> queued = new(256);
     readonly PairTable pairs = new();
     // Contact arrays given back by thinning crowds, for the next crowd to take (each list clears its own).
     readonly System.Buffers.ArrayPool<ContactList.Contact> contactRoom = System.Buffers.ArrayPool<ContactList.Contact>.Create(1 << 16, 1024);
@@ -59,7 +59,9 @@ public sealed class Physics2D
     }
 
     public int ColliderCount => colliders.Count;
-    /// <summary>Wall time of the last step (bodies, overlaps and the reports' callbacks), for measuring.</summary>
+    /// <summary>Whether each step is timed (<see cref="LastStepMilliseconds"/>); off, a step reads no clock.</summary>
+    public bool TimeSteps { get; set; }
+    /// <summary>Wall time of the last step (bodies, overlaps and the reports' callbacks) while <see cref="TimeSteps"/> is on.</summary>
     public double LastStepMilliseconds { get; private set; }
     public int TouchingPairs => pairs.Count;
 
@@ -95,10 +97,10 @@ public sealed class Physics2D
     {
         if (c.PhysicsSlot < 0) return;
         int last = colliders.Count - 1;
-        var moved = colliders[last];
+        var moved = colliders[last]!;
         colliders[c.PhysicsSlot] = moved;
         moved.PhysicsSlot = c.PhysicsSlot;
-        colliders.RemoveAt(last);
+        colliders.RemoveLast();
         c.PhysicsSlot = -1;
         c.GameObject.OwnColliders!.Remove(c);
         Unbin(c);
@@ -135,6 +137,11 @@ public sealed class Physics2D
 
     internal void Step(float dt)
     {
+        if (!TimeSteps)
+        {
+            StepUntimed(dt);
+            return;
+        }
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try { StepUntimed(dt); }
         finally { LastStepMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds; }
@@ -235,7 +242,7 @@ public sealed class Physics2D
         var look = all ? colliders : queued;
         for (int i = 0; i < look.Count; i++)
         {
-            var c = look[i];
+            var c = look[i]!;
             if (c.PhysicsSlot < 0) continue; // left the game since it was queued
             int layer = c.GameObject.Layer;
             // Bounds are worked out again only for what moved (itself or an ancestor) or changed its size.
@@ -257,13 +264,13 @@ public sealed class Physics2D
             changed.Add(c);
             Rebin(c, layer);
         }
-        for (int i = 0; i < queued.Count; i++) queued[i].Queued = false;
+        for (int i = 0; i < queued.Count; i++) queued[i]!.Queued = false;
         queued.Clear();
         if (changed.Count == 0) return;
 
         int tableSize = 64;
         while (tableSize < gridEntries * 2) tableSize <<= 1;
-        for (int k = 0; k < changed.Count; k++) FindPartners(changed[k], k, tableSize);
+        for (int k = 0; k < changed.Count; k++) FindPartners(changed[k]!, k, tableSize);
     }
 
     void FindPartners(Collider c, int order, int tableSize)
@@ -279,7 +286,7 @@ public sealed class Physics2D
         int meets = layerMasks[c.LastLayer];
         if (c.BinnedLarge)
         {
-            for (int i = 0; i < colliders.Count; i++) Consider(c, colliders[i], order, tableSize);
+            for (int i = 0; i < colliders.Count; i++) Consider(c, colliders[i]!, order, tableSize);
         }
         else
         {
@@ -303,7 +310,7 @@ public sealed class Physics2D
             }
             for (int i = 0; i < large.Count; i++)
             {
-                var d = large[i];
+                var d = large[i]!;
                 if (d.QueryStamp == mark) continue;
                 d.QueryStamp = mark;
                 Consider(c, d, order, tableSize);
@@ -418,10 +425,10 @@ public sealed class Physics2D
         c.Binned = false;
         if (c.BinnedLarge)
         {
-            var moved = large[^1];
+            var moved = large[large.Count - 1]!;
             large[c.LargeIndex] = moved;
             moved.LargeIndex = c.LargeIndex;
-            large.RemoveAt(large.Count - 1);
+            large.RemoveLast();
             c.LargeIndex = -1;
             c.BinnedLarge = false;
             return;
@@ -457,7 +464,7 @@ public sealed class Physics2D
     {
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
+            var c = colliders[i]!;
             if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
             c.UpdateBounds();
             if (c.ContainsPoint(point)) results.Add(c);
@@ -468,7 +475,7 @@ public sealed class Physics2D
     {
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
+            var c = colliders[i]!;
             if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
             c.UpdateBounds();
             if (c.ContainsPoint(point)) return c;
@@ -482,7 +489,7 @@ public sealed class Physics2D
         float r2 = radius * radius;
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
+            var c = colliders[i]!;
             if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
             c.UpdateBounds();
             bool hit = c is CircleCollider cc
