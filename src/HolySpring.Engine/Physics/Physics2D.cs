@@ -30,6 +30,12 @@ public sealed class Physics2D
     GridEntry[] gridCells = new GridEntry[4096];
     int gridCellsUsed, freeGridCell = -1;
     readonly int[] binnedOnLayer = new int[32];
+    /// <summary>Per layer, how many times a collider on it turned up or changed its bounds, layer or trigger flag.</summary>
+    readonly long[] layerChanges = new long[32];
+    // How far past its bounds a lone collider's quiet box reaches: a walk of a few dozen steps.
+    const float AloneMargin = 2f;
+    // After a failed try, the steps before the next: a crowd near by seldom clears at once.
+    const int AloneRetrySteps = 8;
     /// <summary>The layers with anything in the grid, one bit each.</summary>
     int binnedLayers;
     readonly RefList<Collider> large = new();
@@ -64,6 +70,8 @@ public sealed class Physics2D
     /// <summary>Wall time of the last step (bodies, overlaps and the reports' callbacks) while <see cref="TimeSteps"/> is on.</summary>
     public double LastStepMilliseconds { get; private set; }
     public int TouchingPairs => pairs.Count;
+    /// <summary>How many moves of a collider needed no search for partners (it was alone), for measuring.</summary>
+    public long MovesAlone { get; private set; }
 
     /// <summary>Whether colliders on these two layers may report overlaps with each other.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
@@ -254,9 +262,20 @@ public sealed class Physics2D
                 c.ShapeChanged = false;
                 c.UpdateBounds();
             }
-            if (!all && layer == c.LastLayer && c.IsTrigger == c.LastTrigger && c.MinX == c.LastMinX && c.MinY == c.LastMinY
-                && c.MaxX == c.LastMaxX && c.MaxY == c.LastMaxY) continue;
+            bool sameKind = layer == c.LastLayer && c.IsTrigger == c.LastTrigger;
+            if (!all && sameKind && c.MinX == c.LastMinX && c.MinY == c.LastMinY && c.MaxX == c.LastMaxX && c.MaxY == c.LastMaxY) continue;
             c.LastMinX = c.MinX; c.LastMinY = c.MinY; c.LastMaxX = c.MaxX; c.LastMaxY = c.MaxY;
+            // Whatever meets this layer may now meet this collider: those alone must look again.
+            layerChanges[layer]++;
+            if (!all && sameKind && c.Alone && c.MinX >= c.AloneMinX && c.MaxX <= c.AloneMaxX && c.MinY >= c.AloneMinY && c.MaxY <= c.AloneMaxY
+                && ChangesMet(layer) == c.AloneVersion)
+            {
+                // A changed collider that could meet it finds it from its own side.
+                MovesAlone++;
+                Rebin(c, layer);
+                continue;
+            }
+            c.Alone = false;
             c.LastLayer = layer;
             c.LastTrigger = c.IsTrigger;
             c.ChangedStamp = stamp;
@@ -275,6 +294,7 @@ public sealed class Physics2D
 
     void FindPartners(Collider c, int order, int tableSize)
     {
+        int entersBefore = enterCount;
         mark++;
         for (int j = 0; j < c.Contacts.Count; j++)
         {
@@ -324,6 +344,53 @@ public sealed class Physics2D
             pair.ExitStamp = stamp;
             exits.Add(slot);
         }
+        if (c.Contacts.Count == 0 && enterCount == entersBefore && !c.BinnedLarge && stamp >= c.AloneRetryStamp) TryBeAlone(c, meets);
+    }
+
+    /// <summary>The sum of the change counts of the layers a collider on <paramref name="layer"/> meets.</summary>
+    long ChangesMet(int layer)
+    {
+        long sum = 0;
+        for (int layers = layerMasks[layer]; layers != 0; layers &= layers - 1)
+            sum += layerChanges[System.Numerics.BitOperations.TrailingZeroCount(layers)];
+        return sum;
+    }
+
+    // A collider that touches nothing and found nothing new takes a quiet box round itself if nothing
+    // it may meet lies in the box (other parts of its own object included, to keep the test plain).
+    void TryBeAlone(Collider c, int meets)
+    {
+        // Among layers that change every step a quiet box would not last: wait till they have been still.
+        long version = ChangesMet(c.LastLayer);
+        if (version != c.AloneVersion)
+        {
+            c.AloneVersion = version;
+            c.AloneRetryStamp = stamp + 1;
+            return;
+        }
+        c.AloneRetryStamp = stamp + AloneRetrySteps;
+        float x0 = c.MinX - AloneMargin, x1 = c.MaxX + AloneMargin, y0 = c.MinY - AloneMargin, y1 = c.MaxY + AloneMargin;
+        for (int i = 0; i < large.Count; i++)
+        {
+            var d = large[i]!;
+            if ((meets & (1 << d.LastLayer)) != 0 && !(x1 < d.MinX || d.MaxX < x0 || y1 < d.MinY || d.MaxY < y0)) return;
+        }
+        int cx0 = Cell(x0), cx1 = Cell(x1), cy0 = Cell(y0), cy1 = Cell(y1);
+        if ((long)(cx1 - cx0 + 1) * (cy1 - cy0 + 1) > LargeCellCount) return;
+        var cells = gridCells;
+        for (int layers = meets & binnedLayers; layers != 0; layers &= layers - 1)
+        {
+            var bins = grid[System.Numerics.BitOperations.TrailingZeroCount(layers)]!;
+            for (int cx = cx0; cx <= cx1; cx++)
+                for (int cy = cy0; cy <= cy1; cy++)
+                    for (int e = bins[((cx & GridMask) << GridBits) | (cy & GridMask)]; e >= 0; e = cells[e].Next)
+                    {
+                        var d = cells[e].Collider!;
+                        if (!ReferenceEquals(d, c) && !(x1 < d.MinX || d.MaxX < x0 || y1 < d.MinY || d.MaxY < y0)) return;
+                    }
+        }
+        c.Alone = true;
+        (c.AloneMinX, c.AloneMaxX, c.AloneMinY, c.AloneMaxY) = (x0, x1, y0, y1);
     }
 
     void Consider(Collider c, Collider d, int order, int tableSize)
