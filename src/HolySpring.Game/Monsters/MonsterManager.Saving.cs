@@ -9,11 +9,11 @@ public sealed partial class MonsterManager
 {
     public void SaveMonsterData() => SaveLoadManager.SaveJson(MONSTER_DATA, MonToData());
 
-    /// <summary>A missing or damaged file leaves the monsters on the field as they are.</summary>
+    /// <summary>A missing or damaged file leaves the monsters on the field as they are; a monster of no known type makes the load partial.</summary>
     public void LoadMonsterData()
     {
         var data = SaveLoadManager.LoadFromJson<MonDataList>(MONSTER_DATA);
-        if (data != null) DataToGame(data);
+        if (data != null && DataToGame(data) is > 0 and var dropped) SaveLoadManager.NoteDroppedRecords(MONSTER_DATA, dropped);
     }
 
     public void DeletMonsterData() => SaveLoadManager.deleteSaveFile(MONSTER_DATA);
@@ -27,16 +27,20 @@ public sealed partial class MonsterManager
         return list;
     }
 
-    /// <summary>Replaces the monsters on the field by the saved ones, in their order, with their saved stats and health.</summary>
-    public void DataToGame(MonDataList data)
+    /// <summary>
+    /// Replaces the monsters on the field by the saved ones, in their order, with their saved stats and
+    /// health. Returns how many saved monsters could not be put back (a type without a pool).
+    /// </summary>
+    public int DataToGame(MonDataList data)
     {
         if (data?.mon_list == null)
         {
             Scene.Log.Error("怪物存档没有怪物列表，保留场上的怪物");
-            return;
+            return 0;
         }
         var pool = ObjectPoolManager.instance?.monsterPool;
-        if (pool == null) return;
+        if (pool == null) return 0;
+        int dropped = 0;
         foreach (var go in live_monList)
             if (go.GetComponent<MonsterUnit>() is { } unit) pool.KillMonster(unit.monID, go);
         live_monList.Clear();
@@ -44,7 +48,11 @@ public sealed partial class MonsterManager
         {
             if (saved == null) continue;
             var monster = pool.SpawnMonster(saved.monID);
-            if (monster == null) continue;
+            if (monster == null)
+            {
+                dropped++;
+                continue;
+            }
             var unit = monster.GetComponent<MonsterUnit>()!;
             unit.Restore(saved);
             var p = saved.monPostion ?? new PositionData();
@@ -53,5 +61,6 @@ public sealed partial class MonsterManager
             unit.displayHp();
             live_monList.Add(monster);
         }
+        return dropped;
     }
 }

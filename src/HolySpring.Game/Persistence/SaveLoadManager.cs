@@ -298,6 +298,29 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         MonsterManager.Require.DeletMonsterData();
     }
 
+    /// <summary>
+    /// A file that was read but some of whose records the game could not take (a building type it does
+    /// not know, say): the load says it was partial, and a copy of the file is kept aside, since the next
+    /// save writes the game without them.
+    /// </summary>
+    public static void NoteDroppedRecords(string saveFileName, int dropped)
+    {
+        ReadErrors++;
+        string path = saveFileName;
+        try
+        {
+            if (data == null) throw new InvalidOperationException("no data folder");
+            path = data.PathOf(saveFileName);
+            log?.Error($"读档可能存在错误 +{path}.\n {dropped} 条记录无法恢复");
+            files.WriteFlushed(path + DamagedSuffix, files.ReadAll(path, SaveFileLimits.MaxFileBytes));
+            log?.Warning($"未能恢复的存档已另存为 {path + DamagedSuffix}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            log?.Error($"无法另存未能恢复的存档 {path}: {e.Message}");
+        }
+    }
+
     /// <summary>A part of the saved game that could not be read (the camera of a lost settings file): the load will say it was partial.</summary>
     public static void NotePartialRead(string what)
     {
