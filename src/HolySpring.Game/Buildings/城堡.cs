@@ -158,6 +158,8 @@ public sealed class 城堡 : ConstrutionBase
     {
         Time.TimeScale = 0;
         if (游戏失败界面 == null || 游戏失败界面.ActiveSelf) return;
+        Map.KeyboardControl.CloseEveryPanel(Scene);
+        Time.TimeScale = 0; // ending build mode went back to the speed before it
         游戏失败界面.GetComponent<游戏失败>()?.ShowReason(reason);
         Events.RandomManager.instance?.CloseOffers();
         游戏失败界面.SetAsLastSibling(); // over every panel that happens to be open

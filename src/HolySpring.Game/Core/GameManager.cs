@@ -148,6 +148,7 @@ public sealed partial class GameManager : Manager<GameManager>
         };
         if (!won) return;
 
+        Map.KeyboardControl.CloseEveryPanel(Scene);
         Time.TimeScale = 0;
         var levels = LevelManager.instance;
         int points = 0;

@@ -57,8 +57,22 @@ public sealed class KeyboardControl : Component
         return false;
     }
 
-    /// <summary>Esc: the close button of the panel drawn on top, else build mode ends, else the open tab closes.</summary>
-    public void CloseTopmost()
+    /// <summary>
+    /// The game has ended: every panel the player had open closes, building ends and the bomber's frame goes,
+    /// so the end panel does not stand over a half-covered panel (the tutorial's last step is done in the
+    /// spring's panel, which was still open under 通关成功). The caller stops the clock after.
+    /// </summary>
+    public static void CloseEveryPanel(Scene scene)
+    {
+        var keys = scene.Find("KeyboardControl")?.GetComponent<KeyboardControl>();
+        if (keys == null) return;
+        keys.Press(nameof(Defence.开始B2轰炸.colseB2));
+        for (int i = 0; i < 64 && keys.CloseTopmost(); i++) { }
+    }
+
+    /// <summary>Esc: the close button of the panel drawn on top, else build mode ends, else the open tab closes.
+    /// False when nothing was open.</summary>
+    public bool CloseTopmost()
     {
         var items = Scene.Ui.Layout();
         for (int i = items.Count - 1; i >= 0; i--)
@@ -66,21 +80,17 @@ public sealed class KeyboardControl : Component
             var item = items[i];
             if (!item.Interactable || !IsCloseButton(item.Element)) continue;
             item.Element.GetComponent<Button>()!.Click();
-            return;
+            return true;
         }
         var map = MapManager.instance;
-        if (map != null && map.in_build_mode)
-        {
-            Press(nameof(BottomUI.GoToBuildMode));
-            return;
-        }
-        if (bottom == null) return;
+        if (map != null && map.in_build_mode) return Press(nameof(BottomUI.GoToBuildMode));
+        if (bottom == null) return false;
         for (int i = 0; i < bottom.panel_list.Count; i++)
         {
             if (!bottom.panel_list[i].ActiveSelf) continue;
-            Press(i switch { 0 => nameof(BottomUI.openSciPanel), 1 => nameof(BottomUI.GoToBuildMode), _ => nameof(BottomUI.openSettingPanel) });
-            return;
+            return Press(i switch { 0 => nameof(BottomUI.openSciPanel), 1 => nameof(BottomUI.GoToBuildMode), _ => nameof(BottomUI.openSettingPanel) });
         }
+        return false;
     }
 
     /// <summary>Panels name their close button "关闭" (or "关闭按钮"); the tutorial page's is named after its operation.</summary>

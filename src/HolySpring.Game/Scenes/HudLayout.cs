@@ -285,7 +285,9 @@ public static class HudLayout
 
         var guard = UiBuild.Element(scene, canvas, "防止误触介绍面板", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 20), new(900, 480));
         UiBuild.Panel(guard);
-        var text = UiBuild.Element(scene, guard, "说明", new(0.5f, 1), new(0.5f, 1), new(0, -30), new(820, 320));
+        var guardTitle = UiBuild.Element(scene, guard, "标题", new(0.5f, 1), new(0.5f, 1), new(0, -20), new(600, 70));
+        UiBuild.Text(scene, guardTitle, "防误触说明", 38);
+        var text = UiBuild.Element(scene, guard, "说明", new(0.5f, 1), new(0.5f, 1), new(0, -100), new(820, 260));
         UiBuild.Text(scene, text,
             "防误触-植物：开启后，点击尚未成熟的树木和作物不会打开它们的面板；成熟的仍会直接收获。\n\n" +
             "防误触-建筑：开启后，点击血量全满的防御塔、房屋和工厂不会打开它们的面板；受损的建筑仍可点开修理。",

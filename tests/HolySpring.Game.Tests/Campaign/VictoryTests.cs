@@ -74,6 +74,42 @@ public class VictoryTests
         Assert.DoesNotContain(offers, p => p.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void TheGameEnds_ThePanelsThePlayerHadOpenClose_AndTheClockStands(bool won, bool building)
+    {
+        using var g = new GameHarness();
+        var spring = (HolySpring.Game.Buildings.城堡)g.Game.SpringBuilding!;
+        var map = HolySpring.Game.Map.MapManager.instance!;
+        // At double speed: ending build mode goes back to it, the end must stop the clock all the same.
+        g.Press(nameof(HolySpring.Game.Map.MapManager.游戏2倍速));
+        if (building) g.Press(nameof(HolySpring.Game.UI.BottomUI.GoToBuildMode));
+        else g.Press(nameof(HolySpring.Game.UI.BottomUI.openSettingPanel));
+        spring.OpenPanel();
+        if (won)
+        {
+            g.Game.food = 1e6f;
+            g.Game.days = 199;
+            g.Game.DailyWork();
+            Assert.True(g.Game.victoryPanel!.ActiveSelf);
+        }
+        else
+        {
+            spring.ConHp = 0;
+            spring.GameOver();
+            Assert.True(spring.游戏失败界面!.ActiveSelf);
+        }
+        Assert.False(spring.PanelShown);
+        Assert.False(map.in_build_mode);
+        Assert.False(g.IsShown(nameof(HolySpring.Game.UI.打开设置界面.打开音效设置面板)));
+        Assert.False(g.IsShown(nameof(HolySpring.Game.Map.MapManager.切换快速建造模式)));
+        g.Step(5);
+        Assert.Equal(0, g.Scene.Time.TimeScale);
+    }
+
     [Fact]
     public void Tutorial_PaysThreeEveryTime_OnceItsLastStepIsDone()
     {

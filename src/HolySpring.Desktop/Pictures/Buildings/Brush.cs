@@ -302,32 +302,6 @@ public static class Brush
         c.Fill(Form.Line(x + 1, y + lid, x + w - 1, y + lid, 1.1f), Shade(wood, 0.55f));
     }
 
-    /// <summary>
-    /// A round brick kiln with a glowing arched mouth and a short chimney: the works that smelt share
-    /// it. Its foot stands at <paramref name="ground"/>; it fills x to x + w.
-    /// </summary>
-    public static void Furnace(PixelCanvas c, float x, float ground, float w, float h, Vector4 glow)
-    {
-        float cx = x + w / 2;
-        // Chimney at the back right first, so the dome overlaps its foot.
-        Chimney(c, cx + w * 0.12f, ground - h - 14, w * 0.22f, 30, StoneDark);
-        var dome = Form.Ellipse(cx, ground - h * 0.45f, w / 2, h * 0.62f).And(Form.Rect(x - 2, ground - h - 4, w + 4, h + 4));
-        c.Part(dome, Blocks(dome, Brick, 6, 9, 23));
-        c.Fill(dome, (px, py) => Hex(0x000000, 0.22f * Math.Clamp((px - cx) / (w / 2), 0, 1)));
-        // The mouth: a dark arch with fire inside and light spilling round it.
-        float mw = w * 0.42f, mh = h * 0.5f;
-        var mouth = Form.Rect(cx - mw / 2, ground - mh, mw, mh + mw / 2, mw / 2).And(Form.Rect(cx - mw, ground - mh - 2, 2 * mw, mh + 2));
-        c.Part(mouth.Grow(2), StoneDark, 1.2f);
-        c.Fill(mouth, (px, py) => Mix(Hex(0x3A1A12), Ember, (py - (ground - mh - mw / 2)) / (mh + mw / 2) * 1.3f));
-        for (int i = -1; i <= 1; i++)
-        {
-            var flame = Form.Leaf(cx + i * mw * 0.22f, ground - 1, -90 + i * 12, mh * (i == 0 ? 0.95f : 0.7f), mw * 0.34f).And(mouth);
-            c.Fill(flame, (px, py) => Mix(FireCore, Fire, (ground - py) / mh));
-        }
-        c.Fill(Form.Ellipse(cx, ground - 2, mw * 0.4f, mh * 0.2f).And(mouth), Hex(0xFFF6D8));
-        c.Glow(cx, ground - mh * 0.4f, mw * 1.2f, mh * 1.1f, glow, 0.5f);
-    }
-
     /// <summary>A lightning bolt centred on (cx, cy), <paramref name="h"/> tall.</summary>
     public static Form Bolt(float cx, float cy, float h)
     {

@@ -35,6 +35,63 @@ public static class Crops
 
     static Picture Done(PixelCanvas c) => Finish(c, Form.Rect(FieldX + 4, FieldY + 6, FieldW, FieldH, 10));
 
+    /// <summary>
+    /// Until the crop shows its fruit, a marker at the patch's corner carries a picture of it, so young
+    /// fields of different crops are told apart at a glance.
+    /// </summary>
+    static Picture Done(PixelCanvas c, int stage, Action<PixelCanvas, float, float> icon)
+    {
+        if (stage < 2)
+        {
+            const float x = 104, y = 22;
+            c.Part(Form.Rect(x - 2, y + 14, 4, 30, 1), Cylinder(Form.Rect(x - 2, y + 14, 4, 30), Wood), 1.1f);
+            var board = Form.Rect(x - 17, y - 4, 34, 28, 3);
+            c.Part(board, Planks(board, Parchment, 9.4f, false, 100), 1.5f);
+            icon(c, x, y + 10);
+        }
+        return Done(c);
+    }
+
+    static void CornIcon(PixelCanvas c, float x, float y)
+    {
+        var cob = Form.Ellipse(x + 1.5f, y - 2, 5.4f, 10);
+        c.Part(cob, (px, py) => (((int)MathF.Floor(py / 2.6f) + (int)MathF.Floor(px / 2.6f)) & 1) == 0 ? Shade(CornYellow, 0.86f) : CornYellow, 1);
+        c.Part(Form.Leaf(x - 1, y + 10, -112, 16, 6.5f), Leaf, 0.9f);
+        c.Part(Form.Leaf(x + 3, y + 10, -62, 14, 6), LeafLight, 0.9f);
+    }
+
+    static void WheatIcon(PixelCanvas c, float x, float y)
+    {
+        c.Fill(Form.Line(x, y + 11, x, y - 4, 2), WheatGold);
+        for (int i = 0; i < 3; i++)
+        {
+            c.Part(Form.Leaf(x, y - 1 - i * 4.4f, -135, 8.5f, 4.4f), WheatGold, 0.8f);
+            c.Part(Form.Leaf(x, y - 1 - i * 4.4f, -45, 8.5f, 4.4f), WheatGold, 0.8f);
+        }
+        c.Part(Form.Leaf(x, y - 11, -90, 7, 4), WheatLight, 0.8f);
+    }
+
+    static void PotatoIcon(PixelCanvas c, float x, float y)
+    {
+        var t = Form.Ellipse(x, y + 1, 12, 8);
+        c.Part(t, Round(t, Tuber, 0.45f), 1.1f);
+        c.Fill(Form.Circle(x - 4, y - 1, 1.3f), Hex(0x7A5430));
+        c.Fill(Form.Circle(x + 4, y + 3, 1.3f), Hex(0x7A5430));
+        c.Fill(Form.Circle(x + 1, y - 3, 1.1f), Hex(0x7A5430));
+    }
+
+    static void CarrotIcon(PixelCanvas c, float x, float y)
+    {
+        var root = Form.Polygon(x - 6, y - 4, x + 6, y - 4, x + 1, y + 12, x - 1, y + 12);
+        c.Part(root, (px, py) => Mix(Shade(CarrotOrange, 1.1f), Shade(CarrotOrange, 0.82f), root.Across(px, py).U), 1);
+        c.Part(Form.Leaf(x, y - 4, -125, 9, 4.5f), Leaf, 0.8f);
+        c.Part(Form.Leaf(x, y - 4, -55, 9, 4.5f), LeafLight, 0.8f);
+    }
+
+    static void PumpkinIcon(PixelCanvas c, float x, float y) => Pumpkin(c, x, y + 2, 12, 8.5f, Palette.Pumpkin);
+
+    static void MelonIcon(PixelCanvas c, float x, float y) => Melon(c, x, y + 1, 13, 9);
+
     /// <summary>A blade of leaf from (x, y), bending the way it leans.</summary>
     static void Blade(PixelCanvas c, float x, float y, float dx, float dy, float width, Vector4 color)
     {
@@ -50,6 +107,28 @@ public static class Crops
         c.Fill(Form.Line(x, y + r * 0.6f, x, y - r * 0.5f, 1), Hex(0xD8F0A8, 0.55f));
     }
 
+    /// <summary>A young vine: two round seed leaves either side of a first lobed leaf.</summary>
+    static void VineSeedling(PixelCanvas c, float x, float y, Vector4 light, Vector4 dark)
+    {
+        c.Part(Form.Line(x, y + 2, x, y - 6, 2), LeafDark, 0.7f);
+        c.Part(Form.Ellipse(x - 7, y - 5, 6.5f, 4.2f), Round(Form.Ellipse(x - 7, y - 5, 6.5f, 4.2f), light, 0.35f), 1.1f);
+        c.Part(Form.Ellipse(x + 7, y - 6, 6.5f, 4.2f), Round(Form.Ellipse(x + 7, y - 6, 6.5f, 4.2f), dark, 0.35f), 1.1f);
+        VineLeaf(c, x, y - 11, 6, light);
+    }
+
+    /// <summary>A five-petalled yellow flower of the pumpkin vine.</summary>
+    static void Blossom(PixelCanvas c, float x, float y, float r)
+    {
+        var petals = Form.Circle(x, y - r * 0.6f, r * 0.55f);
+        for (int i = 1; i < 5; i++)
+        {
+            float a = -MathF.PI / 2 + i * MathF.Tau / 5;
+            petals = petals.Or(Form.Circle(x + MathF.Cos(a) * r * 0.6f, y + MathF.Sin(a) * r * 0.6f, r * 0.55f));
+        }
+        c.Part(petals, Round(petals, Hex(0xF7C83A), 0.3f), 1);
+        c.Fill(Form.Circle(x, y, r * 0.3f), Hex(0xE08A1E));
+    }
+
     // ---- corn ----
 
     static Picture Corn(int stage)
@@ -62,8 +141,10 @@ public static class Crops
                 float x = x0 + (row == 0 ? -6 : 6), foot = RowY(2, row);
                 if (stage == 0)
                 {
-                    Blade(c, x, foot, -6, -10, 3, LeafLight);
-                    Blade(c, x, foot, 6, -12, 3, Leaf);
+                    // Young corn: a few broad, arching blades.
+                    Blade(c, x, foot, -11, -14, 5, LeafLight);
+                    Blade(c, x, foot, 11, -16, 5, Leaf);
+                    Blade(c, x, foot, 1, -22, 5, LeafLight);
                     continue;
                 }
                 float h = stage == 1 ? 30 : 52;
@@ -89,7 +170,7 @@ public static class Crops
                 c.Fill(Form.Line(x, foot - h, x + 4, foot - h - 8, 1.6f), WheatGold);
                 c.Fill(Form.Line(x, foot - h, x, foot - h - 9, 1.6f), WheatLight);
             }
-        return Done(c);
+        return Done(c, stage, CornIcon);
     }
 
     // ---- wheat ----
@@ -103,8 +184,9 @@ public static class Crops
                 float x = 18 + i * 18.4f + (row % 2) * 6, foot = RowY(3, row);
                 if (stage == 0)
                 {
-                    Blade(c, x, foot, -4, -8, 2.2f, LeafLight);
-                    Blade(c, x, foot, 3, -9, 2.2f, Leaf);
+                    // Young wheat: a dense tuft of fine blades, so each row reads as a green stripe.
+                    for (int b = -2; b <= 2; b++)
+                        Blade(c, x + b * 2.6f, foot, b * 2.2f, -12 + MathF.Abs(b) * 1.5f, 1.8f, b % 2 == 0 ? LeafLight : Leaf);
                     continue;
                 }
                 bool ripe = stage == 2;
@@ -125,7 +207,7 @@ public static class Crops
                     if (ripe) c.Fill(Form.Line(tx, ty - 11, tx + s * 2, ty - 17, 0.8f), Hex(0xF5DC8E, 0.9f));
                 }
             }
-        return Done(c);
+        return Done(c, stage, WheatIcon);
     }
 
     // ---- potato ----
@@ -139,10 +221,11 @@ public static class Crops
                 float x = 28 + i * 36 + (row == 0 ? -4 : 4), foot = RowY(2, row);
                 if (stage == 0)
                 {
-                    foreach (var (dx, dy) in new[] { (-4f, -5f), (4f, -6f), (0f, -9f) })
+                    // Young potato: a low rosette of dark, rounded leaves.
+                    foreach (var (dx, dy, a) in new[] { (-7f, -4f, 200f), (7f, -5f, -20f), (-4f, -10f, 240f), (5f, -11f, -60f), (0f, -6f, -90f) })
                     {
-                        var leaf = Form.Ellipse(x + dx, foot + dy, 3.4f, 2.6f);
-                        c.Part(leaf, Round(leaf, LeafLight, 0.4f), 1);
+                        var leaf = Form.Leaf(x + dx * 0.3f, foot + dy * 0.3f, a, 11, 7.5f);
+                        c.Part(leaf, Round(leaf, a == -90 ? Leaf : Shade(Leaf, 0.82f), 0.4f), 1.1f);
                     }
                     continue;
                 }
@@ -163,10 +246,14 @@ public static class Crops
                     var leaf = Form.Leaf(lx - 5 * size, ly, j % 2 == 0 ? -20 : 20, 13 * size, 8 * size);
                     c.Part(leaf, Round(leaf, j % 2 == 0 ? Leaf : Shade(Leaf, 0.86f), 0.45f), 1.1f);
                 }
-                if (stage == 2)
-                    c.Fill(Form.Circle(x + 2, foot - 22, 2.2f), Hex(0xF4EEF8));
+                // In the middle of the season the bushes flower, white with yellow hearts.
+                foreach (var (dx, dy) in stage == 1 ? new[] { (-6f, -16f), (5f, -19f), (0f, -12f) } : new[] { (2f, -22f) })
+                {
+                    c.Part(Form.Circle(x + dx, foot + dy, 3), Hex(0xF4EEF8), 0.9f);
+                    c.Fill(Form.Circle(x + dx, foot + dy, 1.1f), Flower);
+                }
             }
-        return Done(c);
+        return Done(c, stage, PotatoIcon);
     }
 
     // ---- pumpkin ----
@@ -191,26 +278,30 @@ public static class Crops
         var c = Patch(2);
         if (stage == 0)
         {
-            foreach (var (x, y) in new[] { (32f, 66f), (72f, 78f), (100f, 98f) })
-            {
-                c.Part(Form.Ellipse(x - 4, y - 4, 4.4f, 3), LeafLight, 1);
-                c.Part(Form.Ellipse(x + 4, y - 5, 4.4f, 3), Leaf, 1);
-            }
-            return Done(c);
+            // Seedlings: two round seed leaves and a first lobed leaf, a yellow bud on the biggest.
+            foreach (var (x, y) in new[] { (30f, 68f), (70f, 80f), (102f, 98f) })
+                VineSeedling(c, x, y, LeafLight, Leaf);
+            Blossom(c, 78, 74, 4);
+            return Done(c, stage, PumpkinIcon);
         }
         // The vine wandering over the patch.
         c.Part(Form.Curve(14, 70, 50, 50, 72, 72, 2.4f, 2.4f), LeafDark, 0.8f);
         c.Part(Form.Curve(72, 72, 100, 96, 118, 76, 2.4f, 2), LeafDark, 0.8f);
         foreach (var (x, y, r) in new[] { (26f, 62f, 11f), (56f, 54f, 12f), (100f, 66f, 12f), (108f, 96f, 10f), (20f, 96f, 10f) })
             VineLeaf(c, x, y, r, r > 11 ? Leaf : LeafLight);
-        if (stage == 1) Pumpkin(c, 64, 90, 12, 9, Hex(0x9ABE4E));
+        if (stage == 1)
+        {
+            Pumpkin(c, 64, 90, 12, 9, Hex(0x9ABE4E));
+            Blossom(c, 40, 78, 6);
+            Blossom(c, 90, 84, 5.5f);
+        }
         else
         {
             Pumpkin(c, 96, 72, 12, 9, PumpkinLight);
             Pumpkin(c, 60, 88, 30, 20, Palette.Pumpkin);
             VineLeaf(c, 30, 104, 9, LeafLight);
         }
-        return Done(c);
+        return Done(c, stage, PumpkinIcon);
     }
 
     // ---- carrot ----
@@ -218,7 +309,7 @@ public static class Crops
     static Picture Carrot(int stage)
     {
         var c = Patch(3);
-        float size = stage switch { 0 => 0.4f, 1 => 0.75f, _ => 1 };
+        float size = stage switch { 0 => 0.55f, 1 => 0.75f, _ => 1 };
         for (int row = 0; row < 3; row++)
             for (int i = 0; i < 3; i++)
             {
@@ -252,7 +343,7 @@ public static class Crops
             c.Part(Form.Curve(34, 106, 26, 98, 18, 100, 2.4f, 1.6f), LeafLight, 0.8f);
             c.Part(Form.Curve(34, 106, 28, 112, 18, 111, 2.4f, 1.6f), Leaf, 0.8f);
         }
-        return Done(c);
+        return Done(c, stage, CarrotIcon);
     }
 
     // ---- watermelon ----
@@ -277,12 +368,13 @@ public static class Crops
         var c = Patch(2);
         if (stage == 0)
         {
-            foreach (var (x, y) in new[] { (30f, 74f), (70f, 66f), (104f, 84f) })
+            // Seedlings in the melon's darker green, each with a curling tendril.
+            foreach (var (x, y) in new[] { (30f, 76f), (70f, 68f), (102f, 92f) })
             {
-                c.Part(Form.Ellipse(x - 4, y - 4, 4, 3.4f), Leaf, 1);
-                c.Part(Form.Ellipse(x + 4, y - 5, 4, 3.4f), LeafDark, 1);
+                c.Part(Form.Curve(x + 4, y - 2, x + 14, y - 6, x + 12, y - 12, 1.4f, 1), LeafDark, 0.6f);
+                VineSeedling(c, x, y, Leaf, LeafDark);
             }
-            return Done(c);
+            return Done(c, stage, MelonIcon);
         }
         c.Part(Form.Curve(10, 64, 46, 84, 70, 62, 2.4f, 2.4f), LeafDark, 0.8f);
         c.Part(Form.Curve(70, 62, 100, 50, 118, 90, 2.4f, 2), LeafDark, 0.8f);
@@ -294,6 +386,6 @@ public static class Crops
             Melon(c, 94, 74, 16, 11);
             Melon(c, 58, 92, 30, 19);
         }
-        return Done(c);
+        return Done(c, stage, MelonIcon);
     }
 }

@@ -66,7 +66,7 @@ public static class Nature
             c.Part(tier, (x, y) =>
             {
                 var (u, v) = tier.Across(x, y);
-                var col = Mix(Shade(light, 1.12f), PineDark, MathF.Pow(u, 1.3f) * 0.75f + v * 0.25f);
+                var col = Mix(Shade(light, 1.12f), PineDark, MathF.Pow(MathF.Max(0, u), 1.3f) * 0.75f + v * 0.25f);
                 // Needles: short light strokes on the lit side.
                 float n = Noise.Value(x * 0.55f, y * 0.25f, 60 + i);
                 return n > 0.72f && u < 0.6f ? Mix(col, PineLight, 0.5f) : col;
@@ -119,7 +119,10 @@ public static class Nature
         return Finish(c, GroundShadow(64, Ground, k.L(40) + 4, k.L(8) + 2));
     }
 
-    /// <summary>A sapling on a mound of fresh soil: a bare shoot, then a sprout, then two leaves.</summary>
+    /// <summary>
+    /// A planted tree on its mound of fresh soil: a two-leaved sprout, then a slim sapling tied to a
+    /// stake, then a grown birch (white bark, a tall light-green crown) ready to be felled.
+    /// </summary>
     static Picture Sapling(int stage)
     {
         var c = Canvas();
@@ -127,27 +130,61 @@ public static class Nature
         c.Part(mound, (x, y) => Grain(Mix(SoilLight, SoilDark, mound.Across(x, y).V * 0.8f + mound.Across(x, y).U * 0.2f), x, y, 0.12f, 0.4f, 53));
         foreach (var (x, y) in new[] { (48f, 96f), (76f, 94f), (60f, 100f), (84f, 99f) })
             c.Fill(Form.Ellipse(x, y, 2, 1.2f), SoilDark);
-        float top = stage switch { 0 => 86, 1 => 76, _ => 62 };
-        var stem = Form.Curve(64, 96, 62, (96 + top) / 2, 65, top, stage == 2 ? 4.5f : 3.2f, 2.6f);
-        c.Part(stem, (x, y) => Mix(LeafLight, LeafDark, stem.Across(x, y).U * 0.7f), 1.2f);
         if (stage == 0)
         {
-            var bud = Form.Leaf(65, top + 1, -60, 9, 5);
-            c.Part(bud, LeafLight, 1.1f);
-        }
-        else
-        {
-            float len = stage == 1 ? 18 : 34, wid = stage == 1 ? 10 : 18;
+            const float top = 72;
+            var stem = Form.Curve(64, 96, 62, (96 + top) / 2, 65, top, 3.6f, 2.6f);
+            c.Part(stem, (x, y) => Mix(LeafLight, LeafDark, stem.Across(x, y).U * 0.7f), 1.2f);
+            const float len = 22, wid = 12;
             var left = Form.Leaf(65, top, 200, len, wid);
             var right = Form.Leaf(65, top, -25, len, wid);
             c.Part(left, (x, y) => Mix(Hex(0xA6D46A), Leaf, left.Across(x, y).V), 1.3f);
             c.Part(right, (x, y) => Mix(Leaf, LeafDark, right.Across(x, y).V * 0.7f + 0.2f), 1.3f);
-            // Veins along each leaf.
             float a = 200 * MathF.PI / 180, b = -25 * MathF.PI / 180;
             c.Fill(Form.Line(65, top, 65 + MathF.Cos(a) * len * 0.85f, top + MathF.Sin(a) * len * 0.85f, 1.1f), Hex(0xD8F0A8, 0.7f));
             c.Fill(Form.Line(65, top, 65 + MathF.Cos(b) * len * 0.85f, top + MathF.Sin(b) * len * 0.85f, 1.1f), Hex(0xC0E090, 0.5f));
+            return Finish(c, GroundShadow(64, 104, 30, 6));
         }
-        return Finish(c, GroundShadow(64, 104, 30, 6));
+        bool grown = stage == 2;
+        float crownTop = grown ? 4 : 40, trunkTop = grown ? 40 : 62, trunkW = grown ? 9 : 5;
+        if (!grown)
+        {
+            // The stake it is tied to, with a band of rope.
+            c.Part(Form.Rect(74, 52, 4, 46, 1), Cylinder(Form.Rect(74, 52, 4, 46), WoodLight), 1.1f);
+            c.Fill(Form.Line(64, 78, 76, 76, 1.8f), Rope);
+        }
+        var trunk = Form.Polygon(64 - trunkW * 0.6f, 98, 64 - trunkW * 0.4f, trunkTop, 64 + trunkW * 0.4f, trunkTop, 64 + trunkW * 0.6f, 98);
+        c.Part(trunk, (x, y) =>
+        {
+            var col = CylinderAt(x, y, trunk, Hex(0xECE8DE), 0.3f);
+            // Birch bark: short dark dashes across the white.
+            float n = Noise.Hash((int)(y / 4), (int)((x - 64) / 3 + 10), 54);
+            return n > 0.8f ? Hex(0x3A3430) : col;
+        }, 1.3f);
+        if (grown)
+        {
+            c.Part(Form.Line(64, 62, 48, 44, 3.5f), Hex(0xE4DFD2), 1.1f);
+            c.Part(Form.Line(65, 56, 80, 38, 3.2f), Hex(0xE4DFD2), 1.1f);
+        }
+        // The crown: a tall oval of small leaf clumps, light green.
+        float cy = (crownTop + trunkTop + (grown ? 24 : 10)) / 2, ry = (trunkTop + (grown ? 24 : 10) - crownTop) / 2, rx = grown ? 30 : 17;
+        var crown = Form.Ellipse(64, cy, rx, ry);
+        var clumps = new (float X, float Y, float R)[9];
+        for (int i = 0; i < clumps.Length; i++)
+        {
+            float ang = i * MathF.Tau / 9 + 0.3f;
+            clumps[i] = (64 + MathF.Cos(ang) * rx * 0.78f, cy + MathF.Sin(ang) * ry * 0.8f, rx * 0.38f);
+            crown = crown.Or(Form.Circle(clumps[i].X, clumps[i].Y, clumps[i].R));
+        }
+        c.Part(crown, Round(crown, Hex(0x88BE4E), 0.42f), 1.5f);
+        // Each clump lit on its upper left, shaded on its lower right.
+        foreach (var (x, y, r) in clumps.Append((64, cy - ry * 0.2f, rx * 0.45f)))
+        {
+            var hi = Form.Circle(x - r * 0.25f, y - r * 0.3f, r * 0.6f).And(crown.Grow(-2));
+            c.Fill(hi, (px, py) => Hex(0xD2EE96, 0.4f * Math.Clamp(-hi.Distance(px, py) / (r * 0.35f), 0, 1)));
+            c.Fill(Form.Circle(x + r * 0.4f, y + r * 0.5f, r * 0.45f).And(crown), Hex(0x2E4A18, 0.16f));
+        }
+        return Finish(c, GroundShadow(64, 104, grown ? 36 : 30, 6));
     }
 
     /// <summary>A banyan: a huge spreading crown held up by many trunks and hanging aerial roots.</summary>

@@ -92,21 +92,66 @@ public static class Towers
         c.Fill(strip, (x, y) => ((int)MathF.Floor((x + y) / 6) & 1) == 0 ? Hazard : Hex(0x2E2A26));
     }
 
+    /// <summary>The riveted steel block the automatic gun stands on, a strip of blue lights along its edge.</summary>
+    static void SteelBase(PixelCanvas c, float top)
+    {
+        var front = Form.Rect(18, top + 22, 92, Ground - top - 22, 2);
+        c.Part(front, (x, y) =>
+        {
+            var col = LitAt(x, y, front, Iron, 0.2f);
+            // Plates with dark seams.
+            return MathF.Abs(((x - 18) / 23) % 1 - 0.5f) > 0.46f ? Shade(col, 0.7f) : col;
+        });
+        var face = Form.Rect(18, top, 92, 24, 3);
+        c.Part(face, Lit(face, IronLight, 0.25f));
+        for (int i = 0; i < 4; i++)
+        {
+            Rivet(c, 26 + i * 25, top + 5, 1.6f, IronLight);
+            Rivet(c, 26 + i * 25, Ground - 6, 1.6f, Iron);
+        }
+        var strip = Form.Rect(22, top + 23, 84, 4, 1.5f);
+        c.Fill(strip, Hex(0x1E2A36));
+        for (int i = 0; i < 6; i++) c.Fill(Form.Circle(30 + i * 13.6f, top + 25, 1.4f), PowerLight);
+        c.Glow(64, top + 25, 46, 6, Power, 0.35f);
+    }
+
+    /// <summary>A row of sandbags, each a plump sack with a tied end.</summary>
+    static void Sandbags(PixelCanvas c, float x0, float x1, float y, float w, float h, int salt)
+    {
+        int n = (int)MathF.Round((x1 - x0) / w);
+        for (int i = 0; i < n; i++)
+        {
+            var bag = Form.Rect(x0 + i * w - 1, y, w + 2, h, h * 0.45f);
+            var tone = Shade(Hex(0xC8B27C), 0.92f + 0.14f * Noise.Hash(i, 1, salt));
+            c.Part(bag, Round(bag, tone, 0.35f), 1.2f);
+            c.Fill(Form.Line(x0 + i * w + w * 0.3f, y + h * 0.5f, x0 + i * w + w * 0.7f, y + h * 0.5f, 0.9f), Hex(0x8A7650, 0.6f));
+        }
+    }
+
     /// <summary>
-    /// A metal twin gun on a stone block: a round steel housing, two thick barrels up. Manned, a gunner's
-    /// seat sits behind it between two grips; powered, a blue light glows on it and cables run down.
+    /// A twin machine gun. Manned: olive steel behind a wall of sandbags on a stone block, a helmeted
+    /// gunner at the grips. Automatic: a pale steel housing on a riveted steel block with a big blue eye,
+    /// a radar dish and blue lights, no one at it.
     /// </summary>
     static Picture GunTurret(bool manned)
     {
         var c = Canvas();
-        TurretBase(c, 52, Stone);
-        if (!manned)
+        var steel = manned ? Hex(0x5E6A4C) : Hex(0xB8C4D0);
+        if (manned) TurretBase(c, 52, Stone);
+        else
         {
-            // Cables from the housing down the front of the base to a junction box.
-            c.Part(Form.Curve(86, 70, 104, 86, 98, Ground - 4, 5, 5), Hex(0x26282C), 1.2f);
-            c.Part(Form.Curve(42, 72, 24, 88, 32, Ground - 4, 5, 5), Hex(0x26282C), 1.2f);
-            c.Part(Form.Rect(88, Ground - 12, 20, 10, 2), Lit(Form.Rect(88, Ground - 12, 20, 10), Iron, 0.3f), 1.2f);
-            c.Fill(Form.Circle(98, Ground - 7, 2), Power);
+            SteelBase(c, 52);
+            // Cables from the housing down the front of the block.
+            c.Part(Form.Curve(86, 70, 104, 86, 98, Ground - 4, 4, 4), Hex(0x26282C), 1.1f);
+            c.Part(Form.Curve(42, 72, 24, 88, 32, Ground - 4, 4, 4), Hex(0x26282C), 1.1f);
+            // The radar dish on a mast at the side.
+            c.Part(Form.Line(100, 58, 104, 30, 3), IronDark, 1);
+            var dish = Form.Ellipse(104, 26, 12, 8);
+            c.Part(dish, Lit(dish, AlloyLight, 0.3f), 1.2f);
+            var bowl = Form.Ellipse(105, 25, 9, 5.5f);
+            c.Fill(bowl, (x, y) => Mix(AlloyDark, Alloy, bowl.Across(x, y).V));
+            c.Fill(Form.Line(105, 25, 110, 17, 1.6f), IronDark);
+            c.Fill(Form.Circle(110, 17, 1.8f), Signal);
         }
         // Barrels with cooling jackets, then the housing over their roots.
         foreach (float bx in new[] { 53f, 75f })
@@ -119,31 +164,35 @@ public static class Towers
             c.Fill(Form.Ellipse(bx, 7.5f, 3.6f, 2), Hex(0x111111));
         }
         var housing = Form.Ellipse(64, 62, 32, 22);
-        c.Part(housing, Round(housing, Hex(0x66707E), 0.55f), 1.7f);
+        c.Part(housing, Round(housing, steel, 0.55f), 1.7f);
         var mantlet = Form.Rect(42, 44, 44, 14, 5);
-        c.Part(mantlet, Lit(mantlet, IronDark, 0.4f), 1.4f);
+        c.Part(mantlet, Lit(mantlet, manned ? Hex(0x3E4634) : IronLight, 0.4f), 1.4f);
         foreach (float rx in new[] { 47f, 81f }) Rivet(c, rx, 51, 2, IronLight);
         if (manned)
         {
-            // Grips reaching back from the housing, and the seat between them.
-            c.Part(Form.Line(44, 72, 40, 86, 4), IronDark, 1.1f);
-            c.Part(Form.Line(84, 72, 88, 86, 4), IronDark, 1.1f);
-            c.Part(Form.Circle(40, 87, 3.6f), Hex(0x3A2A22), 1);
-            c.Part(Form.Circle(88, 87, 3.6f), Hex(0x3A2A22), 1);
-            c.Part(Form.Line(64, 80, 64, 92, 4), IronDark, 1.1f);
-            var seat = Form.Ellipse(64, 90, 15, 7);
-            c.Part(seat, Round(seat, Hex(0x9A5A3A), 0.35f), 1.4f);
-            var back = Form.Rect(52, 94, 24, 10, 4);
-            c.Part(back, Lit(back, Hex(0x7A4230), 0.25f), 1.4f);
-            c.Fill(Form.Line(56, 96.5f, 72, 96.5f, 1.2f), Hex(0xFFFFFF, 0.25f));
+            // Grips reaching back from the housing, the gunner between them seen from behind.
+            c.Part(Form.Line(44, 70, 42, 82, 4), IronDark, 1.1f);
+            c.Part(Form.Line(84, 70, 86, 82, 4), IronDark, 1.1f);
+            var body = Form.Ellipse(64, 92, 17, 11).Or(Form.Line(50, 88, 42, 82, 6)).Or(Form.Line(78, 88, 86, 82, 6));
+            c.Part(body, Round(body, Hex(0x6B7A48), 0.4f), 1.4f);
+            c.Part(Form.Circle(42, 82, 3.4f), Hex(0xE0B08A), 1);
+            c.Part(Form.Circle(86, 82, 3.4f), Hex(0xE0B08A), 1);
+            var helmet = Form.Ellipse(64, 78, 11, 9).Or(Form.Ellipse(64, 82, 13, 4));
+            c.Part(helmet, Round(helmet, Hex(0x4E5C34), 0.5f), 1.4f);
+            c.Fill(Form.Ellipse(60, 74, 4, 2.2f), Hex(0xFFFFFF, 0.25f));
+            // Sandbags across the front of the block.
+            Sandbags(c, 18, 110, 100, 15.3f, 9, 24);
+            Sandbags(c, 25, 103, 106, 15.6f, 10, 25);
         }
         else
         {
-            // The power light: a blue lens glowing on the housing, and a small sensor on top.
-            var lens = Form.Circle(64, 68, 7);
-            c.Part(lens, Round(lens, Power, 0.4f), 1.4f);
-            c.Glow(64, 68, 20, 17, Power, 0.9f);
-            c.Fill(Form.Circle(62, 66, 2.2f), Hex(0xFFFFFF, 0.9f));
+            // The eye: a big blue lens glowing on the housing, and a small sensor on top.
+            var rim = Form.Circle(64, 66, 10);
+            c.Part(rim, Lit(rim, IronDark, 0.3f), 1.3f);
+            var lens = Form.Circle(64, 66, 7.5f);
+            c.Fill(lens, Round(lens, Power, 0.5f));
+            c.Glow(64, 66, 24, 20, Power, 1);
+            c.Fill(Form.Circle(61.5f, 63.5f, 2.4f), Hex(0xFFFFFF, 0.95f));
             var sensor = Form.Rect(57, 36, 14, 9, 2);
             c.Part(sensor, Iron, 1.2f);
             c.Fill(Form.Circle(64, 40.5f, 2.2f), PowerLight);

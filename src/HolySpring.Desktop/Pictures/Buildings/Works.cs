@@ -7,8 +7,9 @@ using static HolySpring.Desktop.Pictures.Buildings.Brush;
 namespace HolySpring.Desktop.Pictures.Buildings;
 
 /// <summary>
-/// Works that dig and smelt, and the two power plants. The smelting works share one kiln; what lies
-/// in front of it (crystals, sulfur, ore, ingots) tells them apart.
+/// Works that dig and smelt, and the two power plants. Each smelting works has a shape and a colour of
+/// its own (a tall brick furnace, a hanging copper pot, a steaming yellow mound, a glass dome, a gold
+/// roof), so they are told apart at the size the map shows them.
 /// </summary>
 public static class Works
 {
@@ -62,35 +63,86 @@ public static class Works
         return Finish(c, Form.Ellipse(68, 74, 60, 44));
     }
 
-    /// <summary>The smelting works' kiln, on the left unless told otherwise.</summary>
-    static void Kiln(PixelCanvas c, float x = 8) => Furnace(c, x, 96, 64, 64, Fire);
-
-    /// <summary>A kiln with a cluster of white-blue glassy crystals.</summary>
+    /// <summary>
+    /// A domed glass hall of white plaster, blue light inside, a cluster of white-blue crystals in front:
+    /// the sand is melted into glassy silicon.
+    /// </summary>
     static Picture Silicon()
     {
         var c = Canvas();
-        Kiln(c);
-        c.Part(Form.Ellipse(92, 106, 30, 9), Shade(Stone, 0.9f), 1.2f);
-        Crystal(c, 82, 108, 34, 12, -0.18f, CrystalBlue);
-        Crystal(c, 104, 108, 30, 11, 0.2f, CrystalBlue);
-        Crystal(c, 93, 110, 48, 15, 0.02f, Hex(0x7CB4E6));
-        Crystal(c, 72, 112, 18, 8, -0.3f, CrystalBlue);
-        Crystal(c, 114, 112, 16, 8, 0.3f, CrystalBlue);
-        c.Sparkle(90, 70, 7, Spark);
-        c.Sparkle(108, 86, 4.5f, Spark);
-        c.Glow(93, 90, 26, 26, Hex(0xCFEFFF), 0.3f);
+        const float cx = 50, rx = 40, wallTop = 64, foot = 108;
+        var wall = Form.Rect(cx - rx, wallTop, 2 * rx, foot - wallTop).Or(Form.Ellipse(cx, foot, rx, 7));
+        c.Part(wall, (x, y) =>
+        {
+            var col = CylinderAt(x, y, wall, Plaster, 0.3f);
+            // A plinth of pale stone along the foot.
+            return y > foot - 8 ? Shade(BlocksAt(x, y, wall, StoneLight, 8, 12, 71), 0.95f) : Grain(col, x, y, 0.05f, 0.3f, 71);
+        });
+        // The glass dome: panes between ribs that curve over it, bright where the sky catches them.
+        var dome = Form.Ellipse(cx, wallTop, rx + 2, 38).And(Form.Rect(cx - rx - 4, wallTop - 40, 2 * rx + 8, 42));
+        c.Part(dome, (x, y) =>
+        {
+            var (u, v) = dome.Across(x, y);
+            var col = Mix(Hex(0xD8F2FF), Hex(0x5E9CCB), MathF.Pow(MathF.Max(0, u), 1.2f) * 0.7f + v * 0.3f);
+            float lon = (x - cx) / (rx + 2), lat = (wallTop - y) / 38;
+            float ribU = MathF.Abs(lon / MathF.Sqrt(MathF.Max(0.04f, 1 - lat * lat)) * 2.5f % 1);
+            float ribV = MathF.Abs(lat * 3 % 1);
+            bool rib = MathF.Min(ribU, 1 - ribU) < 0.07f || MathF.Min(ribV, 1 - ribV) < 0.07f;
+            return rib ? Shade(AlloyDark, 0.9f) : col;
+        }, 1.5f);
+        c.Fill(Form.Ellipse(cx - 16, wallTop - 22, 9, 5), Hex(0xFFFFFF, 0.55f));
+        c.Part(Form.Rect(cx - rx - 2, wallTop - 2, 2 * rx + 4, 5, 2), Shade(Plaster, 0.9f), 1.1f);
+        c.Part(Form.Circle(cx, wallTop - 38, 3), AlloyDark, 1);
+        // Tall windows glowing blue, and a door between them.
+        foreach (float wx in new[] { cx - 26f, cx + 16f })
+        {
+            var w = Form.Rect(wx, 74, 10, 22, 5);
+            c.Part(w, (x, y) => Mix(PowerLight, CrystalBlue, w.Across(x, y).V), 1.2f);
+        }
+        var door = Form.Rect(cx - 8, 80, 16, 28, 8).And(Form.Rect(cx - 10, 78, 20, 30));
+        c.Part(door, Planks(door, AlloyDark, 5.3f, true, 72), 1.2f);
+        c.Glow(cx, 88, 40, 20, CrystalBlue, 0.25f);
+        // The crystals, on a bed of pale sand.
+        c.Part(Form.Ellipse(100, 110, 26, 8), Shade(Sand, 1.05f), 1.2f);
+        Crystal(c, 88, 110, 34, 12, -0.2f, CrystalBlue);
+        Crystal(c, 112, 110, 30, 11, 0.22f, CrystalBlue);
+        Crystal(c, 100, 112, 50, 15, 0.02f, Hex(0x7CB4E6));
+        Crystal(c, 80, 114, 16, 7, -0.32f, CrystalBlue);
+        c.Sparkle(98, 58, 6, Spark);
+        c.Sparkle(116, 80, 4, Spark);
         return Finish(c, Shadow);
     }
 
-    /// <summary>A kiln with yellow heaps of sulfur and pale fumes rising from them.</summary>
+    /// <summary>
+    /// A steaming mound of rock crusted yellow round its vent, a plume of yellow fumes over it and
+    /// heaps of dug sulfur at its foot with a shovel stuck in one.
+    /// </summary>
     static Picture Sulfur()
     {
         var c = Canvas();
-        Kiln(c);
-        Powder(c, 94, 110, 30, 30);
-        Powder(c, 66, 113, 14, 12);
-        Smoke(c, 90, 72, 8.5f, Fumes);
-        Smoke(c, 108, 84, 6, Fumes);
+        var mound = Form.Polygon(4, 112, 22, 72, 44, 48, 58, 44, 72, 46, 90, 66, 112, 96, 124, 112).Or(Form.Ellipse(64, 112, 60, 5));
+        c.Part(mound, (x, y) =>
+        {
+            var (u, v) = mound.Across(x, y);
+            var rock = Grain(Mix(Hex(0x9A8F80), Hex(0x5F574C), MathF.Max(0, u - 0.35f) * 1.1f + v * 0.15f), x, y, 0.14f, 0.22f, 73);
+            // Yellow crust round the vent and running down the slopes in streaks.
+            float near = MathF.Sqrt((x - 58) * (x - 58) * 0.5f + (y - 48) * (y - 48));
+            float streak = Noise.Value(x * 0.2f, y * 0.04f, 74);
+            float crust = Math.Clamp(1.4f - near / 24, 0, 1) + (streak > 0.6f && y < 100 ? 1 : 0);
+            var yellow = Shade(Mix(SulfurLight, Palette.Sulfur, 0.4f + 0.4f * v), 1 - 0.28f * MathF.Max(0, u - 0.4f));
+            return crust > 0.55f ? Mix(rock, yellow, Math.Clamp((crust - 0.55f) * 4, 0, 1)) : rock;
+        });
+        // The vent: a dark mouth with a yellow lip.
+        c.Fill(Form.Ellipse(58, 47, 13, 4.5f), Hex(0x3A3222));
+        c.Fill(Form.Ellipse(58, 45.5f, 13, 4.5f).Minus(Form.Ellipse(58, 47.5f, 11, 3.6f)), SulfurLight);
+        c.Glow(58, 46, 16, 8, Hex(0xFFE08A), 0.4f);
+        Smoke(c, 54, 30, 11, Fumes);
+        Smoke(c, 66, 20, 7, Hex(0xF0F2B0, 0.7f));
+        // The dug sulfur, and a shovel in the big heap.
+        Powder(c, 92, 114, 28, 22);
+        Powder(c, 34, 116, 16, 11);
+        c.Part(Form.Line(104, 86, 116, 62, 3.5f), WoodLight, 1.1f);
+        c.Part(Form.Polygon(98, 92, 104, 82, 110, 86, 106, 96), IronLight, 1.1f);
         return Finish(c, Shadow);
     }
 
@@ -143,27 +195,90 @@ public static class Works
         return Finish(c, Shadow);
     }
 
-    /// <summary>A kiln on the right, a broad pyramid of orange copper bars on the left.</summary>
+    /// <summary>
+    /// A big copper crucible hung from a timber gantry over a fire, tipping a bright stream into a mould;
+    /// orange copper bars stacked at the front.
+    /// </summary>
     static Picture CopperWorks()
     {
         var c = Canvas();
-        Kiln(c, 56);
-        IngotStack(c, 6, 106, 19, Copper, 3, glint: true);
-        Ingot(c, 30, 84, 19, CopperLight);
+        // The gantry: two posts and a beam across the top, braced.
+        foreach (float px in new[] { 14f, 110f })
+        {
+            var post = Form.Rect(px - 4, 16, 8, Ground - 16, 1.5f);
+            c.Part(post, Planks(post, Wood, 8, true, (int)px), 1.3f);
+        }
+        c.Part(Form.Line(18, 44, 36, 24, 4), Shade(Wood, 0.9f), 1.1f);
+        c.Part(Form.Line(106, 44, 88, 24, 4), Shade(Wood, 0.9f), 1.1f);
+        var beam = Form.Rect(6, 14, 116, 10, 2);
+        c.Part(beam, Planks(beam, WoodLight, 5, false, 74), 1.3f);
+        // The fire pit under the pot.
+        var pit = Form.Ellipse(58, 106, 30, 8);
+        c.Part(pit, StoneDark, 1.2f);
+        c.Fill(Form.Ellipse(58, 105, 24, 5), (x, y) => Mix(Ember, Hex(0x5A2A1A), Noise.Value(x * 0.4f, y * 0.8f, 77)));
+        for (int i = -2; i <= 2; i++)
+        {
+            float h = 28 - MathF.Abs(i) * 5;
+            var flame = Form.Leaf(58 + i * 9, 106, -90 + i * 9, h, 11);
+            c.Part(flame, (x, y) => Mix(Fire, Ember, (106 - y) / h), 0.8f);
+            c.Fill(Form.Leaf(58 + i * 9, 106, -90 + i * 9, h * 0.55f, 5), FireCore);
+        }
+        c.Glow(58, 96, 36, 16, Fire, 0.35f);
+        // Chains and the crucible, tipped a little toward the mould on the right.
+        c.Fill(Form.Line(40, 24, 40, 50, 1.6f), IronDark);
+        c.Fill(Form.Line(76, 24, 76, 46, 1.6f), IronDark);
+        var pot = Form.Ellipse(58, 66, 28, 22).And(Form.Rect(20, 50, 76, 40)).Or(Form.Ellipse(58, 52, 30, 8));
+        c.Part(pot, (x, y) => RoundAt(x, y, pot, Copper, 0.5f), 1.6f);
+        c.Fill(Form.Rect(30, 60, 56, 3, 1).And(pot), CopperDark);
+        var melt = Form.Ellipse(58, 51, 25, 5.5f);
+        c.Fill(melt, (x, y) => Mix(FireCore, Fire, melt.Across(x, y).V));
+        c.Fill(Form.Ellipse(58, 51, 26.5f, 6.5f).Minus(melt), CopperLight);
+        // The pour from the lip down into the mould.
+        var pour = Form.Curve(86, 52, 96, 58, 96, 98, 5, 3);
+        c.Fill(pour, (x, y) => Mix(FireCore, Fire, (y - 52) / 60));
+        c.Glow(96, 78, 10, 26, FireCore, 0.5f);
+        var mould = Form.Rect(84, 98, 28, 10, 2);
+        c.Part(mould, Lit(mould, IronDark, 0.3f), 1.2f);
+        c.Fill(Form.Rect(87, 100, 22, 4, 1), Fire);
+        // Bars at the front left.
+        IngotStack(c, 4, 104, 15, Copper, 3, glint: true);
         return Finish(c, Shadow);
     }
 
-    /// <summary>A kiln with gold bars glinting on a wooden chest before it.</summary>
+    /// <summary>
+    /// A stone assay house under a roof of gold tiles, its door aglow, with gold bars stacked on a chest
+    /// before it.
+    /// </summary>
     static Picture GoldWorks()
     {
         var c = Canvas();
-        Kiln(c);
-        Crate(c, 68, 90, 54, 24, WoodDark);
-        IngotStack(c, 70, 86, 17, Gold, 3, glint: true);
-        c.Glow(96, 76, 34, 24, GoldLight, 0.4f);
-        c.Sparkle(112, 58, 7, Spark);
-        c.Sparkle(76, 70, 5, Spark);
-        c.Sparkle(100, 94, 4, Spark);
+        Chimney(c, 78, 14, 14, 36, StoneDark);
+        Smoke(c, 86, 8, 5.5f);
+        var house = Form.Rect(10, 50, 84, 56, 2);
+        c.Part(house, Blocks(house, StoneLight, 8, 14, 75));
+        var roof = Form.Polygon(4, 54, 100, 54, 88, 24, 16, 24);
+        c.Part(roof, (x, y) =>
+        {
+            // Gold tiles with a bright metal sheen running across the slope.
+            var col = TilesAt(x, y, roof, Gold, 6, 9, 76);
+            float sheen = 1 - MathF.Abs((x - 20) * 0.35f + (y - 30) - 12) / 10;
+            return sheen > 0 ? Mix(col, Hex(0xFFF6D0), 0.55f * sheen) : Shade(col, 0.95f);
+        }, 1.5f);
+        c.Part(Form.Rect(14, 21, 76, 5, 2), BrassDark, 1.1f);
+        c.Sparkle(30, 32, 6, Spark);
+        // The arched door with the furnace's light behind it.
+        var door = Form.Rect(22, 68, 26, 38, 13).And(Form.Rect(20, 66, 30, 40));
+        c.Part(door.Grow(2), StoneDark, 1.2f);
+        c.Fill(door, (x, y) => Mix(Hex(0x3A1A12), Ember, (y - 68) / 38 * 1.4f));
+        c.Fill(Form.Ellipse(35, 104, 9, 4).And(door), FireCore);
+        c.Glow(35, 96, 20, 16, Fire, 0.5f);
+        Window(c, 60, 62, 16, 14, WoodDark);
+        // The chest and its bars.
+        Crate(c, 62, 92, 58, 24, WoodDark);
+        IngotStack(c, 64, 88, 18, Gold, 3, glint: true);
+        c.Glow(92, 78, 34, 24, GoldLight, 0.4f);
+        c.Sparkle(112, 62, 7, Spark);
+        c.Sparkle(100, 96, 4, Spark);
         return Finish(c, Shadow);
     }
 
