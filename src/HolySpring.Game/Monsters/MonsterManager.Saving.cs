@@ -9,11 +9,21 @@ public sealed partial class MonsterManager
 {
     public void SaveMonsterData() => SaveLoadManager.SaveJson(MONSTER_DATA, MonToData());
 
-    /// <summary>A missing or damaged file leaves the monsters on the field as they are; a monster of no known type makes the load partial.</summary>
+    /// <summary>A missing or damaged file, or one with a monster of no known type, leaves the monsters on the field as they are.</summary>
     public void LoadMonsterData()
     {
-        var data = SaveLoadManager.LoadFromJson<MonDataList>(MONSTER_DATA);
-        if (data != null && DataToGame(data) is > 0 and var dropped) SaveLoadManager.NoteDroppedRecords(MONSTER_DATA, dropped);
+        var data = SaveLoadManager.LoadFromJson<MonDataList>(MONSTER_DATA, WhyNotPlaceable);
+        if (data != null) DataToGame(data);
+    }
+
+    /// <summary>A saved monster of a type without a pool, or null when every one can come back.</summary>
+    public static string? WhyNotPlaceable(MonDataList data)
+    {
+        var pool = ObjectPoolManager.instance?.monsterPool;
+        if (pool == null) return null;
+        foreach (var saved in data.mon_list)
+            if (saved != null && pool.FindPoolByMonId(saved.monID) == null) return $"no monster type {saved.monID}";
+        return null;
     }
 
     public void DeletMonsterData() => SaveLoadManager.deleteSaveFile(MONSTER_DATA);
@@ -27,20 +37,16 @@ public sealed partial class MonsterManager
         return list;
     }
 
-    /// <summary>
-    /// Replaces the monsters on the field by the saved ones, in their order, with their saved stats and
-    /// health. Returns how many saved monsters could not be put back (a type without a pool).
-    /// </summary>
-    public int DataToGame(MonDataList data)
+    /// <summary>Replaces the monsters on the field by the saved ones, in their order, with their saved stats and health.</summary>
+    public void DataToGame(MonDataList data)
     {
         if (data?.mon_list == null)
         {
             Scene.Log.Error("怪物存档没有怪物列表，保留场上的怪物");
-            return 0;
+            return;
         }
         var pool = ObjectPoolManager.instance?.monsterPool;
-        if (pool == null) return 0;
-        int dropped = 0;
+        if (pool == null) return;
         foreach (var go in live_monList)
             if (go.GetComponent<MonsterUnit>() is { } unit) pool.KillMonster(unit.monID, go);
         live_monList.Clear();
@@ -48,11 +54,7 @@ public sealed partial class MonsterManager
         {
             if (saved == null) continue;
             var monster = pool.SpawnMonster(saved.monID);
-            if (monster == null)
-            {
-                dropped++;
-                continue;
-            }
+            if (monster == null) continue;
             var unit = monster.GetComponent<MonsterUnit>()!;
             unit.Restore(saved);
             var p = saved.monPostion ?? new PositionData();
@@ -61,6 +63,5 @@ public sealed partial class MonsterManager
             unit.displayHp();
             live_monList.Add(monster);
         }
-        return dropped;
     }
 }

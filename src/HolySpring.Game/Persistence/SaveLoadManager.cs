@@ -128,8 +128,12 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         }
     }
 
-    /// <summary>Reads a record; no record when the file is missing or damaged. A damaged file is kept aside.</summary>
-    public static T? LoadFromJson<T>(string saveFileName) where T : class
+    /// <summary>
+    /// Reads a record; no record when the file is missing or damaged. A damaged file is kept aside.
+    /// <paramref name="whyNotTaken"/> names what in a well-formed record the game still cannot put back
+    /// (null when it can all go back); such a file counts as damaged too, before any of it is used.
+    /// </summary>
+    public static T? LoadFromJson<T>(string saveFileName, Func<T, string?>? whyNotTaken = null) where T : class
     {
         string path = saveFileName;
         try
@@ -146,6 +150,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
                 if (record != null) SaveFileLimits.CheckKeys(json, typeof(T));
                 if (record == null) throw new DamagedRecordException("the file holds no record");
                 SaveFileLimits.Check(record);
+                if (whyNotTaken?.Invoke(record) is { } why) throw new DamagedRecordException(why);
             }
             catch (Exception e) when (e is JsonException or FileTooLargeException)
             {
@@ -296,29 +301,6 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         ConstructionManager.Require.DeletConstructionData();
         PeopleManager.Require.DeletPeopleData();
         MonsterManager.Require.DeletMonsterData();
-    }
-
-    /// <summary>
-    /// A file that was read but some of whose records the game could not take (a building type it does
-    /// not know, say): the load says it was partial, and a copy of the file is kept aside, since the next
-    /// save writes the game without them.
-    /// </summary>
-    public static void NoteDroppedRecords(string saveFileName, int dropped)
-    {
-        ReadErrors++;
-        string path = saveFileName;
-        try
-        {
-            if (data == null) throw new InvalidOperationException("no data folder");
-            path = data.PathOf(saveFileName);
-            log?.Error($"读档可能存在错误 +{path}.\n {dropped} 条记录无法恢复");
-            files.WriteFlushed(path + DamagedSuffix, files.ReadAll(path, SaveFileLimits.MaxFileBytes));
-            log?.Warning($"未能恢复的存档已另存为 {path + DamagedSuffix}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            log?.Error($"无法另存未能恢复的存档 {path}: {e.Message}");
-        }
     }
 
     /// <summary>A part of the saved game that could not be read (the camera of a lost settings file): the load will say it was partial.</summary>

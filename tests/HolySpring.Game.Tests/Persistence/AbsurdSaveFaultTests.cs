@@ -12,8 +12,8 @@ namespace HolySpring.Game.Tests.Persistence;
 
 /// <summary>
 /// Save files that parse and pass every range but hold what the game cannot put back, as a hand-edited
-/// or half-damaged file would: the load says it was partial, what can be put back is, the file is kept
-/// aside for what could not, and nothing freezes the game.
+/// or half-damaged file would: such a file is damaged as a whole (kept aside, its part of the game as it
+/// was, the load partial), the other files still load, and nothing freezes the game.
 /// </summary>
 public sealed class AbsurdSaveFaultTests : IDisposable
 {
@@ -53,6 +53,7 @@ public sealed class AbsurdSaveFaultTests : IDisposable
         { "construction.vat", "a building type the game does not know" },
         { "construction.vat", "the holy spring's type" },
         { "construction.vat", "two buildings on one cell" },
+        { "construction.vat", "a building on the spring" },
         { "construction.vat", "a building off the map" },
         { "construction.vat", "more buildings of a type than it has copies" },
         { "monster.dat", "a monster type the game does not know" },
@@ -60,7 +61,7 @@ public sealed class AbsurdSaveFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unplaceable))]
-    public void RecordsTheGameCannotPutBack_MakeTheLoadPartial_TheRestLoads_AndTheFileIsKeptAside(string file, string trouble)
+    public void RecordsTheGameCannotPutBack_MakeTheFileDamaged_AndTheOtherFilesLoad(string file, string trouble)
     {
         SaveSmallGame();
         Edit(file, f =>
@@ -70,9 +71,10 @@ public sealed class AbsurdSaveFaultTests : IDisposable
                 case "a building type the game does not know": Building(f, 2)["ConId"] = 999; break;
                 case "the holy spring's type": Building(f, 2)["ConId"] = ConIds.HolySpring; break;
                 case "two buildings on one cell": f["con_list"]!.AsArray().Add(Building(f, 1).DeepClone()); break;
+                case "a building on the spring": (Building(f, 2)["ConPosX"], Building(f, 2)["ConPosY"]) = (0.5, 0.5); break;
                 case "a building off the map": (Building(f, 2)["ConPosX"], Building(f, 2)["ConPosY"]) = (900.5, -900.5); break;
                 case "more buildings of a type than it has copies":
-                    for (int i = 0; i <= ConPoolItem.DefaultPoolSize; i++)
+                    for (int i = 0; i < ConPoolItem.DefaultPoolSize; i++)
                     {
                         var copy = Building(f, 0).DeepClone().AsObject();
                         (copy["ConPosX"], copy["ConPosY"]) = (-20.5 + i % 20, -10.5 + i / 20);
@@ -87,13 +89,15 @@ public sealed class AbsurdSaveFaultTests : IDisposable
         using var c = WholeGameTests.Continue(dir);
         Assert.Equal(SaveLoadManager.PartlyReadMessage, c.LastMessage);
         Assert.Equal(edited, File.ReadAllBytes(Path.Combine(dir, file + SaveLoadManager.DamagedSuffix)));
-        Assert.True(File.Exists(Path.Combine(dir, file)), "a file that was taken in part stays where it is");
-        // The records that could be put back are there.
+        Assert.False(File.Exists(Path.Combine(dir, file)));
         var ids = Cm.cons_list.Select(o => o.GetComponent<ConstrutionBase>()!.ConId).ToList();
-        Assert.Contains(ConIds.StrawHut, ids);
-        Assert.Contains(ConIds.ArrowTower, ids);
-        if (file == "monster.dat") Assert.Empty(Mm.live_monList);
-        else Assert.Single(Mm.live_monList);
+        if (file == "construction.vat")
+        {
+            // Not one of the file's buildings: the new game's map stands.
+            Assert.DoesNotContain(ConIds.StrawHut, ids);
+            Assert.Single(Mm.live_monList);
+        }
+        else Assert.Equal(new[] { ConIds.StrawHut, ConIds.ArrowTower, ConIds.WoodWall }, ids);
     }
 
     [Fact]
