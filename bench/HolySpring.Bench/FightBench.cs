@@ -62,6 +62,7 @@ public sealed class FightBench : IBenchmark
             bench.Host.Tick(FightScenario.StepSeconds);
         }
 
+        scene.Physics.TimeSteps = true;
         var stepTimes = new double[steps];
         var physicsTimes = new double[steps];
         var frameTimes = new double[steps];

@@ -9,7 +9,7 @@ using HolySpring.Game.UI;
 // Every building of the catalog (plants at each growth stage), every monster, the villager and the
 // effects, each painted large and at the size the map shows it at the starting zoom, with its Chinese
 // name under it. Also times the painting of every picture.
-//   dotnet run -c Release --project bench/HolySpring.ContactSheet -- [FILE.png] [--keys con/71,mon/0,...] [--time RUNS]
+//   dotnet run -c Release --project bench/HolySpring.ContactSheet -- [FILE.png] [--keys con/71,mon/0,...] [--time RUNS] [--alike]
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.ContactSheet -- --window PREFIX
 //     (the same pictures laid out on the real map and photographed page by page: PREFIX-1.png, ...)
 string file = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "contact-sheet.png";
@@ -17,6 +17,11 @@ int timeAt = Array.IndexOf(args, "--time");
 int runs = timeAt >= 0 && timeAt + 1 < args.Length && int.TryParse(args[timeAt + 1], out var r) ? r : 0;
 
 var painters = SpritePainters.CreateDefault();
+if (args.Contains("--alike"))
+{
+    LookAlikes.Print(painters, args.SkipWhile(a => a != "--alike").Skip(1).Select(a => int.TryParse(a, out var n) ? n : 0).FirstOrDefault(n => n > 0, 12));
+    return 0;
+}
 if (runs > 0)
 {
     PaintTimer.Run(painters, runs);

@@ -33,12 +33,32 @@ public class PictureTests
         {
             var picture = painters.Paint(key);
             var (visible, colours) = Measure(picture.Pixels);
+            // A shade that goes wrong at the edge of a shape (a power of a negative number) leaves a
+            // NaN, which comes out as a hole or a stray colour on the texture.
+            var (bad, at) = FirstUnsoundPixel(picture.Pixels);
+            Assert.True(bad == 0, $"{key}: {bad} pixels not a premultiplied colour, the first at {at}");
             Assert.True(visible > 0, $"{key} paints nothing");
             if (picture.SliceBorder > 0)
                 Assert.True(picture.SliceBorder * 2 < Math.Min(picture.Pixels.Width, picture.Pixels.Height), $"{key}: corners overlap");
             // Shaded pictures, not flat blocks (the grid line is meant to be one plain colour).
             if (key != SpriteKeys.GridLine) Assert.True(colours > 8, $"{key} has only {colours} colours");
         }
+    }
+
+    static (int Count, (int X, int Y) First) FirstUnsoundPixel(PixelCanvas c)
+    {
+        int count = 0;
+        (int, int) first = (-1, -1);
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                var p = c[x, y];
+                bool sound = float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) && float.IsFinite(p.W)
+                    && p.W is >= 0 and <= 1.0001f && p.X >= 0 && p.Y >= 0 && p.Z >= 0;
+                if (sound) continue;
+                if (count++ == 0) first = (x, y);
+            }
+        return (count, first);
     }
 
     [Fact]
@@ -97,19 +117,33 @@ public class PictureTests
         Assert.True(missing.Count == 0, "no picture for " + string.Join(", ", missing));
     }
 
+    static (float Distance, string A, string B) Closest(IEnumerable<string> keys)
+    {
+        var looks = keys.Select(k => (Key: k, Look: PictureLooks.Thumbnail(Painted.Value[k].Pixels))).ToList();
+        var closest = (Distance: float.MaxValue, A: "", B: "");
+        for (int i = 0; i < looks.Count; i++)
+            for (int j = i + 1; j < looks.Count; j++)
+            {
+                float d = looks[i].Look.Zip(looks[j].Look, (a, b) => MathF.Abs(a - b)).Average();
+                if (d < closest.Distance) closest = (d, looks[i].Key, looks[j].Key);
+            }
+        return closest;
+    }
+
     [Fact]
     public void NoTwoBuildingTypesLookAlike()
     {
-        var buildings = ConIds.All.Append(Banyan).Select(id => (Key: SpriteKeys.Building(id), Look: PictureLooks.Thumbnail(Painted.Value[SpriteKeys.Building(id)].Pixels))).ToList();
-        var closest = (Distance: float.MaxValue, A: "", B: "");
-        for (int i = 0; i < buildings.Count; i++)
-            for (int j = i + 1; j < buildings.Count; j++)
-            {
-                float d = buildings[i].Look.Zip(buildings[j].Look, (a, b) => MathF.Abs(a - b)).Average();
-                if (d < closest.Distance) closest = (d, buildings[i].Key, buildings[j].Key);
-            }
-        // A painter registered under two keys, or two types painted from one recipe, comes out (nearly) equal.
-        Assert.True(closest.Distance > 0.01f, $"{closest.A} and {closest.B} look alike ({closest.Distance:F3})");
+        // A painter registered under two keys, or two types painted from one recipe with a small prop
+        // changed (the smelting works round one kiln, the two gun towers on one block), comes out close:
+        // those stood at 0.027 to 0.035 on this measure, pictures told apart at a glance at 0.036 and more.
+        var (d, a, b) = Closest(ConIds.All.Append(Banyan).Select(SpriteKeys.Building));
+        Assert.True(d > 0.03f, $"{a} and {b} look alike ({d:F3})");
+        // Young plants of different kinds too: bare beds with specks of green stood at 0.004.
+        foreach (int stage in new[] { 0, 1 })
+        {
+            (d, a, b) = Closest(StagedPlants.Select(id => Stage(id, stage)));
+            Assert.True(d > 0.01f, $"{a} and {b} look alike ({d:F3})");
+        }
     }
 
     static int Visible(PixelCanvas c)

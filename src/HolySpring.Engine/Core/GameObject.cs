@@ -62,21 +62,29 @@ public sealed class GameObject
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Touched(); }
+        set { localPosition = value; NoteIdentity(); Touched(); }
     }
 
     /// <summary>Rotation about the view axis, in degrees.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Touched(); }
+        set { localRotation = value; NoteIdentity(); Touched(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Touched(); }
+        set { localScale = value; NoteIdentity(); Touched(); }
     }
+
+    // Holders (pools, managers, layers) sit at the origin unscaled and unturned. Passing a point through
+    // one changes nothing but a negative zero's sign (x * 1 + 0), so the transform walks do just that for
+    // them, with the same result to the bit as the full sum.
+    bool isIdentity = true;
+
+    void NoteIdentity() => isIdentity = BitConverter.SingleToInt32Bits(localPosition.X) == 0 && BitConverter.SingleToInt32Bits(localPosition.Y) == 0
+        && BitConverter.SingleToInt32Bits(localPosition.Z) == 0 && localScale.X == 1 && localScale.Y == 1 && localRotation == 0;
 
     /// <summary>The scene's transform clock when this object's own transform or parent last changed.</summary>
     internal long TransformStamp;
@@ -142,32 +150,55 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>A point in this object's space, in the world's: through this object, then each parent up.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = new Vector2(local.X * LocalScale.X, local.Y * LocalScale.Y);
-        if (LocalRotation != 0)
+        var p = local;
+        for (var o = this; o != null; o = o.Parent)
         {
-            var r = LocalRotation * MathF.PI / 180f;
+            if (o.isIdentity) p = new Vector3(p.X + 0f, p.Y + 0f, p.Z + 0f);
+            else p = o.OutOfOwnSpace(p);
+        }
+        return p;
+    }
+
+    Vector3 OutOfOwnSpace(Vector3 local)
+    {
+        var scaled = new Vector2(local.X * localScale.X, local.Y * localScale.Y);
+        if (localRotation != 0)
+        {
+            var r = localRotation * MathF.PI / 180f;
             var (sin, cos) = MathF.SinCos(r);
             scaled = new Vector2(scaled.X * cos - scaled.Y * sin, scaled.X * sin + scaled.Y * cos);
         }
-        var p = new Vector3(scaled.X + LocalPosition.X, scaled.Y + LocalPosition.Y, local.Z + LocalPosition.Z);
-        return Parent == null ? p : Parent.TransformPoint(p);
+        return new Vector3(scaled.X + localPosition.X, scaled.Y + localPosition.Y, local.Z + localPosition.Z);
     }
 
+    /// <summary>A world point in this object's space: into the root's, then each child's down to this one.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var p = Parent == null ? world : Parent.InverseTransformPoint(world);
-        var d = new Vector2(p.X - LocalPosition.X, p.Y - LocalPosition.Y);
-        if (LocalRotation != 0)
+        // An unmoved holder takes nothing off (x - 0, then / 1): only the others count, root first.
+        var o = this;
+        while (o != null && o.isIdentity) o = o.Parent;
+        if (o == null) return world;
+        var above = o.Parent;
+        while (above != null && above.isIdentity) above = above.Parent;
+        var p = above == null ? world : above.InverseTransformPoint(world);
+        return o.IntoOwnSpace(p);
+    }
+
+    Vector3 IntoOwnSpace(Vector3 p)
+    {
+        var d = new Vector2(p.X - localPosition.X, p.Y - localPosition.Y);
+        if (localRotation != 0)
         {
-            var r = -LocalRotation * MathF.PI / 180f;
+            var r = -localRotation * MathF.PI / 180f;
             var (sin, cos) = MathF.SinCos(r);
             d = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         }
-        float sx = LocalScale.X == 0 ? 0 : d.X / LocalScale.X;
-        float sy = LocalScale.Y == 0 ? 0 : d.Y / LocalScale.Y;
-        return new Vector3(sx, sy, p.Z - LocalPosition.Z);
+        float sx = localScale.X == 0 ? 0 : d.X / localScale.X;
+        float sy = localScale.Y == 0 ? 0 : d.Y / localScale.Y;
+        return new Vector3(sx, sy, p.Z - localPosition.Z);
     }
 
     public void Translate(float dx, float dy) => LocalPosition += new Vector3(dx, dy, 0);

@@ -11,10 +11,10 @@ internal sealed class Lifecycle
 {
     static readonly ConcurrentDictionary<Type, (bool update, bool fixedUpdate)> overrides = new();
 
-    readonly List<Component?> updaters = new(256);
-    readonly List<Component?> fixedUpdaters = new(256);
-    readonly List<Component> pendingStart = new(64);
-    readonly List<Component> startBatch = new(64);
+    readonly RefList<Component> updaters = new(256);
+    readonly RefList<Component> fixedUpdaters = new(256);
+    readonly RefList<Component> pendingStart = new(64);
+    readonly RefList<Component> startBatch = new(64);
     int removedUpdaters, removedFixed;
 
     internal int UpdaterCount => updaters.Count - removedUpdaters;
@@ -100,8 +100,9 @@ internal sealed class Lifecycle
             startBatch.Clear();
             startBatch.AddRange(pendingStart);
             pendingStart.Clear();
-            foreach (var c in startBatch)
+            for (int i = 0; i < startBatch.Count; i++)
             {
+                var c = startBatch[i]!;
                 c.StartQueued = false;
                 if (c.IsStarted || c.IsDestroyed) continue;
                 if (!c.IsLive) continue; // starts at its next activation
@@ -134,18 +135,20 @@ internal sealed class Lifecycle
     }
 
     // Removed components leave a hole so iteration stays stable; holes are squeezed out afterwards.
-    static void Compact(List<Component?> list, ref int removed, bool isFixed)
+    static void Compact(RefList<Component> list, ref int removed, bool isFixed)
     {
         if (removed == 0) return;
+        // Everything before the first hole stays where it is.
         int w = 0;
-        for (int r = 0; r < list.Count; r++)
+        while (w < list.Count && list[w] != null) w++;
+        for (int r = w + 1; r < list.Count; r++)
         {
             var c = list[r];
             if (c == null) continue;
             if (isFixed) c.FixedSlot = w; else c.UpdateSlot = w;
             list[w++] = c;
         }
-        list.RemoveRange(w, list.Count - w);
+        list.Truncate(w);
         removed = 0;
     }
 }

@@ -20,7 +20,7 @@ public sealed class Physics2D
     const int GridBits = 6, GridSide = 1 << GridBits, GridMask = GridSide - 1;
 
     readonly Scene scene;
-    readonly List<Collider> colliders = new(512);
+    readonly RefList<Collider> colliders = new(512);
     readonly List<Body> bodies = new(256);
     readonly int[] layerMasks = new int[32];
     // The grid's bins: per layer, each cell's first entry (or -1), and the entries of every cell chained
@@ -30,13 +30,19 @@ public sealed class Physics2D
     GridEntry[] gridCells = new GridEntry[4096];
     int gridCellsUsed, freeGridCell = -1;
     readonly int[] binnedOnLayer = new int[32];
+    /// <summary>Per layer, how many times a collider on it turned up or changed its bounds, layer or trigger flag.</summary>
+    readonly long[] layerChanges = new long[32];
+    // How far past its bounds a lone collider's quiet box reaches: a walk of a few dozen steps.
+    const float AloneMargin = 2f;
+    // After a failed try, the steps before the next: a crowd near by seldom clears at once.
+    const int AloneRetrySteps = 8;
     /// <summary>The layers with anything in the grid, one bit each.</summary>
     int binnedLayers;
-    readonly List<Collider> large = new();
-    readonly List<Collider> changed = new(512);
+    readonly RefList<Collider> large = new();
+    readonly RefList<Collider> changed = new(512);
     // The colliders the next step must look at: new ones, those of a new shape, kind or layer, and those
     // of every object moved since the last step (or under one). The rest stayed put and keep their pairs.
-    readonly List<Collider> queued = new(256);
+    readonly RefList<Collider> queued = new(256);
     readonly PairTable pairs = new();
     // Contact arrays given back by thinning crowds, for the next crowd to take (each list clears its own).
     readonly System.Buffers.ArrayPool<ContactList.Contact> contactRoom = System.Buffers.ArrayPool<ContactList.Contact>.Create(1 << 16, 1024);
@@ -59,9 +65,13 @@ public sealed class Physics2D
     }
 
     public int ColliderCount => colliders.Count;
-    /// <summary>Wall time of the last step (bodies, overlaps and the reports' callbacks), for measuring.</summary>
+    /// <summary>Whether each step is timed (<see cref="LastStepMilliseconds"/>); off, a step reads no clock.</summary>
+    public bool TimeSteps { get; set; }
+    /// <summary>Wall time of the last step (bodies, overlaps and the reports' callbacks) while <see cref="TimeSteps"/> is on.</summary>
     public double LastStepMilliseconds { get; private set; }
     public int TouchingPairs => pairs.Count;
+    /// <summary>How many moves of a collider needed no search for partners (it was alone), for measuring.</summary>
+    public long MovesAlone { get; private set; }
 
     /// <summary>Whether colliders on these two layers may report overlaps with each other.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
@@ -95,10 +105,10 @@ public sealed class Physics2D
     {
         if (c.PhysicsSlot < 0) return;
         int last = colliders.Count - 1;
-        var moved = colliders[last];
+        var moved = colliders[last]!;
         colliders[c.PhysicsSlot] = moved;
         moved.PhysicsSlot = c.PhysicsSlot;
-        colliders.RemoveAt(last);
+        colliders.RemoveLast();
         c.PhysicsSlot = -1;
         c.GameObject.OwnColliders!.Remove(c);
         Unbin(c);
@@ -135,6 +145,11 @@ public sealed class Physics2D
 
     internal void Step(float dt)
     {
+        if (!TimeSteps)
+        {
+            StepUntimed(dt);
+            return;
+        }
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try { StepUntimed(dt); }
         finally { LastStepMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds; }
@@ -235,7 +250,7 @@ public sealed class Physics2D
         var look = all ? colliders : queued;
         for (int i = 0; i < look.Count; i++)
         {
-            var c = look[i];
+            var c = look[i]!;
             if (c.PhysicsSlot < 0) continue; // left the game since it was queued
             int layer = c.GameObject.Layer;
             // Bounds are worked out again only for what moved (itself or an ancestor) or changed its size.
@@ -247,9 +262,20 @@ public sealed class Physics2D
                 c.ShapeChanged = false;
                 c.UpdateBounds();
             }
-            if (!all && layer == c.LastLayer && c.IsTrigger == c.LastTrigger && c.MinX == c.LastMinX && c.MinY == c.LastMinY
-                && c.MaxX == c.LastMaxX && c.MaxY == c.LastMaxY) continue;
+            bool sameKind = layer == c.LastLayer && c.IsTrigger == c.LastTrigger;
+            if (!all && sameKind && c.MinX == c.LastMinX && c.MinY == c.LastMinY && c.MaxX == c.LastMaxX && c.MaxY == c.LastMaxY) continue;
             c.LastMinX = c.MinX; c.LastMinY = c.MinY; c.LastMaxX = c.MaxX; c.LastMaxY = c.MaxY;
+            // Whatever meets this layer may now meet this collider: those alone must look again.
+            layerChanges[layer]++;
+            if (!all && sameKind && c.Alone && c.MinX >= c.AloneMinX && c.MaxX <= c.AloneMaxX && c.MinY >= c.AloneMinY && c.MaxY <= c.AloneMaxY
+                && ChangesMet(layer) == c.AloneVersion)
+            {
+                // A changed collider that could meet it finds it from its own side.
+                MovesAlone++;
+                Rebin(c, layer);
+                continue;
+            }
+            c.Alone = false;
             c.LastLayer = layer;
             c.LastTrigger = c.IsTrigger;
             c.ChangedStamp = stamp;
@@ -257,17 +283,18 @@ public sealed class Physics2D
             changed.Add(c);
             Rebin(c, layer);
         }
-        for (int i = 0; i < queued.Count; i++) queued[i].Queued = false;
+        for (int i = 0; i < queued.Count; i++) queued[i]!.Queued = false;
         queued.Clear();
         if (changed.Count == 0) return;
 
         int tableSize = 64;
         while (tableSize < gridEntries * 2) tableSize <<= 1;
-        for (int k = 0; k < changed.Count; k++) FindPartners(changed[k], k, tableSize);
+        for (int k = 0; k < changed.Count; k++) FindPartners(changed[k]!, k, tableSize);
     }
 
     void FindPartners(Collider c, int order, int tableSize)
     {
+        int entersBefore = enterCount;
         mark++;
         for (int j = 0; j < c.Contacts.Count; j++)
         {
@@ -279,7 +306,7 @@ public sealed class Physics2D
         int meets = layerMasks[c.LastLayer];
         if (c.BinnedLarge)
         {
-            for (int i = 0; i < colliders.Count; i++) Consider(c, colliders[i], order, tableSize);
+            for (int i = 0; i < colliders.Count; i++) Consider(c, colliders[i]!, order, tableSize);
         }
         else
         {
@@ -303,7 +330,7 @@ public sealed class Physics2D
             }
             for (int i = 0; i < large.Count; i++)
             {
-                var d = large[i];
+                var d = large[i]!;
                 if (d.QueryStamp == mark) continue;
                 d.QueryStamp = mark;
                 Consider(c, d, order, tableSize);
@@ -317,6 +344,53 @@ public sealed class Physics2D
             pair.ExitStamp = stamp;
             exits.Add(slot);
         }
+        if (c.Contacts.Count == 0 && enterCount == entersBefore && !c.BinnedLarge && stamp >= c.AloneRetryStamp) TryBeAlone(c, meets);
+    }
+
+    /// <summary>The sum of the change counts of the layers a collider on <paramref name="layer"/> meets.</summary>
+    long ChangesMet(int layer)
+    {
+        long sum = 0;
+        for (int layers = layerMasks[layer]; layers != 0; layers &= layers - 1)
+            sum += layerChanges[System.Numerics.BitOperations.TrailingZeroCount(layers)];
+        return sum;
+    }
+
+    // A collider that touches nothing and found nothing new takes a quiet box round itself if nothing
+    // it may meet lies in the box (other parts of its own object included, to keep the test plain).
+    void TryBeAlone(Collider c, int meets)
+    {
+        // Among layers that change every step a quiet box would not last: wait till they have been still.
+        long version = ChangesMet(c.LastLayer);
+        if (version != c.AloneVersion)
+        {
+            c.AloneVersion = version;
+            c.AloneRetryStamp = stamp + 1;
+            return;
+        }
+        c.AloneRetryStamp = stamp + AloneRetrySteps;
+        float x0 = c.MinX - AloneMargin, x1 = c.MaxX + AloneMargin, y0 = c.MinY - AloneMargin, y1 = c.MaxY + AloneMargin;
+        for (int i = 0; i < large.Count; i++)
+        {
+            var d = large[i]!;
+            if ((meets & (1 << d.LastLayer)) != 0 && !(x1 < d.MinX || d.MaxX < x0 || y1 < d.MinY || d.MaxY < y0)) return;
+        }
+        int cx0 = Cell(x0), cx1 = Cell(x1), cy0 = Cell(y0), cy1 = Cell(y1);
+        if ((long)(cx1 - cx0 + 1) * (cy1 - cy0 + 1) > LargeCellCount) return;
+        var cells = gridCells;
+        for (int layers = meets & binnedLayers; layers != 0; layers &= layers - 1)
+        {
+            var bins = grid[System.Numerics.BitOperations.TrailingZeroCount(layers)]!;
+            for (int cx = cx0; cx <= cx1; cx++)
+                for (int cy = cy0; cy <= cy1; cy++)
+                    for (int e = bins[((cx & GridMask) << GridBits) | (cy & GridMask)]; e >= 0; e = cells[e].Next)
+                    {
+                        var d = cells[e].Collider!;
+                        if (!ReferenceEquals(d, c) && !(x1 < d.MinX || d.MaxX < x0 || y1 < d.MinY || d.MaxY < y0)) return;
+                    }
+        }
+        c.Alone = true;
+        (c.AloneMinX, c.AloneMaxX, c.AloneMinY, c.AloneMaxY) = (x0, x1, y0, y1);
     }
 
     void Consider(Collider c, Collider d, int order, int tableSize)
@@ -418,10 +492,10 @@ public sealed class Physics2D
         c.Binned = false;
         if (c.BinnedLarge)
         {
-            var moved = large[^1];
+            var moved = large[large.Count - 1]!;
             large[c.LargeIndex] = moved;
             moved.LargeIndex = c.LargeIndex;
-            large.RemoveAt(large.Count - 1);
+            large.RemoveLast();
             c.LargeIndex = -1;
             c.BinnedLarge = false;
             return;
@@ -457,7 +531,7 @@ public sealed class Physics2D
     {
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
+            var c = colliders[i]!;
             if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
             c.UpdateBounds();
             if (c.ContainsPoint(point)) results.Add(c);
@@ -468,7 +542,7 @@ public sealed class Physics2D
     {
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
+            var c = colliders[i]!;
             if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
             c.UpdateBounds();
             if (c.ContainsPoint(point)) return c;
@@ -482,7 +556,7 @@ public sealed class Physics2D
         float r2 = radius * radius;
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
+            var c = colliders[i]!;
             if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
             c.UpdateBounds();
             bool hit = c is CircleCollider cc

@@ -23,7 +23,12 @@ public sealed class MarkerGroups : Component
     /// <summary>Height of the top bar, which the markers stay under.</summary>
     public float topBar = 92;
 
-    readonly List<(int Side, float T, float Turn)> found = new(128);
+    // The arrows found along each side: their places on it and their turns.
+    readonly float[][] sideT = [new float[64], new float[64], new float[64], new float[64]];
+    readonly float[][] sideTurn = [new float[64], new float[64], new float[64], new float[64]];
+    readonly int[] sideCounts = new int[4];
+    int found;
+    ArrowReports? reports;
     readonly List<(float A, float B)> blocked = new(32);
     readonly List<UiRect> obstacles = new(64);
     Canvas? arrowsCanvas;
@@ -44,7 +49,7 @@ public sealed class MarkerGroups : Component
         {
             canvas = arrowsCanvas.Rect;
             Collect();
-            if (found.Count > 0)
+            if (found > 0)
             {
                 CollectObstacles(Scene.Ui.Layout());
                 for (int side = 0; side < 4; side++) GroupSide(side);
@@ -70,21 +75,33 @@ public sealed class MarkerGroups : Component
 
     void Collect()
     {
-        found.Clear();
+        for (int side = 0; side < 4; side++) sideCounts[side] = 0;
+        found = 0;
+        // Every arrow switched on since the last frame, as its monster left it.
+        var left = reports ??= arrows == null ? null : arrows.GetComponent<ArrowReports>() ?? arrows.AddComponent<ArrowReports>();
+        if (left == null) return;
+        var all = left.TakeAll();
         // While the holder is shown, an arrow switched on is one active in the hierarchy: most frames have none.
-        if (arrows == null || (arrows.ActiveInHierarchy && arrows.ActiveChildCount == 0)) return;
+        if (arrows!.ActiveInHierarchy && arrows.ActiveChildCount == 0) return;
         float inset = canvas.Width * MonsterTipsIcon.SideInsetShare;
-        var children = arrows.Children;
-        for (int i = 0; i < children.Count; i++)
+        for (int i = 0; i < all.Length; i++)
         {
-            var a = children[i];
-            if (!a.ActiveSelf || a.GetComponent<RectTransform>() is not { } rt) continue;
-            var p = rt.AnchoredPosition;
+            if (all[i].Withdrawn) continue;
+            var p = all[i].At;
             int side = p.X <= inset + 1 ? Left : p.X >= canvas.Width - inset - 1 ? Right : p.Y > canvas.Height / 2 ? Top : Bottom;
-            found.Add((side, side <= Right ? p.Y : p.X, a.LocalRotation));
+            int n = sideCounts[side];
+            if (n == sideT[side].Length)
+            {
+                Array.Resize(ref sideT[side], n * 2);
+                Array.Resize(ref sideTurn[side], n * 2);
+            }
+            sideT[side][n] = side <= Right ? p.Y : p.X;
+            sideTurn[side][n] = all[i].Turn;
+            sideCounts[side] = n + 1;
+            found++;
         }
         // Along each side in order, so neighbours merge.
-        found.Sort(static (a, b) => a.Side != b.Side ? a.Side.CompareTo(b.Side) : a.T.CompareTo(b.T));
+        for (int side = 0; side < 4; side++) Array.Sort(sideT[side], sideTurn[side], 0, sideCounts[side]);
     }
 
     // The line a side's markers sit on, and the stretch of it they may use.
@@ -119,9 +136,12 @@ public sealed class MarkerGroups : Component
         blocked.Sort(static (a, b) => a.A.CompareTo(b.A));
 
         int first = groups.Count;
-        foreach (var (s, t, turn) in found)
+        var places = sideT[side];
+        var turns = sideTurn[side];
+        for (int i = 0; i < sideCounts[side]; i++)
         {
-            if (s != side || Snap(t, min, max) is not float at) continue;
+            float turn = turns[i];
+            if (Snap(places[i], min, max) is not float at) continue;
             int last = groups.Count - 1;
             // A marker that would touch the one before joins its group.
             if (last >= first && MathF.Abs(groups[last].T - at) < size + gap)

@@ -33,6 +33,10 @@ public sealed class MonsterTipsIcon : Component
 
     RectTransform? enemyRect;
     Canvas? canvas;
+    ArrowReports? reports;
+    // Where the arrow was last placed (its anchored position), and the round and slot of its last report.
+    Vector2 placed;
+    int reportRound = -1, reportSlot;
 
     /// <summary>The last crossing point found (pixels).</summary>
     public Vector3 Target => target;
@@ -50,24 +54,34 @@ public sealed class MonsterTipsIcon : Component
         lb = new Vector2(m, screen.Height - TopBottomInset);
         ra = new Vector2(screen.Width - m, TopBottomInset);
         rb = new Vector2(screen.Width - m, screen.Height - TopBottomInset);
+        pointedWidth = -1; // a new rectangle: the arrow is placed afresh
     }
 
     protected override void Start()
     {
         enemyRect = enemyPos?.GetComponent<RectTransform>();
         for (var p = enemyPos; p != null && canvas == null; p = p.Parent) canvas = p.GetComponent<Canvas>();
+        if (enemyRect != null) placed = enemyRect.AnchoredPosition;
+        // The arrows' holder gathers where they were left, for the groups the player sees.
+        if (enemyRect != null && enemyPos!.Parent is { } holder) reports = holder.GetComponent<ArrowReports>() ?? holder.AddComponent<ArrowReports>();
     }
 
     // A monster back in its pool leaves no arrow behind.
     protected override void OnDisable()
     {
         if (enemyPos != null && enemyPos.ActiveSelf) enemyPos.SetActive(false);
+        reports?.Withdraw(reportRound, reportSlot);
     }
 
     protected override void Update()
     {
         var camera = Scene.MainCamera;
-        if (camera == null || enemyPos == null) return;
+        if (enemyPos == null) return;
+        if (camera == null)
+        {
+            Report();
+            return;
+        }
         if (!Scene.Screen.IsShown) return; // nothing to point with when nothing is drawn
         int width = Scene.Screen.Width, height = Scene.Screen.Height;
         var world = Position;
@@ -80,8 +94,34 @@ public sealed class MonsterTipsIcon : Component
             return;
         }
         if (!enemyPos.ActiveSelf) enemyPos.SetActive(true);
-        UILookAt(enemyPos, BPoint - APoint, Vector3.UnitY);
-        OnLinearAlgebra(APoint, BPoint);
+        // Seen from the same place as last time (a monster at a wall, the view held still), the arrow
+        // already points and sits as it would again.
+        float scale = canvas?.ScaleFactor ?? 1;
+        if (!Same(BPoint, pointedAt) || width != pointedWidth || height != pointedHeight || scale != pointedScale)
+        {
+            UILookAt(enemyPos, BPoint - APoint, Vector3.UnitY);
+            OnLinearAlgebra(APoint, BPoint);
+            (pointedAt, pointedWidth, pointedHeight, pointedScale) = (BPoint, width, height, scale);
+        }
+        Report();
+    }
+
+    // The screen point, screen size and interface scale the arrow was last pointed and placed for.
+    Vector3 pointedAt;
+    int pointedWidth = -1, pointedHeight;
+    float pointedScale;
+
+    static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    // The arrow as it is left this frame, if it shows.
+    void Report()
+    {
+        if (reports == null || !enemyPos!.ActiveSelf) return;
+        reportSlot = reports.Add(placed, enemyPos.LocalRotation);
+        reportRound = reports.Round;
     }
 
     /// <summary>
@@ -91,13 +131,24 @@ public sealed class MonsterTipsIcon : Component
     /// </summary>
     public void UILookAt(GameObject ctrlObj, Vector3 dir, Vector3 lookAxis)
     {
-        var (x, z) = FromToEuler(lookAxis, dir);
-        LookTilt = x;
-        ctrlObj.LocalRotation = z;
+        pointedWidth = -1; // pointed by hand: the next frame points afresh
+        (lookAxisUsed, lookDir, tiltKnown) = (lookAxis, dir, false);
+        ctrlObj.LocalRotation = Turn(lookAxis, dir).Z;
     }
 
-    /// <summary>The turn about x (degrees) of the last pointing.</summary>
-    public float LookTilt { get; private set; }
+    Vector3 lookAxisUsed, lookDir;
+    float tilt;
+    bool tiltKnown = true;
+
+    /// <summary>The turn about x (degrees) of the last pointing; worked out when asked, as nothing drawn shows it.</summary>
+    public float LookTilt
+    {
+        get
+        {
+            if (!tiltKnown) (tilt, tiltKnown) = (FromToEuler(lookAxisUsed, lookDir).X, true);
+            return tilt;
+        }
+    }
 
     /// <summary>
     /// Euler angles about x and z (degrees, z applied first, then x, then y) of the shortest rotation
@@ -105,8 +156,16 @@ public sealed class MonsterTipsIcon : Component
     /// </summary>
     public static (float X, float Z) FromToEuler(Vector3 from, Vector3 to)
     {
+        var (m12, z) = Turn(from, to);
+        const float deg = 180f / MathF.PI;
+        return (m12 is float m ? MathF.Asin(Math.Clamp(-m, -1, 1)) * deg : 0, z);
+    }
+
+    // The rotation matrix's entry that gives the tilt (none for a zero vector), and the turn about z in degrees.
+    static (float? M12, float Z) Turn(Vector3 from, Vector3 to)
+    {
         float lf = from.Length(), lt = to.Length();
-        if (lf == 0 || lt == 0) return (0, 0);
+        if (lf == 0 || lt == 0) return (null, 0);
         var u = from / lf;
         var v = to / lt;
         float c = Math.Clamp(Vector3.Dot(u, v), -1, 1);
@@ -119,7 +178,7 @@ public sealed class MonsterTipsIcon : Component
         float m11 = c + axis.Y * axis.Y * k;
         float m12 = axis.Y * axis.Z * k - axis.X * s;
         const float deg = 180f / MathF.PI;
-        return (MathF.Asin(Math.Clamp(-m12, -1, 1)) * deg, MathF.Atan2(m10, m11) * deg);
+        return (m12, MathF.Atan2(m10, m11) * deg);
     }
 
     /// <summary>Places the arrow on the first side of the rectangle the centre-to-monster line crosses; otherwise it stays.</summary>
@@ -138,12 +197,14 @@ public sealed class MonsterTipsIcon : Component
     {
         if (enemyRect == null) return;
         float scale = canvas?.ScaleFactor ?? 1;
-        enemyRect.AnchoredPosition = new Vector2(x / scale, y / scale);
+        placed = new Vector2(x / scale, y / scale);
+        enemyRect.AnchoredPosition = placed;
     }
 
     /// <summary>Where the line through p1 and p2 crosses the line through p3 and p4, if that lies on the screen and on p1–p2.</summary>
     public bool GetPoint(Vector3 p1, Vector3 p2, Vector3 p3, Vector3 p4)
     {
+        pointedWidth = -1; // as above: the target may change
         float a = p3.Y * p4.X - p3.X * p4.Y;
         float b = p1.Y * p2.X - p1.X * p2.Y;
         float c = (p2.Y - p1.Y) * (p3.X - p4.X) - (p1.X - p2.X) * (p4.Y - p3.Y);

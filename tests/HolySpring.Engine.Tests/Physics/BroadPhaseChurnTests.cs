@@ -139,5 +139,86 @@ public class BroadPhaseChurnTests
         Assert.True(heard > 1000 && moves > 1000, $"the churn should make many reports ({heard}) and moves ({moves})");
     }
 
+    /// <summary>
+    /// Sensors walking among still buildings, as monsters walk in from the edge: most of their steps
+    /// are taken alone, far from anything they may meet, and looked at by nobody. Buildings now and then
+    /// go up, come down, move, switch off and change layer, and a sensor now and then changes its kind,
+    /// so every way of ending the quiet is met; each step is checked against all pairs.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Step_SensorsWalkingAmongStillBuildings_ReportsMatchAllPairsEveryStep(int seed)
+    {
+        const int Building = 1, Sensor = 2, Other = 3;
+        var scene = new Scene();
+        for (int l = 0; l < 32; l++)
+        {
+            scene.Physics.SetLayerCollision(Sensor, l, l == Building);
+            scene.Physics.SetLayerCollision(Other, l, l == Other);
+        }
+        var rng = new Random(seed);
+        float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
+        Vector2 Anywhere(float reach) => new(R(-reach, reach), R(-reach, reach));
+        var buildings = new List<Shape>();
+        var walkers = new List<(Shape S, Vector2 Goal, float Speed)>();
+        int made = 0;
+        Shape Building1()
+        {
+            var go = scene.Box($"b{made++:D4}", Anywhere(25), new Vector2(R(0.8f, 3), R(0.8f, 3)), trigger: false, layer: Building);
+            return new Shape { Go = go, Col = go.GetComponent<Collider>()!, Log = go.AddComponent<TriggerLog>() };
+        }
+        for (int i = 0; i < 25; i++) buildings.Add(Building1());
+        for (int i = 0; i < 40; i++)
+        {
+            var go = scene.Circle($"w{i:D2}", Anywhere(45), R(0.5f, 3), layer: Sensor);
+            walkers.Add((new Shape { Go = go, Col = go.GetComponent<Collider>()!, Log = go.AddComponent<TriggerLog>() }, Anywhere(20), R(0.02f, 0.15f)));
+        }
+        int heard = 0;
+        for (int step = 1; step <= 3000; step++)
+        {
+            for (int i = 0; i < walkers.Count; i++)
+            {
+                var (s, goal, speed) = walkers[i];
+                var at = new Vector2(s.Go.Position.X, s.Go.Position.Y);
+                if (Vector2.Distance(at, goal) < 0.5f) walkers[i] = (s, Anywhere(40), speed);
+                else s.Go.Position += new Vector3(Vector2.Normalize(goal - at) * speed, 0);
+            }
+            if (rng.Next(25) == 0)
+            {
+                var b = buildings[rng.Next(buildings.Count)];
+                switch (rng.Next(6))
+                {
+                    case 0: b.Go.Position += new Vector3(Anywhere(2), 0); break;
+                    case 1: b.Go.SetActive(!b.Go.ActiveSelf); break;
+                    case 2: b.Go.Layer = b.Go.Layer == Building ? Other : Building; break;
+                    case 3: ((BoxCollider)b.Col).Size *= R(0.7f, 1.4f); break;
+                    case 4: scene.Destroy(b.Go); buildings.Remove(b); buildings.Add(Building1()); break;
+                    default: buildings.Add(Building1()); break;
+                }
+            }
+            if (rng.Next(40) == 0)
+            {
+                var w = walkers[rng.Next(walkers.Count)].S;
+                if (rng.Next(2) == 0) w.Col.IsTrigger = !w.Col.IsTrigger;
+                else ((CircleCollider)w.Col).Radius = R(0.5f, 3);
+            }
+            scene.Tick(0.02f);
+
+            foreach (var w in walkers)
+            {
+                var s = w.S;
+                var expected = buildings.Where(b => b.Go.ActiveInHierarchy && (s.Col.IsTrigger || b.Col.IsTrigger)
+                    && scene.Physics.LayersCollide(s.Go.Layer, b.Go.Layer) && Overlaps(s.Col, b.Col)).Select(b => b.Col).ToHashSet();
+                Assert.True(expected.SetEquals(s.Log.Inside), $"seed {seed} step {step} {s.Go.Name}: expected [{Names(expected)}] heard [{Names(s.Log.Inside)}]");
+                Assert.Equal(0, s.Log.Errors);
+                heard += s.Log.Events.Count;
+                s.Log.Events.Clear();
+            }
+        }
+        Assert.True(heard > 300, $"the walkers should meet buildings often ({heard} reports)");
+        Assert.True(scene.Physics.MovesAlone > walkers.Count * 3000 / 3, $"most walking steps should be taken alone ({scene.Physics.MovesAlone})");
+    }
+
     static string Names(IEnumerable<Collider> cs) => string.Join(",", cs.Select(c => c.GameObject.Name).Order(StringComparer.Ordinal));
 }

@@ -49,3 +49,45 @@ public class MarkerGroupTests
     static bool IsOverOther(List<UiItem> items, UiRect m) =>
         items.Any(i => i.BlocksPointer && i.Element.Parent?.Name != "怪物来袭标记" && i.Rect.Contains(m.Center) && i.Element.GetComponent<Graphic>() is { RaycastTarget: true });
 }
+
+/// <summary>The groups read the arrows from their reports: those must be the arrows that show, no more and no fewer.</summary>
+public class ArrowReportTests
+{
+    [Fact]
+    public void TheReportsAreTheArrowsThatShow_AsMonstersWalkInAndOut_DieAndComeBack()
+    {
+        using var g = Fight.Quiet();
+        var random = new Random(5);
+        var live = new List<MonsterUnit>();
+        // Some stand off screen, some walk in from beyond the edges, some stand in view.
+        for (int i = 0; i < 30; i++)
+        {
+            float a = i * 0.7f, r = 8 + i % 5 * 9;
+            live.Add(Fight.Monster(i % 4, MathF.Cos(a) * r, MathF.Sin(a) * r, still: i % 3 == 0));
+        }
+        var holder = g.Scene.Find("怪物来袭指示")!;
+        var groups = g.Scene.Find("怪物来袭标记")!.GetComponent<MarkerGroups>()!;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            // Between frames, after the arrows were reported: some die, and the pool hands some out again.
+            if (frame % 7 == 3)
+            {
+                var m = live[random.Next(live.Count)];
+                Fight.Manager.KillMonsterByPool(m.monID, m.GameObject);
+                live.Remove(m);
+                live.Add(Fight.Monster(m.monID, random.Next(-40, 40), random.Next(-30, 30), still: false));
+            }
+            // The groups of the coming frame are read from the arrows as they stand now.
+            int standing = holder.Children.Count(a => a.ActiveSelf);
+            g.Step();
+            Assert.Equal(standing, groups.Groups.Sum(m => m.Count));
+            var reports = holder.GetComponent<ArrowReports>()!;
+            var reported = reports.Pending.ToArray().Where(r => !r.Withdrawn).Select(r => (r.At.X, r.At.Y, r.Turn)).Order().ToList();
+            var showing = holder.Children.Where(a => a.ActiveSelf)
+                .Select(a => (a.GetComponent<RectTransform>()!.AnchoredPosition.X, a.GetComponent<RectTransform>()!.AnchoredPosition.Y, a.LocalRotation)).Order().ToList();
+            Assert.Equal(showing, reported);
+        }
+        Assert.Contains(groups.Groups, m => m.Count > 1);
+        Assert.Contains(live, m => !m.GameObject.GetComponent<MonsterTipsIcon>()!.enemyPos!.ActiveSelf);
+    }
+}

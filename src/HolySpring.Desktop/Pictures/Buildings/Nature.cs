@@ -66,7 +66,7 @@ public static class Nature
             c.Part(tier, (x, y) =>
             {
                 var (u, v) = tier.Across(x, y);
-                var col = Mix(Shade(light, 1.12f), PineDark, MathF.Pow(u, 1.3f) * 0.75f + v * 0.25f);
+                var col = Mix(Shade(light, 1.12f), PineDark, MathF.Pow(MathF.Max(0, u), 1.3f) * 0.75f + v * 0.25f);
                 // Needles: short light strokes on the lit side.
                 float n = Noise.Value(x * 0.55f, y * 0.25f, 60 + i);
                 return n > 0.72f && u < 0.6f ? Mix(col, PineLight, 0.5f) : col;

@@ -126,7 +126,7 @@ public static class Walls
             {
                 var (u, v) = panel.Across(px, py);
                 // Brushed, polished metal: a soft fall of light down the panel, fine streaks across it.
-                var m = Mix(Shade(AlloyLight, 0.96f), AlloyDark, MathF.Pow(v, 1.3f) * 0.85f + u * 0.12f);
+                var m = Mix(Shade(AlloyLight, 0.96f), AlloyDark, MathF.Pow(MathF.Max(0, v), 1.3f) * 0.85f + u * 0.12f);
                 m = Shade(m, 0.97f + 0.06f * Noise.Value(px * 0.08f, py * 1.4f, 13));
                 // One broad sheen sliding across each panel.
                 float sheen = MathF.Max(0, 1 - MathF.Abs(u + v * 0.5f - 0.55f) * 5);

@@ -83,7 +83,7 @@ public static class Works
         c.Part(dome, (x, y) =>
         {
             var (u, v) = dome.Across(x, y);
-            var col = Mix(Hex(0xD8F2FF), Hex(0x5E9CCB), MathF.Pow(u, 1.2f) * 0.7f + v * 0.3f);
+            var col = Mix(Hex(0xD8F2FF), Hex(0x5E9CCB), MathF.Pow(MathF.Max(0, u), 1.2f) * 0.7f + v * 0.3f);
             float lon = (x - cx) / (rx + 2), lat = (wallTop - y) / 38;
             float ribU = MathF.Abs(lon / MathF.Sqrt(MathF.Max(0.04f, 1 - lat * lat)) * 2.5f % 1);
             float ribV = MathF.Abs(lat * 3 % 1);

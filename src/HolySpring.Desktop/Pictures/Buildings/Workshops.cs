@@ -103,7 +103,7 @@ public static class Workshops
     static Picture Bullets()
     {
         var c = Canvas();
-        Shed(c, 8, 112, 10, 34, 70, Wood, Slate);
+        Shed(c, 8, 112, 10, 34, 70, Wood, Hex(0x6E7C4A));
         var benchTop = Form.Rect(8, 64, 112, 12, 2);
         c.Part(benchTop, Planks(benchTop, WoodLight, 14, true, 4));
         c.Part(Form.Rect(8, 75, 112, 8, 1), Shade(Wood, 0.85f), 1.2f);
@@ -178,7 +178,7 @@ public static class Workshops
     static Picture Tnt()
     {
         var c = Canvas();
-        Shed(c, 14, 100, 14, 38, 92, WoodDark, Slate);
+        Shed(c, 14, 100, 14, 38, 92, WoodDark, Hex(0xB04A36));
         var doorway = Form.Rect(30, 50, 40, 42, 2);
         c.Fill(doorway, (x, y) => Mix(Hex(0x2A1E18), Hex(0x3E2C22), (y - 50) / 42));
         // Warning plate.
