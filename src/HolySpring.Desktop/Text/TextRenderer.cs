@@ -16,12 +16,18 @@ namespace HolySpring.Desktop.Text;
 public sealed class TextRenderer
 {
     const int ForgetAfterFrames = 120;
+    /// <summary>
+    /// Text owners and layouts made up front: a busy fight shows a few hundred texts at once (the
+    /// markers, the damage numbers), and each one new to the renderer would otherwise make its entry
+    /// in the middle of play.
+    /// </summary>
+    const int OwnersMadeAhead = 384, LayoutsMadeAhead = 64;
 
     readonly FontBook fonts;
-    readonly Dictionary<object, Entry> cache = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<Shape, Shared> shared = new();
-    readonly List<object> stale = new();
-    readonly List<Shape> staleShapes = new();
+    readonly Dictionary<object, Entry> cache = new(OwnersMadeAhead, ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Shape, Shared> shared = new(2 * LayoutsMadeAhead);
+    readonly List<object> stale = new(OwnersMadeAhead);
+    readonly List<Shape> staleShapes = new(2 * LayoutsMadeAhead);
     // Forgotten layouts and owners' entries, to be used again.
     readonly Stack<Shared> freeLayouts = new();
     readonly Stack<Entry> freeEntries = new();
@@ -40,6 +46,15 @@ public sealed class TextRenderer
         public int Px;
         public int LastFrame;
         public LaidText Shown => HasText ? Laid : LaidText.Empty;
+
+        /// <summary>A layout with room for one line of text, from a string or from characters.</summary>
+        public static Shared MadeAhead()
+        {
+            var shared = new Shared();
+            shared.Laid.AddLine().Builder(0);
+            shared.Laid.Clear();
+            return shared;
+        }
     }
 
     sealed class Entry
@@ -52,7 +67,12 @@ public sealed class TextRenderer
         public int Version;
     }
 
-    public TextRenderer(FontBook fonts) => this.fonts = fonts;
+    public TextRenderer(FontBook fonts)
+    {
+        this.fonts = fonts;
+        for (int i = 0; i < OwnersMadeAhead; i++) freeEntries.Push(new Entry());
+        for (int i = 0; i < LayoutsMadeAhead; i++) freeLayouts.Push(Shared.MadeAhead());
+    }
 
     public FontBook Fonts => fonts;
 
