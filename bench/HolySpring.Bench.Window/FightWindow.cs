@@ -28,7 +28,7 @@ public sealed class FightWindow : XnaGame
     readonly FontChoice font;
     readonly int monsters, warmup, frames;
     readonly Stopwatch clock = new();
-    readonly List<double> frameMs, tickMs, drawMs;
+    readonly List<double> frameMs, tickMs, drawMs, drawPastFirstCallMs;
     readonly List<int> drawCalls, textureSwitches, spriteCount;
     SceneHost? host;
     SceneRenderer? renderer;
@@ -51,6 +51,7 @@ public sealed class FightWindow : XnaGame
         frameMs = new(frames + 2);
         tickMs = new(frames + 2);
         drawMs = new(frames + 2);
+        drawPastFirstCallMs = new(frames + 2);
         drawCalls = new(frames + 2);
         textureSwitches = new(frames + 2);
         spriteCount = new(frames + 2);
@@ -67,6 +68,10 @@ public sealed class FightWindow : XnaGame
     public IReadOnlyList<double> FrameMs => frameMs;
     public IReadOnlyList<double> TickMs => tickMs;
     public IReadOnlyList<double> DrawMs => drawMs;
+    /// <summary>The scene's drawing less its first call into the driver, which waits for the window (see <see cref="DrawTimings.Section.FirstCall"/>).</summary>
+    public IReadOnlyList<double> DrawPastFirstCallMs => drawPastFirstCallMs;
+    /// <summary>The renderer's sections over the measured frames.</summary>
+    public DrawTimings Timings { get; } = new();
     /// <summary>Per measured frame, as the graphics device counts them: draw calls, textures bound, sprites.</summary>
     public IReadOnlyList<int> DrawCalls => drawCalls;
     public IReadOnlyList<int> TextureSwitches => textureSwitches;
@@ -74,6 +79,8 @@ public sealed class FightWindow : XnaGame
     public (int Width, int Height) Size { get; private set; }
     /// <summary>Whether the five bosses come in around the view's centre as the measured frames begin.</summary>
     public bool Bosses { get; init; }
+    /// <summary>Whether world texts of every kind are laid out in the view (see <see cref="SampleTexts"/>).</summary>
+    public bool Texts { get; init; }
     /// <summary>Where to save a picture of the last measured frame, if anywhere.</summary>
     public string? ScreenshotFile { get; init; }
     /// <summary>Game-time scale of the measured frames.</summary>
@@ -90,7 +97,7 @@ public sealed class FightWindow : XnaGame
         sprites = new SpriteLibrary(GraphicsDevice, SpritePainters.CreateDefault(), services.Log);
         fonts = new FontBook(font);
         fonts.ShareGlyphPage(sprites.GlyphPage.Texture, sprites.GlyphPage.Taken);
-        renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
+        renderer = new SceneRenderer(GraphicsDevice, sprites, fonts) { Timings = Timings };
         var pp = GraphicsDevice.PresentationParameters;
         services.Screen.Width = pp.BackBufferWidth;
         services.Screen.Height = pp.BackBufferHeight;
@@ -124,6 +131,7 @@ public sealed class FightWindow : XnaGame
             HolySpring.Game.Persistence.SaveLoadManager.instance!.batchList_1.batch_list.Clear();
         }
         if (Bosses) HolySpring.Game.Monsters.MonsterManager.instance!.召唤首领();
+        if (Texts) SampleTexts.Place(host.Current!);
         host.Current!.Time.TimeScale = Speed;
         clock.Start();
     }
@@ -136,7 +144,11 @@ public sealed class FightWindow : XnaGame
             frameMs.Add((now - lastFrameStart) * 1000.0 / Stopwatch.Frequency);
             bytesAtLast = GC.GetAllocatedBytesForCurrentThread();
         }
-        else if (frame == warmup) bytesAtFirstMeasured = GC.GetAllocatedBytesForCurrentThread();
+        else if (frame == warmup)
+        {
+            bytesAtFirstMeasured = GC.GetAllocatedBytesForCurrentThread();
+            Timings.Clear();
+        }
         lastFrameStart = now;
         frame++;
         if (frame > warmup + frames + 1)
@@ -165,7 +177,9 @@ public sealed class FightWindow : XnaGame
         renderer!.Draw(host!.Current, pp.BackBufferWidth, pp.BackBufferHeight);
         if (frame > warmup)
         {
-            drawMs.Add((clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency);
+            double ms = (clock.ElapsedTicks - t) * 1000.0 / Stopwatch.Frequency;
+            drawMs.Add(ms);
+            drawPastFirstCallMs.Add(ms - Timings.LastMs(DrawTimings.Section.FirstCall));
             drawBytes += GC.GetAllocatedBytesForCurrentThread() - b;
             // The device counts since the last present, so this is the frame's own.
             var metrics = GraphicsDevice.Metrics;

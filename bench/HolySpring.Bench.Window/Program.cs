@@ -4,7 +4,7 @@ using HolySpring.Engine;
 
 // The headless fight (600 monsters, 100 towers, 300 arrows) drawn in the real window at 1280×720.
 // Run under the virtual display:
-//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.Bench.Window -- [frames] [monsters] [--empty] [--x2] [--bosses] [--screenshot FILE]
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.Bench.Window -- [frames] [monsters] [--empty] [--x2] [--bosses] [--texts] [--screenshot FILE]
 //   ... -- start [EXE] [runs]   (cold start of the game's executable to its first frame; by default the
 //   one ./play publishes)
 if (args.Length > 0 && args[0] == "start")
@@ -27,7 +27,7 @@ if (font == null)
     Console.Error.WriteLine(failure);
     return 1;
 }
-using var game = new FightWindow(services, font, empty ? -1 : monsters, warmup: 120, frames) { Speed = speed, ScreenshotFile = screenshot, Bosses = args.Contains("--bosses") };
+using var game = new FightWindow(services, font, empty ? -1 : monsters, warmup: 120, frames) { Speed = speed, ScreenshotFile = screenshot, Bosses = args.Contains("--bosses"), Texts = args.Contains("--texts") };
 game.Run();
 try { Directory.Delete(dir, true); } catch (IOException) { }
 
@@ -51,6 +51,12 @@ Console.WriteLine($"  of which game tick: median {tickMedian:F2} ms, p99 {tickP9
 int shared = Math.Min(game.TickMs.Count, game.DrawMs.Count);
 var (ownMedian, ownP99) = Stats(Enumerable.Range(0, shared).Select(i => game.TickMs[i] + game.DrawMs[i]).ToList());
 Console.WriteLine($"  the game's own share (tick + drawing): median {ownMedian:F2} ms, p99 {ownP99:F2} ms");
+var (pastFirstMedian, pastFirstP99) = Stats(game.DrawPastFirstCallMs);
+Console.WriteLine($"  scene drawing less its first call into the driver (which waits for the window): median {pastFirstMedian:F2} ms, p99 {pastFirstP99:F2} ms");
+Console.Write("  drawing's sections, mean ms a frame:");
+foreach (var section in Enum.GetValues<HolySpring.Desktop.Rendering.DrawTimings.Section>())
+    Console.Write($" {section} {game.Timings.MeanMs(section):F3}");
+Console.WriteLine();
 Console.WriteLine($"  per frame: {Median(game.DrawCalls)} draw calls, {Median(game.TextureSwitches)} textures bound, {Median(game.Sprites)} sprites (medians)");
 string figure = empty ? (speed == 2 ? "window_x2" : "window_empty") : "window_fight";
 HolySpring.Bench.Figures.Print(figure + "_bytes_per_frame", game.BytesPerFrame);

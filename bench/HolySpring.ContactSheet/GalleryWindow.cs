@@ -106,7 +106,7 @@ public sealed class GalleryWindow : XnaGame
             mx += step;
         }
         pages.Add(new Vector2(-12, -14));
-        pages.Add(new Vector2(12, -14));
+        pages.Add(new Vector2(15, -14));
     }
 
     static void Place(ConstructionManager cm, List<(int Id, int Stage)> items, int left, int top)

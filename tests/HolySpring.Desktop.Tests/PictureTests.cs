@@ -97,6 +97,16 @@ public class PictureTests
         return keys.Zip(pictures).ToDictionary(p => p.First, p => p.Second);
     });
 
+    [Fact]
+    public void PaintingIsTheSameOnOneCoreAsOnAllOfThem()
+    {
+        // At start the pictures are painted on every core at once; a painter sharing state with
+        // another, or drawing from a random source, would paint a different picture each start.
+        var painters = SpritePainters.CreateDefault();
+        var differ = painters.Keys.Where(k => !painters.Paint(k).Pixels.ToBytes().SequenceEqual(Painted.Value[k].Pixels.ToBytes())).ToList();
+        Assert.True(differ.Count == 0, "painted differently: " + string.Join(", ", differ));
+    }
+
     const int Banyan = 51;
     static readonly int[] StagedPlants = ConIds.FoodPlants.Concat(new[] { ConIds.PineTree, ConIds.FruitTree, ConIds.Sapling }).ToArray();
 

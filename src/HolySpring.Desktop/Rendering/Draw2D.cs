@@ -7,20 +7,26 @@ namespace HolySpring.Desktop.Rendering;
 
 /// <summary>
 /// Drawing helpers over one sprite batch: plain and rounded rectangles, nine-slice frames. Everything
-/// they draw comes from the sprite library's pages, so they do not break the batch.
+/// they draw comes from the sprite library's pages, so they do not break the batch; frames are baked at
+/// the sizes they are drawn at (see <see cref="FrameBaker"/>).
 /// </summary>
 public sealed class Draw2D : IDisposable
 {
     readonly SpriteLibrary sprites;
     readonly Dictionary<(int Corner, int Radius, int Border), GpuPicture> rounded = new();
+    readonly FrameBaker frames;
 
     public Draw2D(GraphicsDevice device, SpriteLibrary sprites)
     {
         this.sprites = sprites;
         Batch = new SpriteBatch(device);
+        frames = new FrameBaker(device, sprites.FrameArea.Texture, sprites.FrameArea.Rows);
     }
 
     public SpriteBatch Batch { get; }
+
+    /// <summary>Bakes the frames last drawn in pieces. Call at the start of a frame, before anything is drawn.</summary>
+    public void BakeFrames() => frames.BakeWanted(Batch);
 
     /// <summary>Our colours are straight alpha; the batch blends premultiplied.</summary>
     public static Color Premultiply(Rgba c, float alpha = 1, float shade = 1)
@@ -44,9 +50,22 @@ public sealed class Draw2D : IDisposable
     public void NineSlice(GpuPicture picture, int sourceBorder, Rectangle dest, float corner, Color color)
     {
         if (dest.Width <= 0 || dest.Height <= 0) return;
-        int b = sourceBorder;
         int cw = (int)MathF.Round(MathF.Min(corner, dest.Width / 2f));
         int ch = (int)MathF.Round(MathF.Min(corner, dest.Height / 2f));
+        var key = new FrameBaker.Key(picture, sourceBorder, dest.Width, dest.Height, cw, ch);
+        if (frames.TryGet(key, out var baked))
+        {
+            Batch.Draw(frames.Texture, dest, baked, color);
+            return;
+        }
+        frames.Want(key);
+        NinePieces(Batch, picture, sourceBorder, dest, cw, ch, color);
+    }
+
+    /// <summary>The nine pieces of a frame: corners <paramref name="cw"/>×<paramref name="ch"/> pixels, edges and middle stretched.</summary>
+    internal static void NinePieces(SpriteBatch batch, GpuPicture picture, int sourceBorder, Rectangle dest, int cw, int ch, Color color)
+    {
+        int b = sourceBorder;
         var src = picture.Source;
         Span<int> sx = stackalloc int[] { src.Left, src.Left + b, src.Right - b, src.Right };
         Span<int> sy = stackalloc int[] { src.Top, src.Top + b, src.Bottom - b, src.Bottom };
@@ -57,7 +76,7 @@ public sealed class Draw2D : IDisposable
             {
                 var d = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
                 if (d.Width <= 0 || d.Height <= 0) continue;
-                Batch.Draw(picture.Texture, d, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), color);
+                batch.Draw(picture.Texture, d, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), color);
             }
     }
 
@@ -113,5 +132,9 @@ public sealed class Draw2D : IDisposable
     }
 
     // The rounded pictures belong to the sprite library.
-    public void Dispose() => Batch.Dispose();
+    public void Dispose()
+    {
+        frames.Dispose();
+        Batch.Dispose();
+    }
 }

@@ -84,18 +84,31 @@ public sealed class SceneRenderer : IDisposable
         text = new TextRenderer(fonts);
     }
 
+    /// <summary>When set, the time of each section of the drawing is added to it (the window bench's profile).</summary>
+    public DrawTimings? Timings { get; set; }
+
+    long StartTiming() => Timings != null ? DrawTimings.Now() : 0;
+    long Mark(DrawTimings.Section section, long since) => Timings?.Add(section, since) ?? 0;
+
     /// <summary>Draws the scene into the current render target of the given size in pixels.</summary>
     public void Draw(Scene? scene, int width, int height)
     {
+        Timings?.BeginFrame();
+        long t = StartTiming();
         text.NextFrame();
+        // Before anything is drawn here, as the ground below: drawing into another target loses what was drawn.
+        draw.BakeFrames();
         var camera = scene?.MainCamera is { IsActiveAndEnabled: true } cam ? cam : null;
         var bg = camera?.Background ?? NoCameraBackground;
         var clear = new Color(bg.R, bg.G, bg.B, (byte)255);
         spriteList.Clear();
         if (scene != null && camera != null) CollectSprites(scene, ViewOf(camera, width, height));
+        t = Mark(DrawTimings.Section.Sprites, t);
         // Before anything is drawn here: drawing into another target and back loses what was drawn.
         bool ground = scene != null && camera != null && PrepareGround(scene, ViewOf(camera, width, height), clear);
+        t = Mark(DrawTimings.Section.Ground, t);
         device.Clear(clear);
+        Mark(DrawTimings.Section.FirstCall, t);
         if (scene == null) return;
         if (camera != null) DrawWorld(scene, ViewOf(camera, width, height), ground);
         DrawInterface(scene, width, height);
@@ -125,6 +138,7 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawWorld(Scene scene, View view, bool ground)
     {
+        long t = StartTiming();
         if (ground)
         {
             // The ground as it was drawn into its own picture: one opaque copy, texel for pixel.
@@ -132,10 +146,14 @@ public sealed class SceneRenderer : IDisposable
             draw.Batch.Draw(groundPicture!, new Rectangle(0, 0, view.Width, view.Height), Color.White);
             draw.Batch.End();
         }
+        t = Mark(DrawTimings.Section.Ground, t);
         Begin();
         DrawSprites(view, ground ? groundSpriteCount : 0);
+        t = Mark(DrawTimings.Section.WorldSprites, t);
         DrawWorldTexts(scene, view);
+        t = Mark(DrawTimings.Section.WorldTexts, t);
         draw.Batch.End();
+        Mark(DrawTimings.Section.WorldFlush, t);
     }
 
     /// <summary>
@@ -227,27 +245,41 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The sprites in view, in drawing order.</summary>
     void CollectSprites(Scene scene, View view)
     {
-        var all = scene.Registry.Of<SpriteRenderer>();
         // Only what shows is sorted: the unseen would only be skipped after the sort.
         float viewLeft = view.WorldLeft, viewRight = view.WorldRight, viewBottom = view.WorldBottom, viewTop = view.WorldTop;
         float pixel = 1 / view.PixelsPerUnit;
-        for (int i = 0; i < all.Count; i++)
+        foreach (var component in scene.Registry.SpanOf<SpriteRenderer>())
         {
             // The registry keeps each type's components apart, so every one here is a sprite.
-            var sprite = Unsafe.As<SpriteRenderer>(all[i]);
+            var sprite = Unsafe.As<SpriteRenderer>(component);
             if (sprite.Color.A == 0) continue;
             var go = sprite.GameObject;
-            var scale = go.LossyScale;
             var spriteSize = sprite.Size;
-            float sw = spriteSize.X * scale.X, sh = spriteSize.Y * scale.Y;
+            float sw = spriteSize.X, sh = spriteSize.Y, rotation;
+            System.Numerics.Vector3 at;
+            if (go.Parent == null)
+            {
+                // Most sprites (monsters, arrows, buildings) sit on objects of their own: no walk up the parents.
+                var scale = go.LocalScale;
+                sw *= scale.X;
+                sh *= scale.Y;
+                rotation = go.LocalRotation;
+                at = go.LocalPosition;
+            }
+            else
+            {
+                var scale = go.LossyScale;
+                sw *= scale.X;
+                sh *= scale.Y;
+                rotation = go.Rotation;
+                at = go.Position;
+            }
             if (sw == 0 || sh == 0) continue;
-            var at = go.Position;
             // How far the picture reaches from its pivot along each axis, or in any direction once turned,
             // plus a pixel for rounding: anything wholly off screen would still cost the renderer its quad.
             var pivot = sprite.Pivot;
             float reachX = MathF.Abs(sw) * MathF.Max(MathF.Abs(pivot.X), MathF.Abs(1 - pivot.X)) + pixel;
             float reachY = MathF.Abs(sh) * MathF.Max(MathF.Abs(pivot.Y), MathF.Abs(1 - pivot.Y)) + pixel;
-            float rotation = go.Rotation;
             if (rotation != 0) reachX = reachY = MathF.Sqrt(reachX * reachX + reachY * reachY);
             if (at.X + reachX < viewLeft || at.X - reachX > viewRight || at.Y + reachY < viewBottom || at.Y - reachY > viewTop) continue;
             spriteList.Add(new SpriteInOrder(sprite, go, at.X, at.Y, sw, sh, rotation));
@@ -321,6 +353,7 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawInterface(Scene scene, int width, int height)
     {
+        long t = StartTiming();
         var items = scene.Ui.Layout();
         if (items.Count == 0) return;
         Begin();
@@ -334,7 +367,9 @@ public sealed class SceneRenderer : IDisposable
             if (item.Element.GetComponent<Image>() is { IsActiveAndEnabled: true } image) DrawImage(image, item, box, s, height);
             if (item.Element.GetComponent<Label>() is { IsActiveAndEnabled: true } label) DrawLabel(label, item, box, s);
         }
+        t = Mark(DrawTimings.Section.Interface, t);
         draw.Batch.End();
+        Mark(DrawTimings.Section.InterfaceFlush, t);
     }
 
     void DrawImage(Image image, UiItem item, ScreenRect box, float scale, int screenHeight)

@@ -48,6 +48,11 @@ public sealed class SpriteLibrary : IDisposable
     const int LargestOnInterfacePage = 256;
     /// <summary>Rows on the first page kept for pictures made while the game runs.</summary>
     const int SpareRows = 128;
+    /// <summary>
+    /// Rows on the first page, below the spare ones, for the interface's frames as they are drawn on the
+    /// screen (see <see cref="FrameBaker"/>).
+    /// </summary>
+    public const int FrameRows = 384;
     const int WhiteSize = 4;
 
     readonly GraphicsDevice device;
@@ -170,7 +175,9 @@ public sealed class SpriteLibrary : IDisposable
             bool first = fontPage && p == 0;
             int rows = Math.Max(AtlasSheet.Align, pk.Up(pk.UsedHeight) + (first ? SpareRows : 0));
             pk.Limit(rows);
-            sheets[p] = new AtlasSheet(width, rows + (first ? GlyphRows : 0), rows, pk);
+            // The frames' rows count as the pictures' (the font keeps off them), but pictures added later stay above.
+            int frames = first ? FrameRows : 0;
+            sheets[p] = new AtlasSheet(width, rows + frames + (first ? GlyphRows : 0), rows + frames, pk);
         }
         return sheets;
     }
@@ -196,7 +203,11 @@ public sealed class SpriteLibrary : IDisposable
         WhiteTexel = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2);
         var first = ui.Sheets[0];
         GlyphPage = (interfacePages[0].Texture, new Rectangle(0, 0, first.Width, first.PictureRows));
+        FrameArea = (interfacePages[0].Texture, new Rectangle(0, first.PictureRows - FrameRows, first.Width, FrameRows));
     }
+
+    /// <summary>The rows of the interface's page kept for frames baked at their size on the screen.</summary>
+    public (Texture2D Texture, Rectangle Rows) FrameArea { get; }
 
     public GpuPicture Fallback { get; }
 

@@ -28,6 +28,7 @@ public sealed class FontBook : IDisposable
 
     FontSystem NewSystem(FontSystemSettings settings)
     {
+        settings.GlyphRenderer = Shading.Render;
         var s = new FontSystem(settings);
         foreach (var face in choice.Faces) s.AddFont(face);
         return s;
@@ -62,6 +63,9 @@ public sealed class FontBook : IDisposable
     }
 
     public string Description { get; }
+
+    /// <summary>Bakes shadows and outlines into the glyphs drawn with them.</summary>
+    public GlyphShading Shading { get; } = new();
 
     public static int ClampPixels(float px) => Math.Clamp((int)MathF.Round(px), MinPixels, MaxPixels);
 

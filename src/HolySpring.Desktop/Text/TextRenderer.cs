@@ -16,18 +16,24 @@ namespace HolySpring.Desktop.Text;
 public sealed class TextRenderer
 {
     const int ForgetAfterFrames = 120;
+    /// <summary>
+    /// Text owners and layouts made up front: a busy fight shows a few hundred texts at once (the
+    /// markers, the damage numbers), and each one new to the renderer would otherwise make its entry
+    /// in the middle of play.
+    /// </summary>
+    const int OwnersMadeAhead = 384, LayoutsMadeAhead = 64;
 
     readonly FontBook fonts;
-    readonly Dictionary<object, Entry> cache = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<Shape, Shared> shared = new();
-    readonly List<object> stale = new();
-    readonly List<Shape> staleShapes = new();
+    readonly Dictionary<object, Entry> cache = new(OwnersMadeAhead, ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Shape, Shared> shared = new(2 * LayoutsMadeAhead);
+    readonly List<object> stale = new(OwnersMadeAhead);
+    readonly List<Shape> staleShapes = new(2 * LayoutsMadeAhead);
     // Forgotten layouts and owners' entries, to be used again.
     readonly Stack<Shared> freeLayouts = new();
     readonly Stack<Entry> freeEntries = new();
     readonly TextLayout layout = new();
-    // Sizes whose number glyphs are on the glyph page already.
-    readonly HashSet<int> numbersDrawn = new();
+    // Sizes and shadings whose number glyphs are on the glyph page already.
+    readonly HashSet<(int Px, Shading Shading)> numbersDrawn = new();
     int frame;
 
     /// <summary>What a layout depends on besides the font.</summary>
@@ -40,6 +46,15 @@ public sealed class TextRenderer
         public int Px;
         public int LastFrame;
         public LaidText Shown => HasText ? Laid : LaidText.Empty;
+
+        /// <summary>A layout with room for one line of text, from a string or from characters.</summary>
+        public static Shared MadeAhead()
+        {
+            var shared = new Shared();
+            shared.Laid.AddLine().Builder(0);
+            shared.Laid.Clear();
+            return shared;
+        }
     }
 
     sealed class Entry
@@ -52,7 +67,12 @@ public sealed class TextRenderer
         public int Version;
     }
 
-    public TextRenderer(FontBook fonts) => this.fonts = fonts;
+    public TextRenderer(FontBook fonts)
+    {
+        this.fonts = fonts;
+        for (int i = 0; i < OwnersMadeAhead; i++) freeEntries.Push(new Entry());
+        for (int i = 0; i < LayoutsMadeAhead; i++) freeLayouts.Push(Shared.MadeAhead());
+    }
 
     public FontBook Fonts => fonts;
 
@@ -183,12 +203,18 @@ public sealed class TextRenderer
     {
         if (laid.Lines.Count == 0 || alpha <= 0) return;
         var font = fonts.Font(px);
+        // Shaded glyphs are baked for the size as they are first drawn.
+        var effect = shading switch { Shading.Shadow => GlyphShading.ShadowEffect, Shading.Outline => GlyphShading.OutlineEffect, _ => FontSystemEffect.None };
+        int pad = effect == FontSystemEffect.None ? 0 : GlyphShading.Pad(px, effect);
+        if (effect != FontSystemEffect.None) fonts.Shading.Prepare(px);
         // The first number drawn at a size writes every digit's glyph, so a counter reaching a new digit
         // later makes nothing (drawn far off screen, fully clear).
-        if (!numbersDrawn.Contains(px) && HasNumber(laid))
+        if (!numbersDrawn.Contains((px, shading)) && HasNumber(laid))
         {
-            numbersDrawn.Add(px);
-            font.DrawText(batch, FontBook.NumberCharacters, new Vector2(-100_000, -100_000), Color.Transparent);
+            numbersDrawn.Add((px, shading));
+            var away = new Vector2(-100_000, -100_000);
+            font.DrawText(batch, FontBook.NumberCharacters, away, Color.Transparent);
+            if (effect != FontSystemEffect.None) font.DrawText(batch, FontBook.NumberCharacters, away, Color.Transparent, effect: effect, effectAmount: pad);
         }
         float top = align switch
         {
@@ -196,7 +222,8 @@ public sealed class TextRenderer
             TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => box.Y + box.Height - laid.Height,
             _ => box.Y + (box.Height - laid.Height) / 2,
         };
-        float offset = MathF.Max(1, px / 16f);
+        var shaded = new Vector2(pad, pad);
+        float offset = GlyphShading.OffsetAt(px);
         for (int i = 0; i < laid.Lines.Count; i++)
         {
             var line = laid.Lines[i];
@@ -213,26 +240,46 @@ public sealed class TextRenderer
                 var seg = segments[n];
                 var pos = new Vector2(MathF.Round(left + seg.X), y);
                 var c = seg.Color ?? color;
+                var fill = Draw2D.Premultiply(c, alpha);
+                // The baked shading is the opaque text's. Fading a shadow or outline layer by layer leaves more
+                // of it than fading the baked whole would, so a text on its way out is shaded as before.
+                float strength = Math.Clamp(alpha * c.A / 255f, 0, 1);
+                bool baked = strength >= 1;
                 if (shading == Shading.Shadow)
-                    DrawSegment(batch, font, seg, pos + new Vector2(offset, offset), Draw2D.Premultiply(new Rgba(0, 0, 0, 140), alpha * c.A / 255f));
+                {
+                    if (baked)
+                    {
+                        // The glyph and its shadow in one: the shadow's ink is black, so the fill's tint leaves it be.
+                        DrawSegment(batch, font, seg, pos - shaded, fill, effect, pad);
+                        continue;
+                    }
+                    DrawSegment(batch, font, seg, pos + new Vector2(offset, offset), Draw2D.Premultiply(new Rgba(0, 0, 0, GlyphShading.ShadowAlpha), strength));
+                }
                 else if (shading == Shading.Outline)
                 {
-                    var ink = Draw2D.Premultiply(new Rgba(20, 14, 10, 220), alpha * c.A / 255f);
-                    for (int k = 0; k < 8; k++)
+                    // Every outline of the piece under every glyph of it, as the eight copies were drawn.
+                    if (baked) DrawSegment(batch, font, seg, pos - shaded, Color.White, effect, pad);
+                    else
                     {
-                        var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
-                        DrawSegment(batch, font, seg, pos + new Vector2(MathF.Round(cos * offset), MathF.Round(sin * offset)), ink);
+                        var (r, g, b, a) = GlyphShading.OutlineInk;
+                        var ink = Draw2D.Premultiply(new Rgba(r, g, b, a), strength);
+                        for (int k = 0; k < 8; k++)
+                        {
+                            var (sx, sy) = GlyphShading.OutlineStep(offset, k);
+                            DrawSegment(batch, font, seg, pos + new Vector2(sx, sy), ink);
+                        }
                     }
                 }
-                DrawSegment(batch, font, seg, pos, Draw2D.Premultiply(c, alpha));
+                DrawSegment(batch, font, seg, pos, fill);
             }
         }
     }
 
-    static void DrawSegment(SpriteBatch batch, SpriteFontBase font, in LaidSegment seg, Vector2 pos, Color color)
+    static void DrawSegment(SpriteBatch batch, SpriteFontBase font, in LaidSegment seg, Vector2 pos, Color color,
+        FontSystemEffect effect = FontSystemEffect.None, int effectAmount = 0)
     {
-        if (seg.Chars != null) font.DrawText(batch, seg.Chars, pos, color);
-        else font.DrawText(batch, seg.Text, pos, color);
+        if (seg.Chars != null) font.DrawText(batch, seg.Chars, pos, color, effect: effect, effectAmount: effectAmount);
+        else font.DrawText(batch, seg.Text, pos, color, effect: effect, effectAmount: effectAmount);
     }
 
     static bool HasNumber(LaidText laid)

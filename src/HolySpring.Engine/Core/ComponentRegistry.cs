@@ -34,5 +34,9 @@ public sealed class ComponentRegistry
     /// <summary>Live components of exactly type <typeparamref name="T"/> (no subclasses), in no particular order.</summary>
     public IReadOnlyList<Component> Of<T>() where T : Component => byType.TryGetValue(typeof(T), out var l) ? l : none;
 
+    /// <summary>As <see cref="Of{T}"/>, as a span for loops that visit every one each frame (the renderer's). Valid until a component comes or goes.</summary>
+    public ReadOnlySpan<Component> SpanOf<T>() where T : Component =>
+        byType.TryGetValue(typeof(T), out var l) ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(l) : default;
+
     public int Count<T>() where T : Component => byType.TryGetValue(typeof(T), out var l) ? l.Count : 0;
 }

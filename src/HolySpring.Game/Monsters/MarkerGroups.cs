@@ -29,6 +29,11 @@ public sealed class MarkerGroups : Component
     readonly int[] sideCounts = new int[4];
     int found;
     ArrowReports? reports;
+    // The reports the sides were filled from, and the canvas then.
+    ArrowReports.Report[] foundFrom = new ArrowReports.Report[64];
+    int foundFromCount;
+    UiRect foundCanvas;
+    bool foundValid;
     readonly List<(float A, float B)> blocked = new(32);
     readonly List<UiRect> obstacles = new(64);
     Canvas? arrowsCanvas;
@@ -43,20 +48,30 @@ public sealed class MarkerGroups : Component
     // Nothing is drawn headless: the monsters' arrows stay hidden then, so there is nothing to group.
     protected override void Update()
     {
-        groups.Clear();
         arrowsCanvas ??= CanvasOf(arrows);
         if (arrowsCanvas != null && Scene.Screen.IsShown)
         {
             canvas = arrowsCanvas.Rect;
-            Collect();
+            bool sameArrows = Collect();
             if (found > 0)
             {
-                CollectObstacles(Scene.Ui.Layout());
+                bool sameObstacles = CollectObstacles(Scene.Ui.Layout());
+                // The same arrows in the same interface (monsters held at a wall, the view still): the same groups.
+                if (sameArrows && sameObstacles && groupsValid) return;
+                groups.Clear();
                 for (int side = 0; side < 4; side++) GroupSide(side);
+                groupsValid = true;
+                Show();
+                return;
             }
         }
+        groups.Clear();
+        groupsValid = false;
         Show();
     }
+
+    // Whether the groups are those of the arrows and obstacles found (and so are the markers shown).
+    bool groupsValid;
 
     static Canvas? CanvasOf(GameObject? go)
     {
@@ -66,23 +81,49 @@ public sealed class MarkerGroups : Component
     }
 
     // Buttons, labels and panels, once a frame for all four sides.
-    void CollectObstacles(IReadOnlyList<UiItem> items)
+    // Returns whether they are the same as last time.
+    bool CollectObstacles(IReadOnlyList<UiItem> items)
     {
-        obstacles.Clear();
+        int kept = 0;
+        bool same = true;
         for (int i = 0; i < items.Count; i++)
-            if (IsObstacle(items[i])) obstacles.Add(items[i].Rect);
+        {
+            if (!IsObstacle(items[i])) continue;
+            var rect = items[i].Rect;
+            if (kept < obstacles.Count)
+            {
+                same &= obstacles[kept] == rect;
+                obstacles[kept] = rect;
+            }
+            else
+            {
+                same = false;
+                obstacles.Add(rect);
+            }
+            kept++;
+        }
+        if (kept < obstacles.Count)
+        {
+            same = false;
+            obstacles.RemoveRange(kept, obstacles.Count - kept);
+        }
+        return same;
     }
 
-    void Collect()
+    // Returns whether the arrows are the same as last time (the sides then hold them already).
+    bool Collect()
     {
-        for (int side = 0; side < 4; side++) sideCounts[side] = 0;
-        found = 0;
         // Every arrow switched on since the last frame, as its monster left it.
         var left = reports ??= arrows == null ? null : arrows.GetComponent<ArrowReports>() ?? arrows.AddComponent<ArrowReports>();
-        if (left == null) return;
-        var all = left.TakeAll();
+        var all = left == null ? default : left.TakeAll();
         // While the holder is shown, an arrow switched on is one active in the hierarchy: most frames have none.
-        if (arrows!.ActiveInHierarchy && arrows.ActiveChildCount == 0) return;
+        if (left == null || (arrows!.ActiveInHierarchy && arrows.ActiveChildCount == 0)) all = default;
+        if (foundValid && canvas == foundCanvas && all.SequenceEqual(foundFrom.AsSpan(0, foundFromCount))) return true;
+        for (int side = 0; side < 4; side++) sideCounts[side] = 0;
+        found = 0;
+        if (foundFrom.Length < all.Length) foundFrom = new ArrowReports.Report[Math.Max(all.Length, foundFrom.Length * 2)];
+        all.CopyTo(foundFrom);
+        (foundFromCount, foundCanvas, foundValid) = (all.Length, canvas, true);
         float inset = canvas.Width * MonsterTipsIcon.SideInsetShare;
         for (int i = 0; i < all.Length; i++)
         {
@@ -102,6 +143,7 @@ public sealed class MarkerGroups : Component
         }
         // Along each side in order, so neighbours merge.
         for (int side = 0; side < 4; side++) Array.Sort(sideT[side], sideTurn[side], 0, sideCounts[side]);
+        return false;
     }
 
     // The line a side's markers sit on, and the stretch of it they may use.

@@ -128,8 +128,12 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         }
     }
 
-    /// <summary>Reads a record; no record when the file is missing or damaged. A damaged file is kept aside.</summary>
-    public static T? LoadFromJson<T>(string saveFileName) where T : class
+    /// <summary>
+    /// Reads a record; no record when the file is missing or damaged. A damaged file is kept aside.
+    /// <paramref name="whyNotTaken"/> names what in a well-formed record the game still cannot put back
+    /// (null when it can all go back); such a file counts as damaged too, before any of it is used.
+    /// </summary>
+    public static T? LoadFromJson<T>(string saveFileName, Func<T, string?>? whyNotTaken = null) where T : class
     {
         string path = saveFileName;
         try
@@ -146,6 +150,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
                 if (record != null) SaveFileLimits.CheckKeys(json, typeof(T));
                 if (record == null) throw new DamagedRecordException("the file holds no record");
                 SaveFileLimits.Check(record);
+                if (whyNotTaken?.Invoke(record) is { } why) throw new DamagedRecordException(why);
             }
             catch (Exception e) when (e is JsonException or FileTooLargeException)
             {

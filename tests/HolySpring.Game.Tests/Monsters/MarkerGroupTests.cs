@@ -26,6 +26,27 @@ public class MarkerGroupTests
         Assert.True(groups.Groups.Count < 60, "the crowd was not grouped");
         Assert.Contains(groups.Groups, m => m.Count > 1);
 
+        AssertMarkersClear(g, groups);
+    }
+
+    [Fact]
+    public void APanelOpenedWhileTheCrowdStandsStill_PushesTheMarkersOffIt()
+    {
+        using var g = new GameHarness();
+        g.Scene.Time.TimeScale = 0;
+        MonsterManager.instance!.CreateMonster(0, 40);
+        MonsterManager.instance.CreateMonster(1, 20);
+        g.Step(3);
+        var groups = g.Scene.Find("怪物来袭标记")!.GetComponent<MarkerGroups>()!;
+        var before = groups.Groups.ToList();
+        g.Press(nameof(BottomUI.openSciPanel));
+        g.Step(2);
+        Assert.NotEqual(before, groups.Groups.ToList());
+        AssertMarkersClear(g, groups);
+    }
+
+    static void AssertMarkersClear(GameHarness g, MarkerGroups groups)
+    {
         var ui = g.Scene.Ui;
         var items = ui.Layout().ToList();
         var canvas = items[0].Canvas.Rect;

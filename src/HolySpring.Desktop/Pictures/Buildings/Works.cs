@@ -225,8 +225,9 @@ public static class Works
         }
         c.Glow(58, 96, 36, 16, Fire, 0.35f);
         // Chains and the crucible, tipped a little toward the mould on the right.
-        c.Fill(Form.Line(40, 24, 40, 50, 1.6f), IronDark);
-        c.Fill(Form.Line(76, 24, 76, 46, 1.6f), IronDark);
+        foreach (var (x0, y1) in new[] { (40f, 50f), (76f, 46f) })
+            for (float y = 25; y < y1; y += 4)
+                c.Part(Form.Ellipse(x0, y + 1.5f, 1.6f, 2.2f).Minus(Form.Ellipse(x0, y + 1.5f, 0.6f, 1.1f)), IronLight, 0.6f);
         var pot = Form.Ellipse(58, 66, 28, 22).And(Form.Rect(20, 50, 76, 40)).Or(Form.Ellipse(58, 52, 30, 8));
         c.Part(pot, (x, y) => RoundAt(x, y, pot, Copper, 0.5f), 1.6f);
         c.Fill(Form.Rect(30, 60, 56, 3, 1).And(pot), CopperDark);
@@ -259,11 +260,13 @@ public static class Works
         var roof = Form.Polygon(4, 54, 100, 54, 88, 24, 16, 24);
         c.Part(roof, (x, y) =>
         {
-            // Gold tiles with a bright metal sheen running across the slope.
-            var col = TilesAt(x, y, roof, Gold, 6, 9, 76);
-            float sheen = 1 - MathF.Abs((x - 20) * 0.35f + (y - 30) - 12) / 10;
-            return sheen > 0 ? Mix(col, Hex(0xFFF6D0), 0.55f * sheen) : Shade(col, 0.95f);
+            // Gold plates, deep orange-brown in their shadows, with a bright metal sheen across the slope.
+            var col = TilesAt(x, y, roof, Hex(0xF0B830), 6, 9, 76);
+            col = Mix(col, BrassDark, MathF.Max(0, 0.85f - col.X) * 1.6f);
+            float sheen = 1 - MathF.Abs((x - 20) * 0.35f + (y - 30) - 12) / 8;
+            return sheen > 0 ? Mix(col, Hex(0xFFFBE6), 0.75f * sheen) : col;
         }, 1.5f);
+        c.Fill(Form.Line(16, 24.5f, 88, 24.5f, 1.5f), Hex(0xFFF3C0));
         c.Part(Form.Rect(14, 21, 76, 5, 2), BrassDark, 1.1f);
         c.Sparkle(30, 32, 6, Spark);
         // The arched door with the furnace's light behind it.
