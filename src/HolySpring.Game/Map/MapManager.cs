@@ -76,7 +76,9 @@ public sealed partial class MapManager : Manager<MapManager>
     {
         main_camera ??= Scene.MainCamera;
         InitTileMap();
-        if (SaveLoadManager.SaveFileExists(LEVELDATA)) LevelManager.instance?.LoadLevelData();
+        // Without a word the player would find every level won before locked again.
+        if (SaveLoadManager.SaveFileExists(LEVELDATA) && LevelManager.instance?.LoadLevelData() == false)
+            MesManager.Show(LevelManager.ProgressUnreadableMessage);
         var gm = GameManager.Require;
         if (gameType == LoadGame)
         {

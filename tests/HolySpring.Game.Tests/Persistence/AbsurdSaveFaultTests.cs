@@ -141,4 +141,21 @@ public sealed class AbsurdSaveFaultTests : IDisposable
         Assert.Equal((12, 12, 1, 0), (levels.current_AchievementPiont, levels.max_AchievementPiont, levels.level_1, levels.level_10));
         Assert.Equal(edited, File.ReadAllBytes(g.PathOf("LSE.DLL" + SaveLoadManager.DamagedSuffix)));
     }
+
+    // Levels won before would be locked again without a word.
+    [Theory]
+    [InlineData("damaged", true)]
+    [InlineData("negative", true)]
+    [InlineData("good", false)]
+    [InlineData("none", false)]
+    public void AProgressFileThatCannotBeRead_IsSaidWhenTheGameStarts(string progress, bool told)
+    {
+        Directory.CreateDirectory(dir);
+        var good = HolySpring.Engine.JsonRecords.Serialize(HolySpring.Game.Simulation.Simulation.ProgressBefore(3));
+        var text = progress switch { "damaged" => good[..20], "negative" => good.Replace("\"level_1\":1", "\"level_1\":-1"), "good" => good, _ => null };
+        if (text != null) File.WriteAllText(Path.Combine(dir, LevelManager.LEVELDATA), text);
+        using var g = new GameHarness(dir, level: null);
+        Assert.Equal(told, g.Messages.Contains(LevelManager.ProgressUnreadableMessage));
+        Assert.Equal(progress == "good", LevelManager.instance!.IsLevelOffered(3));
+    }
 }
