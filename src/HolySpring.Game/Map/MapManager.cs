@@ -84,8 +84,15 @@ public sealed partial class MapManager : Manager<MapManager>
         {
             // A colony file that cannot be read would leave a half-restored game: say so and offer a new one.
             // So would a save whose last commit cannot be finished (its files are of two saves).
-            if (!SaveLoadManager.RecoverInterruptedSave() || SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) == null)
+            if (!SaveLoadManager.RecoverInterruptedSave())
             {
+                MesManager.Show(SaveLoadManager.PartlyReadMessage);
+                OpenNewGamePages();
+                return;
+            }
+            if (SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) == null)
+            {
+                SaveLoadManager.KeepSaveAside();
                 MesManager.Show(SaveLoadManager.PartlyReadMessage);
                 OpenNewGamePages();
                 return;

@@ -158,4 +158,20 @@ public sealed class AbsurdSaveFaultTests : IDisposable
         Assert.Equal(told, g.Messages.Contains(LevelManager.ProgressUnreadableMessage));
         Assert.Equal(progress == "good", LevelManager.instance!.IsLevelOffered(3));
     }
+
+    // The new game offered for a damaged colony would write over the buildings and villagers of the old one.
+    [Fact]
+    public void ADamagedColony_KeepsTheWholeSaveAside_AndTheNewGamesSaveLeavesItAlone()
+    {
+        SaveSmallGame();
+        File.WriteAllText(Path.Combine(dir, "SDF.MP3"), "{\"城堡血量\":");
+        var before = WholeGameTests.SaveFiles.ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(dir, f)));
+        using var c = GameHarness.Continue(dir, level: null);
+        Assert.Equal(SaveLoadManager.PartlyReadMessage, c.LastMessage);
+        c.StartLevel(1);
+        SaveLoadManager.instance!.保存所有数据();
+        Assert.Equal("<color=purple>保存成功！</color>", c.LastMessage);
+        foreach (var (file, bytes) in before)
+            Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(dir, file + SaveLoadManager.DamagedSuffix)));
+    }
 }
