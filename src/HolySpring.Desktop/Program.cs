@@ -34,6 +34,9 @@ namespace HolySpring.Desktop
             services.DeveloperMode = options.Developer;
             if (options.Seed is int seed) services.Seed = seed;
             services.Log.Log($"启动 数据目录={services.Data.Root} 种子={services.Seed} 窗口={options.WindowWidth}x{options.WindowHeight}{(options.Fullscreen ? " 全屏" : "")}");
+            // The log cannot be written there either, so the terminal is the only place to say it.
+            if (services.DataProblem is { } problem)
+                Console.Error.WriteLine($"数据目录无法写入，游戏可以玩，但无法保存 / the data folder cannot be written: the game runs but cannot save ({services.Data.Root}: {problem})");
 
             // The font and the first scene are made before the window opens; the pictures are painted meanwhile.
             var start = StartUp.Begin(services, options);

@@ -113,6 +113,26 @@ public class FontTests
         Assert.Contains("--font", failure);
     }
 
+    // A damaged font where one is expected: telling the player to install it would not help.
+    [Fact]
+    public void ADamagedFontWhereOneIsExpected_IsNamedInTheFailure()
+    {
+        var damaged = Path.Combine(Path.GetTempPath(), "hs-damaged-font-" + Guid.NewGuid().ToString("N") + ".ttc");
+        File.WriteAllBytes(damaged, SyntheticCollection().File[..60]);
+        try
+        {
+            var none = new[] { new FontCandidate(damaged + ".gone", 0, "Gone"), new FontCandidate(damaged, 0, "WenQuanYi Micro Hei") };
+            Assert.Null(FontLocator.Find(null, null, _ => { }, out var failure, none));
+            Assert.Contains(FontLocator.NoFontMessage, failure);
+            Assert.Contains(damaged + ":", failure);
+            Assert.DoesNotContain(".gone", failure);
+        }
+        finally
+        {
+            File.Delete(damaged);
+        }
+    }
+
     /// <summary>Runs only where a real font collection is installed.</summary>
     public sealed class RealCollectionFactAttribute : FactAttribute
     {

@@ -62,6 +62,8 @@ public class HostileStartTests
                 "--data-dir", data, "--screenshot", shot, "--frames", "30" }, env);
             Assert.True(result.ExitCode == 0, $"{trouble}: exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
             Assert.True(File.Exists(shot), trouble);
+            // Nothing can be saved and the log cannot be written there: the terminal says so.
+            Assert.Equal(trouble == "unwritable data directory", result.Stderr.Contains("数据目录无法写入"));
             if (trouble == "damaged settings")
                 Assert.Equal("{\"背景音乐大小\":0.5,", File.ReadAllText(Path.Combine(data, "settings.json.corrupt")));
         }

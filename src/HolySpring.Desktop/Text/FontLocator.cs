@@ -61,7 +61,11 @@ public static class FontLocator
     /// Finds the font. <paramref name="explicitFile"/> (--font) must work or the search fails with its reason;
     /// <paramref name="envFile"/> (HOLYSPRING_FONT) falls back to the system's fonts with a warning.
     /// </summary>
-    public static FontChoice? Find(string? explicitFile, string? envFile, Action<string> warn, out string? failure)
+    public static FontChoice? Find(string? explicitFile, string? envFile, Action<string> warn, out string? failure) =>
+        Find(explicitFile, envFile, warn, out failure, systemFonts: null);
+
+    /// <param name="systemFonts">The fonts to search in place of the system's (tests); null searches the system.</param>
+    public static FontChoice? Find(string? explicitFile, string? envFile, Action<string> warn, out string? failure, IReadOnlyList<FontCandidate>? systemFonts)
     {
         failure = null;
         // The Latin font is looked for at the same time as the Chinese one (each asks fontconfig and reads a file).
@@ -78,21 +82,37 @@ public static class FontLocator
             if (chosen != null) return chosen;
             warn($"HOLYSPRING_FONT={envFile} 无法使用，改用系统字体: {why}");
         }
-        // A known file of the best-liked family needs no fontconfig, which could only rank that family first too.
-        foreach (var c in KnownFiles)
+        // A font that is there but cannot be used (a damaged file) is named: installing it again is the cure.
+        var unusable = new List<string>();
+        FontChoice? Try(FontCandidate c)
         {
-            if (c.Family != PreferredFamilies[0]) continue;
-            var chosen = TryCandidate(c, latin, out _);
-            if (chosen != null) return chosen;
+            var chosen = TryCandidate(c, latin, out var why);
+            if (chosen == null && why != Missing && !unusable.Contains($"  {c.Path}: {why}")) unusable.Add($"  {c.Path}: {why}");
+            return chosen;
         }
-        foreach (var c in RankFontconfig(RunFontconfig(":lang=zh")).Concat(KnownFiles))
+        if (systemFonts != null)
         {
-            var chosen = TryCandidate(c, latin, out _);
-            if (chosen != null) return chosen;
+            foreach (var c in systemFonts)
+                if (Try(c) is { } chosen) return chosen;
         }
-        failure = NoFontMessage;
+        else
+        {
+            // A known file of the best-liked family needs no fontconfig, which could only rank that family first too.
+            foreach (var c in KnownFiles)
+            {
+                if (c.Family != PreferredFamilies[0]) continue;
+                if (Try(c) is { } chosen) return chosen;
+            }
+            foreach (var c in RankFontconfig(RunFontconfig(":lang=zh")).Concat(KnownFiles))
+                if (Try(c) is { } chosen) return chosen;
+        }
+        failure = unusable.Count == 0 ? NoFontMessage
+            : NoFontMessage + "\n这些字体文件已找到但无法使用（可能已损坏，请重新安装）/ these font files were found but cannot be used (damaged? reinstall them):\n"
+              + string.Join("\n", unusable);
         return null;
     }
+
+    const string Missing = "missing";
 
     public static string NoFontMessage =>
         $"""
@@ -126,7 +146,7 @@ public static class FontLocator
 
     static FontChoice? TryCandidate(FontCandidate c, Task<(byte[] Face, string Name)?> latinSearch, out string why)
     {
-        why = "missing";
+        why = Missing;
         if (!File.Exists(c.Path)) return null;
         try { return Load(File.ReadAllBytes(c.Path), c, latinSearch, out why); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

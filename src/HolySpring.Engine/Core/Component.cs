@@ -23,6 +23,10 @@ public abstract class Component
     internal int FixedSlot = -1;
     internal bool StartQueued;
     internal int RegistrySlot = -1;
+    /// <summary>The registry's list of this component's type, found at its first activation.</summary>
+    internal List<Component>? RegistryList;
+    /// <summary>Which per-frame and per-step calls its type overrides and what the physics keeps of it, found at its first activation.</summary>
+    internal ComponentKinds Kinds;
     /// <summary>Delayed calls of this component still waiting in the scene's timer queue.</summary>
     internal int PendingCalls;
 

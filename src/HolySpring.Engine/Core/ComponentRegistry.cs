@@ -8,15 +8,21 @@ public sealed class ComponentRegistry
 
     internal void Add(Component c)
     {
-        var t = c.GetType();
-        if (!byType.TryGetValue(t, out var list)) byType[t] = list = new List<Component>();
+        var list = c.RegistryList ??= ListOf(c.GetType());
         c.RegistrySlot = list.Count;
         list.Add(c);
     }
 
+    List<Component> ListOf(Type t)
+    {
+        if (!byType.TryGetValue(t, out var list)) byType[t] = list = new List<Component>();
+        return list;
+    }
+
     internal void Remove(Component c)
     {
-        if (c.RegistrySlot < 0 || !byType.TryGetValue(c.GetType(), out var list)) return;
+        var list = c.RegistryList;
+        if (c.RegistrySlot < 0 || list == null) return;
         int last = list.Count - 1;
         var moved = list[last];
         list[c.RegistrySlot] = moved;

@@ -55,11 +55,13 @@ internal sealed class Lifecycle
         }
         if (!c.Enabled || c.IsLive) return;
         c.IsLive = true;
-        var (update, fixedUpdate) = Overrides(c.GetType());
-        if (update) { c.UpdateSlot = updaters.Count; updaters.Add(c); }
-        if (fixedUpdate) { c.FixedSlot = fixedUpdaters.Count; fixedUpdaters.Add(c); }
-        if (c is Collider col) c.Scene.Physics.Add(col);
-        if (c is Body body) c.Scene.Physics.AddBody(body);
+        // Pooled objects are switched on and off all the time: what their types do is looked up once.
+        var kinds = c.Kinds;
+        if (kinds == ComponentKinds.None) c.Kinds = kinds = KindsOf(c);
+        if ((kinds & ComponentKinds.Updates) != 0) { c.UpdateSlot = updaters.Count; updaters.Add(c); }
+        if ((kinds & ComponentKinds.FixedUpdates) != 0) { c.FixedSlot = fixedUpdaters.Count; fixedUpdaters.Add(c); }
+        if ((kinds & ComponentKinds.Collider) != 0) c.Scene.Physics.Add((Collider)c);
+        if ((kinds & ComponentKinds.Body) != 0) c.Scene.Physics.AddBody((Body)c);
         c.Scene.Registry.Add(c);
         c.OnEnable();
         if (!c.IsStarted && !c.StartQueued)
@@ -69,14 +71,22 @@ internal sealed class Lifecycle
         }
     }
 
+    static ComponentKinds KindsOf(Component c)
+    {
+        var (update, fixedUpdate) = Overrides(c.GetType());
+        return ComponentKinds.Known | (update ? ComponentKinds.Updates : 0) | (fixedUpdate ? ComponentKinds.FixedUpdates : 0)
+            | (c is Collider ? ComponentKinds.Collider : 0) | (c is Body ? ComponentKinds.Body : 0);
+    }
+
     public void Deactivate(Component c)
     {
         if (!c.IsLive) return;
         c.IsLive = false;
         if (c.UpdateSlot >= 0) { updaters[c.UpdateSlot] = null; c.UpdateSlot = -1; removedUpdaters++; }
         if (c.FixedSlot >= 0) { fixedUpdaters[c.FixedSlot] = null; c.FixedSlot = -1; removedFixed++; }
-        if (c is Collider col) c.Scene.Physics.Remove(col);
-        if (c is Body body) c.Scene.Physics.RemoveBody(body);
+        var kinds = c.Kinds; // known: it was live
+        if ((kinds & ComponentKinds.Collider) != 0) c.Scene.Physics.Remove((Collider)c);
+        if ((kinds & ComponentKinds.Body) != 0) c.Scene.Physics.RemoveBody((Body)c);
         c.Scene.Registry.Remove(c);
         c.Scene.Timers.StopCoroutines(c);
         c.OnDisable();

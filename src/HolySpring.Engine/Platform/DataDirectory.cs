@@ -27,12 +27,14 @@ public sealed class DataDirectory
         return Path.Combine(Root, fileName);
     }
 
-    /// <summary>Creates the folder if needed; false (and the reason) when it cannot be made.</summary>
+    /// <summary>Creates the folder if needed; false (and the reason) when it cannot be made or takes no files.</summary>
     public bool TryEnsure(out string? error)
     {
         try
         {
             Directory.CreateDirectory(Root);
+            // A folder can stand and still refuse every file (a read-only disk, no rights to it).
+            using (new FileStream(Path.Combine(Root, "write-test.tmp"), FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.DeleteOnClose)) { }
             error = null;
             return true;
         }

@@ -25,6 +25,8 @@ public sealed class EngineServices
     public int? RequestedScene { get; private set; }
     /// <summary>Seed for the gameplay random source of every new scene.</summary>
     public int Seed { get; set; } = Environment.TickCount;
+    /// <summary>Why the data folder cannot take files (nothing can be saved then); null when it can.</summary>
+    public string? DataProblem { get; private set; }
     /// <summary>Developer mode (extra test commands on screen).</summary>
     public bool DeveloperMode { get; set; }
 
@@ -65,7 +67,7 @@ public sealed class EngineServices
         // A save cut short is finished or undone before anything (the settings first) is read.
         else AtomicFileSet.Recover(data, FileOps.Real, log);
         var settings = new SettingsStore(data.PathOf("settings.json"), log);
-        return new EngineServices(data, log, settings);
+        return new EngineServices(data, log, settings) { DataProblem = ok ? null : error };
     }
 
     /// <summary>Services for tests: a fresh temporary data folder.</summary>

@@ -11,15 +11,22 @@ public sealed class CanvasGroup : Component
         get => alpha;
         set
         {
+            bool wasClear = alpha <= 0;
             alpha = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
-            GameObject?.InterfaceChanged(arrangement: false);
+            // Wholly faded out, what lets the pointer through is left out of the layout: coming or going is a new arrangement.
+            GameObject?.InterfaceChanged(arrangement: wasClear != alpha <= 0);
         }
     }
 
     public bool BlocksRaycasts
     {
         get => blocksRaycasts;
-        set { blocksRaycasts = value; GameObject?.InterfaceChanged(arrangement: false); }
+        set
+        {
+            if (blocksRaycasts == value) return;
+            blocksRaycasts = value;
+            GameObject?.InterfaceChanged(arrangement: true); // see Alpha
+        }
     }
 
     public bool Interactable

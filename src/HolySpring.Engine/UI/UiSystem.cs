@@ -125,23 +125,27 @@ public sealed class UiSystem
         var all = scene.Registry.Of<Canvas>();
         for (int i = 0; i < all.Count; i++) canvases.Add((Canvas)all[i]);
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
-        foreach (var canvas in canvases) Visit(into, catchesInto, framesInto, -1, canvas.GameObject, canvas.Rect, 1, true, true, canvas);
+        foreach (var canvas in canvases) Visit(into, catchesInto, framesInto, -1, canvas.GameObject, canvas.Rect, 1, true, true, false, canvas);
     }
 
     void Visit(List<UiItem> items, List<bool> catches, List<ItemFrame>? frames, int parent, GameObject go, UiRect parentRect,
-        float alpha, bool blocks, bool interactable, Canvas canvas)
+        float alpha, bool blocks, bool interactable, bool faded, Canvas canvas)
     {
         if (!go.ActiveInHierarchy) return;
-        var rect = parentRect;
-        var rt = go != canvas.GameObject ? go.GetComponent<RectTransform>() : null;
-        if (rt != null) rect = rt.Place(parentRect);
         var group = go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g ? g : null;
         if (group != null)
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
+            faded |= group.Alpha <= 0;
         }
+        // Wholly faded out and letting the pointer through (the monsters' own arrows, a message gone
+        // clear): nothing of it is drawn or hit, so it is not laid out (see RectOf for its place).
+        if (faded && !blocks) return;
+        var rect = parentRect;
+        var rt = go != canvas.GameObject ? go.GetComponent<RectTransform>() : null;
+        if (rt != null) rect = rt.Place(parentRect);
         int self = items.Count;
         items.Add(new UiItem(go, rect, alpha, blocks, interactable, canvas));
         bool graphic = CatchesPointer(go);
@@ -150,7 +154,7 @@ public sealed class UiSystem
         // A holder of many idle copies (the monsters' arrows, say) is passed over without a look at each.
         if (go.ActiveChildCount == 0) return;
         var children = go.Children;
-        for (int i = 0; i < children.Count; i++) Visit(items, catches, frames, self, children[i], rect, alpha, blocks, interactable, canvas);
+        for (int i = 0; i < children.Count; i++) Visit(items, catches, frames, self, children[i], rect, alpha, blocks, interactable, faded, canvas);
     }
 
     /// <summary>Elements under a screen point that catch the pointer, front first.</summary>
@@ -193,20 +197,44 @@ public sealed class UiSystem
         return hits.Count > 0;
     }
 
-    /// <summary>The rectangle of an element in canvas units as laid out now, if it is shown.</summary>
-    public UiRect? RectOf(GameObject element)
+    /// <summary>The rectangle of an element in canvas units as laid out now, if it is active on a canvas.</summary>
+    public UiRect? RectOf(GameObject element) => Find(element, out var rect, out _) ? rect : null;
+
+    /// <summary>Screen position (pixels) of an element's centre, if it is active on a canvas.</summary>
+    public Vector2? ScreenCenterOf(GameObject element) => Find(element, out var rect, out var canvas) ? rect.Center * canvas.ScaleFactor : null;
+
+    bool Find(GameObject element, out UiRect rect, out Canvas canvas)
     {
         foreach (var item in Layout())
-            if (item.Element == element) return item.Rect;
-        return null;
+            if (item.Element == element)
+            {
+                (rect, canvas) = (item.Rect, item.Canvas);
+                return true;
+            }
+        return PlaceFaded(element, out rect, out canvas!);
     }
 
-    /// <summary>Screen position (pixels) of an element's centre, if shown.</summary>
-    public Vector2? ScreenCenterOf(GameObject element)
+    // An element left out of the layout as wholly faded: placed as the layout would place it.
+    bool PlaceFaded(GameObject element, out UiRect rect, out Canvas? canvas)
     {
-        foreach (var item in Layout())
-            if (item.Element == element) return item.Rect.Center * item.Canvas.ScaleFactor;
-        return null;
+        rect = default;
+        canvas = null;
+        if (!element.ActiveInHierarchy) return false;
+        var root = element;
+        while ((canvas = root.GetComponent<Canvas>()) is not { IsActiveAndEnabled: true })
+        {
+            if (root.Parent == null) return false;
+            root = root.Parent;
+        }
+        rect = Place(element, root, canvas.Rect);
+        return true;
+    }
+
+    static UiRect Place(GameObject element, GameObject root, UiRect canvasRect)
+    {
+        if (element == root) return canvasRect;
+        var parentRect = Place(element.Parent!, root, canvasRect);
+        return element.GetComponent<RectTransform>() is { } rt ? rt.Place(parentRect) : parentRect;
     }
 
     internal void EndFrame() => frameAnswerValid = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HolySpring.Engine;
+using HolySpring.Game.Core;
 using HolySpring.Game.Persistence;
 using HolySpring.Game.UI;
 
@@ -10,11 +11,41 @@ public sealed partial class ConstructionManager
 {
     public void SaveAllConData() => SaveLoadManager.SaveJson(CONSTRUCTION_DATA, ContoData());
 
-    /// <summary>A missing or damaged file leaves the map as it stands.</summary>
+    /// <summary>A missing or damaged file, or one with a building the map cannot take, leaves the map as it stands.</summary>
     public void LoadAllConData()
     {
-        var data = SaveLoadManager.LoadFromJson<ConDataList>(CONSTRUCTION_DATA);
+        var data = SaveLoadManager.LoadFromJson<ConDataList>(CONSTRUCTION_DATA, WhyNotPlaceable);
         if (data != null) DataToCon(data);
+    }
+
+    /// <summary>
+    /// What in saved buildings the map cannot take, or null: a type without a pool, more of a type than
+    /// its pool holds, two on one cell (or on the spring), one off the ground. The game never saves such
+    /// a file; putting back only the rest would quietly lose the others at the next save.
+    /// </summary>
+    public static string? WhyNotPlaceable(ConDataList data)
+    {
+        var pool = ObjectPoolManager.instance?.constrctionPool;
+        if (pool == null) return null;
+        var ground = Map.MapManager.instance?.tilemap;
+        var spring = GameManager.instance?.城堡;
+        var cells = new HashSet<Vector2>();
+        var ofType = new Dictionary<int, int>();
+        foreach (var saved in data.con_list)
+        {
+            if (saved == null) continue;
+            var item = pool.FindPoolByConID(saved.ConId);
+            if (item == null) return $"no building type {saved.ConId}";
+            int copies = item.liveCon.Count + item.deadCon.Count;
+            ofType[saved.ConId] = ofType.GetValueOrDefault(saved.ConId) + 1;
+            if (ofType[saved.ConId] > copies) return $"more than {copies} buildings of type {saved.ConId}";
+            var cell = new Vector2(saved.ConPosX, saved.ConPosY);
+            if (!cells.Add(cell) || spring != null && spring.Position.X == cell.X && spring.Position.Y == cell.Y)
+                return $"two buildings at ({cell.X}, {cell.Y})";
+            var (cx, cy) = HolySpring.Engine.TileMap.WorldToCell(new Vector3(cell, 0));
+            if (ground != null && !ground.HasTile(cx, cy)) return $"a building off the map at ({cell.X}, {cell.Y})";
+        }
+        return null;
     }
 
     public void DeletConstructionData() => SaveLoadManager.deleteSaveFile(CONSTRUCTION_DATA);

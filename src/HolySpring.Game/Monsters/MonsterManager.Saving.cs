@@ -9,11 +9,21 @@ public sealed partial class MonsterManager
 {
     public void SaveMonsterData() => SaveLoadManager.SaveJson(MONSTER_DATA, MonToData());
 
-    /// <summary>A missing or damaged file leaves the monsters on the field as they are.</summary>
+    /// <summary>A missing or damaged file, or one with a monster of no known type, leaves the monsters on the field as they are.</summary>
     public void LoadMonsterData()
     {
-        var data = SaveLoadManager.LoadFromJson<MonDataList>(MONSTER_DATA);
+        var data = SaveLoadManager.LoadFromJson<MonDataList>(MONSTER_DATA, WhyNotPlaceable);
         if (data != null) DataToGame(data);
+    }
+
+    /// <summary>A saved monster of a type without a pool, or null when every one can come back.</summary>
+    public static string? WhyNotPlaceable(MonDataList data)
+    {
+        var pool = ObjectPoolManager.instance?.monsterPool;
+        if (pool == null) return null;
+        foreach (var saved in data.mon_list)
+            if (saved != null && pool.FindPoolByMonId(saved.monID) == null) return $"no monster type {saved.monID}";
+        return null;
     }
 
     public void DeletMonsterData() => SaveLoadManager.deleteSaveFile(MONSTER_DATA);

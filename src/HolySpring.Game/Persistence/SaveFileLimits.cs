@@ -34,12 +34,16 @@ public static class SaveFileLimits
     /// <summary>Saved positions stay this close to the map's centre (the map is about 64 by 34 cells; monsters come from 45 out).</summary>
     public const double MaxPosition = 1000;
     public const double MaxDays = 1_000_000;
+    /// <summary>A building's crew: the largest in the catalog is 5 (a rocket batch books as many again).
+    /// Every crew member is walked to and counted one by one, so a huge count would freeze the game.</summary>
+    public const double MaxCrew = 100;
 
     readonly record struct Range(double Min, double Max);
 
     static readonly Range NotNegative = new(0, MaxMagnitude);
     static readonly Range Position = new(-MaxPosition, MaxPosition);
     static readonly Range Day = new(0, MaxDays);
+    static readonly Range Crew = new(0, MaxCrew);
 
     // The fields whose range is narrower than any finite number of moderate size.
     static readonly Dictionary<(Type, string), Range> Ranges = new()
@@ -86,8 +90,8 @@ public static class SaveFileLimits
         [(typeof(ConData), nameof(ConData.ConMaxHp))] = NotNegative,
         // A repair counts its time down past 0 (0 or less is "not repairing"), so a finished one is saved a little below 0.
         [(typeof(ConData), nameof(ConData.ConRepairTime))] = new(-MaxMagnitude, MaxMagnitude),
-        [(typeof(ConData), nameof(ConData.WorkPeople))] = NotNegative,
-        [(typeof(ConData), nameof(ConData.MaxWorkPeople))] = NotNegative,
+        [(typeof(ConData), nameof(ConData.WorkPeople))] = Crew,
+        [(typeof(ConData), nameof(ConData.MaxWorkPeople))] = Crew,
         [(typeof(ConData), nameof(ConData.WorkEndDay))] = new(-1, MaxDays),
         [(typeof(ConData), nameof(ConData.ConCompletedDays))] = new(0, MaxDays),
         [(typeof(ConData), nameof(ConData.MaxConCompletedDays))] = new(0, MaxDays),
@@ -103,6 +107,20 @@ public static class SaveFileLimits
         [(typeof(PositionData), nameof(PositionData.x))] = Position,
         [(typeof(PositionData), nameof(PositionData.y))] = Position,
         [(typeof(PositionData), nameof(PositionData.z))] = Position,
+
+        [(typeof(LevelData), nameof(LevelData.current_AchievementPiont))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.max_AchievementPiont))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.level_0))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.level_1))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.level_2))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.level_3))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.level_4))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.level_5))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.level_6))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.level_7))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.level_8))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.level_9))] = NotNegative,
+        [(typeof(LevelData), nameof(LevelData.level_10))] = NotNegative,
     };
 
     static readonly Dictionary<Type, FieldInfo[]> fieldsOf = new();

@@ -128,8 +128,12 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         }
     }
 
-    /// <summary>Reads a record; no record when the file is missing or damaged. A damaged file is kept aside.</summary>
-    public static T? LoadFromJson<T>(string saveFileName) where T : class
+    /// <summary>
+    /// Reads a record; no record when the file is missing or damaged. A damaged file is kept aside.
+    /// <paramref name="whyNotTaken"/> names what in a well-formed record the game still cannot put back
+    /// (null when it can all go back); such a file counts as damaged too, before any of it is used.
+    /// </summary>
+    public static T? LoadFromJson<T>(string saveFileName, Func<T, string?>? whyNotTaken = null) where T : class
     {
         string path = saveFileName;
         try
@@ -146,6 +150,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
                 if (record != null) SaveFileLimits.CheckKeys(json, typeof(T));
                 if (record == null) throw new DamagedRecordException("the file holds no record");
                 SaveFileLimits.Check(record);
+                if (whyNotTaken?.Invoke(record) is { } why) throw new DamagedRecordException(why);
             }
             catch (Exception e) when (e is JsonException or FileTooLargeException)
             {
@@ -296,6 +301,29 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         ConstructionManager.Require.DeletConstructionData();
         PeopleManager.Require.DeletPeopleData();
         MonsterManager.Require.DeletMonsterData();
+    }
+
+    /// <summary>The files of a saved game, in the order they are written.</summary>
+    public static readonly string[] SaveFiles =
+    {
+        GameManager.GAMEDATA, GameManager.EVENTDATA, WeaponManager.WEAPONDDATA, ScienceManager.SCIENCE,
+        ConstructionManager.CONSTRUCTION_DATA, PeopleManager.PEOPLEDATA, MonsterManager.MONSTER_DATA,
+    };
+
+    /// <summary>
+    /// A save that cannot be continued (its colony file is damaged): its other files are kept aside with
+    /// it, since the new game's first save would write over the buildings, villagers and monsters they still hold.
+    /// </summary>
+    public static void KeepSaveAside()
+    {
+        if (data == null) return;
+        foreach (var name in SaveFiles)
+        {
+            string path;
+            try { path = data.PathOf(name); }
+            catch (ArgumentException) { continue; }
+            if (files.Exists(path)) KeepAside(path);
+        }
     }
 
     /// <summary>A part of the saved game that could not be read (the camera of a lost settings file): the load will say it was partial.</summary>

@@ -8,7 +8,8 @@ namespace HolySpring.Game.UI;
 /// <summary>
 /// While the mouse rests on a build button, a note above the build panel tells everything about the
 /// building: its description, every cost, the research level, the building days and the crew.
-/// The text is written only when the mouse moves to another button.
+/// The text is written only when the mouse moves to another button. A press on the button puts the note
+/// away until the mouse leaves it, so the map where the building went up can be seen.
 /// </summary>
 public sealed class BuildTooltip : Component
 {
@@ -18,13 +19,16 @@ public sealed class BuildTooltip : Component
     public Label? text;
     readonly List<GameObject> hits = new(16);
     ChooseConstruction? shownFor;
+    ChooseConstruction? pressedOn;
 
     public ChooseConstruction? ShownFor => tip is { ActiveSelf: true } ? shownFor : null;
 
     protected override void Update()
     {
         var hovered = buildPanel is { ActiveInHierarchy: true } ? ButtonUnderPointer() : null;
-        if (hovered == null || hovered.Prefab?.GetComponent<ConstrutionBase>() is not { } con)
+        if (hovered != pressedOn) pressedOn = null;
+        if (hovered != null && Scene.Pointer.PressedThisFrame) pressedOn = hovered;
+        if (hovered == null || pressedOn != null || hovered.Prefab?.GetComponent<ConstrutionBase>() is not { } con)
         {
             if (tip != null && tip.ActiveSelf) tip.SetActive(false);
             return;

@@ -33,3 +33,32 @@ public class DataDirectoryTests
         Assert.Throws<ArgumentException>(() => data.PathOf(name));
     }
 }
+
+public class UnusableDataFolderTests
+{
+    [Fact]
+    public void AFolderThatTakesFiles_HasNoProblem_AndKeepsNoTestFile()
+    {
+        using var folder = new TempFolder();
+        var services = EngineServices.Create(Path.Combine(folder.Path, "新 文件夹"));
+        Assert.Null(services.DataProblem);
+        Assert.Empty(Directory.GetFiles(services.Data.Root, "*.tmp"));
+    }
+
+    [Fact]
+    public void AFileWhereTheFolderShouldBe_IsAProblem()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "blocked"), "");
+        Assert.NotNull(EngineServices.Create(Path.Combine(folder.Path, "blocked")).DataProblem);
+        Assert.NotNull(EngineServices.Create(Path.Combine(folder.Path, "blocked", "data")).DataProblem);
+    }
+
+    // A folder that stands but refuses files: /proc/self does so even for root, as a read-only disk would.
+    [Fact]
+    public void AnExistingFolderThatRefusesFiles_IsAProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.NotNull(EngineServices.Create("/proc/self").DataProblem);
+    }
+}

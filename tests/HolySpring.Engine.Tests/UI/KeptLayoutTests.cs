@@ -35,7 +35,7 @@ public class KeptLayoutTests
     {
         "move", "resize", "anchor", "pivot", "hide", "hide parent", "show again", "group alpha", "group blocks",
         "group off", "remove rect", "reparent in", "reparent out", "sibling order", "destroy", "canvas order",
-        "canvas added above", "screen size", "canvas disabled",
+        "canvas added above", "screen size", "canvas disabled", "fade out", "fade in", "catch again",
     };
 
     [Theory]
@@ -46,6 +46,7 @@ public class KeptLayoutTests
         var group = t.Panel.AddComponent<CanvasGroup>();
         group.Alpha = 0.8f;
         if (change == "show again") t.Child.SetActive(false);
+        if (change is "fade in" or "catch again") (group.Alpha, group.BlocksRaycasts) = (0, false);
         t.Scene.Ui.CheckKeptLayout = true;
         var before = t.Scene.Ui.Layout().ToList();
         t.Scene.Ui.Layout(); // kept: compared with a fresh one
@@ -74,6 +75,9 @@ public class KeptLayoutTests
                 break;
             case "screen size": t.Scene.Screen.Width = 640; break;
             case "canvas disabled": t.Canvas.GetComponent<Canvas>()!.Enabled = false; break;
+            case "fade out": group.BlocksRaycasts = false; group.Alpha = 0; break;
+            case "fade in": group.Alpha = 0.5f; break;
+            case "catch again": group.BlocksRaycasts = true; break;
         }
         t.Scene.Ui.CheckKeptLayout = false;
         var after = t.Scene.Ui.Layout().ToList();
@@ -133,5 +137,34 @@ public class KeptLayoutTests
             change();
             Assert.NotEqual(arrangement, ui.ArrangementVersion);
         }
+    }
+
+    [Fact]
+    public void AWhollyFadedGroupThatLetsThePointerThrough_IsLeftOut_ButItsElementsStillHaveTheirPlace()
+    {
+        var t = new Tree();
+        int clicks = 0;
+        t.Child.AddComponent<Button>().OnClick = () => clicks++;
+        var ui = t.Scene.Ui;
+        var shown = ui.RectOf(t.Child)!.Value;
+        var at = ui.ScreenCenterOf(t.Child)!.Value;
+        var group = t.Panel.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Alpha = 0;
+        Assert.DoesNotContain(ui.Layout(), i => i.Element == t.Panel || i.Element == t.Child);
+        Assert.Equal(shown, ui.RectOf(t.Child));
+        Assert.Equal(at, ui.ScreenCenterOf(t.Child));
+        Assert.False(ui.IsOverInterface(at));
+        t.Scene.Pointer.Set(at, true);
+        t.Scene.Tick(0.016f);
+        t.Scene.Pointer.Set(at, false);
+        t.Scene.Tick(0.016f);
+        Assert.Equal(0, clicks);
+        // Faded out but still catching the pointer, it stays: it is hit though nothing of it is seen.
+        group.BlocksRaycasts = true;
+        Assert.Contains(ui.Layout(), i => i.Element == t.Child && i.Alpha == 0);
+        Assert.True(ui.IsOverInterface(at));
+        t.Child.SetActive(false);
+        Assert.Null(ui.RectOf(t.Child));
     }
 }

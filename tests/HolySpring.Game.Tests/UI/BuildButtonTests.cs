@@ -55,6 +55,18 @@ public class BuildButtonTests
         Assert.True(tipRect.Y >= panelRect.Y + panelRect.Height, "the note covers the panel");
         // It lets the pointer through, and goes when the mouse leaves the buttons.
         Assert.False(g.Scene.Ui.IsOverInterface(tipRect.Center * g.Scene.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor));
+        // A press puts it away while the mouse stays on the button, so the map where the building went up
+        // shows; the next button brings it back.
+        var center = g.Scene.Ui.ScreenCenterOf(battery.GameObject)!.Value;
+        g.Scene.Pointer.Set(center, true);
+        g.Step();
+        g.Scene.Pointer.Set(center, false);
+        g.Step(3);
+        Assert.Null(tooltip.ShownFor);
+        var hut = g.FindButton("建造_0")!;
+        g.Scene.Pointer.Set(g.Scene.Ui.ScreenCenterOf(hut.GameObject)!.Value, false);
+        g.Step();
+        Assert.Same(hut.GameObject.GetComponent<ChooseConstruction>(), tooltip.ShownFor);
         g.Scene.Pointer.Set(new(5, 400), false);
         g.Step();
         Assert.Null(tooltip.ShownFor);

@@ -1,4 +1,6 @@
+using HolySpring.Bench;
 using HolySpring.Engine;
+using HolySpring.Game.Monsters;
 using HolySpring.Game.Scenes;
 using HolySpring.Game.UI;
 
@@ -33,6 +35,36 @@ public class FrameGarbageTests
         Assert.True(game.Game.days >= firstDay + 5, $"only {game.Game.days - firstDay} days passed");
         Assert.True(newTexts >= 5, $"the bar showed only {newTexts} new texts");
         // Numbers the bar never showed are copied into its labels' buffers: no frame makes garbage.
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void ABigFight_MakesNoGarbage()
+    {
+        // 600 monsters walking in on 100 towers with 300 arrows in flight, as the fight bench has it.
+        using var game = new HeadlessGame(seed: 7, sceneIndex: null);
+        game.Load(GameSetup.GameSceneIndex);
+        game.Host.Tick(HeadlessGame.Frame);
+        game.StartLevel(1);
+        var fight = new FightScenario(game.Scene, monsterCount: 600);
+        // Every pool, contact list and crowd at the size this fight needs.
+        for (int i = 0; i < 3000; i++)
+        {
+            fight.KeepUp();
+            game.Host.Tick(FightScenario.StepSeconds);
+        }
+
+        long allocated = 0;
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            fight.KeepUp(); // the arrows and the sent-back monsters are the fight's upkeep, not a frame's
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Tick(FightScenario.StepSeconds);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(fight.LiveArrows > 200, $"only {fight.LiveArrows} arrows flew");
+        Assert.True(MonsterManager.instance!.live_monList.Count >= 500, "the fight should keep its size");
         Assert.Equal(0, allocated);
     }
 }
