@@ -54,7 +54,7 @@ public sealed class MonsterTipsIcon : Component
         lb = new Vector2(m, screen.Height - TopBottomInset);
         ra = new Vector2(screen.Width - m, TopBottomInset);
         rb = new Vector2(screen.Width - m, screen.Height - TopBottomInset);
-        pointedWidth = -1; // a new rectangle: the arrow is placed afresh
+        seenWidth = -1; // a new rectangle: the arrow is placed afresh
     }
 
     protected override void Start()
@@ -62,6 +62,7 @@ public sealed class MonsterTipsIcon : Component
         enemyRect = enemyPos?.GetComponent<RectTransform>();
         for (var p = enemyPos; p != null && canvas == null; p = p.Parent) canvas = p.GetComponent<Canvas>();
         if (enemyRect != null) placed = enemyRect.AnchoredPosition;
+        (arrowOn, arrowTurn) = (enemyPos?.ActiveSelf == true, enemyPos?.LocalRotation ?? 0);
         // The arrows' holder gathers where they were left, for the groups the player sees.
         if (enemyRect != null && enemyPos!.Parent is { } holder) reports = holder.GetComponent<ArrowReports>() ?? holder.AddComponent<ArrowReports>();
     }
@@ -70,6 +71,7 @@ public sealed class MonsterTipsIcon : Component
     protected override void OnDisable()
     {
         if (enemyPos != null && enemyPos.ActiveSelf) enemyPos.SetActive(false);
+        arrowOn = false;
         reports?.Withdraw(reportRound, reportSlot);
     }
 
@@ -79,6 +81,7 @@ public sealed class MonsterTipsIcon : Component
         if (enemyPos == null) return;
         if (camera == null)
         {
+            arrowOn = enemyPos.ActiveSelf;
             Report();
             return;
         }
@@ -88,28 +91,42 @@ public sealed class MonsterTipsIcon : Component
         var screen = camera.WorldToScreen(world);
         BPoint = new Vector3(screen.X, screen.Y, world.Z - camera.GameObject.Position.Z);
         APoint = new Vector3(width / 2, height / 2, 0);
+        // Seen from the same place as last time (a monster at a wall, the view held still), the arrow
+        // is as this frame would leave it, so it is not looked at again: only this icon switches and turns it.
+        float scale = canvas?.ScaleFactor ?? 1;
+        if (!Same(BPoint, seenAt) || width != seenWidth || height != seenHeight || scale != seenScale)
+        {
+            (seenAt, seenWidth, seenHeight, seenScale, pointed) = (BPoint, width, height, scale, false);
+            arrowOn = enemyPos.ActiveSelf;
+        }
         if (BPoint.X > 0 && BPoint.X < width && BPoint.Y > 0 && BPoint.Y < height)
         {
-            if (enemyPos.ActiveSelf) enemyPos.SetActive(false);
+            if (arrowOn) enemyPos.SetActive(false);
+            arrowOn = false;
             return;
         }
-        if (!enemyPos.ActiveSelf) enemyPos.SetActive(true);
-        // Seen from the same place as last time (a monster at a wall, the view held still), the arrow
-        // already points and sits as it would again.
-        float scale = canvas?.ScaleFactor ?? 1;
-        if (!Same(BPoint, pointedAt) || width != pointedWidth || height != pointedHeight || scale != pointedScale)
+        if (!arrowOn)
+        {
+            enemyPos.SetActive(true);
+            arrowOn = enemyPos.ActiveSelf;
+        }
+        if (!pointed)
         {
             UILookAt(enemyPos, BPoint - APoint, Vector3.UnitY);
             OnLinearAlgebra(APoint, BPoint);
-            (pointedAt, pointedWidth, pointedHeight, pointedScale) = (BPoint, width, height, scale);
+            (seenWidth, pointed) = (width, true); // pointing clears what was seen, for a pointing by hand
         }
         Report();
     }
 
-    // The screen point, screen size and interface scale the arrow was last pointed and placed for.
-    Vector3 pointedAt;
-    int pointedWidth = -1, pointedHeight;
-    float pointedScale;
+    // The screen point, screen size and interface scale last seen, and whether the arrow was pointed and placed for them.
+    Vector3 seenAt;
+    int seenWidth = -1, seenHeight;
+    float seenScale;
+    bool pointed;
+    // As this icon left its arrow: switched on, and its turn.
+    bool arrowOn;
+    float arrowTurn;
 
     static bool Same(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
@@ -119,8 +136,8 @@ public sealed class MonsterTipsIcon : Component
     // The arrow as it is left this frame, if it shows.
     void Report()
     {
-        if (reports == null || !enemyPos!.ActiveSelf) return;
-        reportSlot = reports.Add(placed, enemyPos.LocalRotation);
+        if (reports == null || !arrowOn) return;
+        reportSlot = reports.Add(placed, arrowTurn);
         reportRound = reports.Round;
     }
 
@@ -131,9 +148,11 @@ public sealed class MonsterTipsIcon : Component
     /// </summary>
     public void UILookAt(GameObject ctrlObj, Vector3 dir, Vector3 lookAxis)
     {
-        pointedWidth = -1; // pointed by hand: the next frame points afresh
+        seenWidth = -1; // pointed by hand: the next frame looks afresh
         (lookAxisUsed, lookDir, tiltKnown) = (lookAxis, dir, false);
-        ctrlObj.LocalRotation = Turn(lookAxis, dir).Z;
+        float turn = Turn(lookAxis, dir).Z;
+        ctrlObj.LocalRotation = turn;
+        if (ctrlObj == enemyPos) arrowTurn = turn;
     }
 
     Vector3 lookAxisUsed, lookDir;
@@ -204,7 +223,7 @@ public sealed class MonsterTipsIcon : Component
     /// <summary>Where the line through p1 and p2 crosses the line through p3 and p4, if that lies on the screen and on p1–p2.</summary>
     public bool GetPoint(Vector3 p1, Vector3 p2, Vector3 p3, Vector3 p4)
     {
-        pointedWidth = -1; // as above: the target may change
+        seenWidth = -1; // as above: the target may change
         float a = p3.Y * p4.X - p3.X * p4.Y;
         float b = p1.Y * p2.X - p1.X * p2.Y;
         float c = (p2.Y - p1.Y) * (p3.X - p4.X) - (p1.X - p2.X) * (p4.Y - p3.Y);
