@@ -89,16 +89,17 @@ public sealed class MonsterTipsIcon : Component
         int width = Scene.Screen.Width, height = Scene.Screen.Height;
         var world = Position;
         var screen = camera.WorldToScreen(world);
-        BPoint = new Vector3(screen.X, screen.Y, world.Z - camera.GameObject.Position.Z);
-        APoint = new Vector3(width / 2, height / 2, 0);
-        // Seen from the same place as last time (a monster at a wall, the view held still), the arrow
-        // is as this frame would leave it, so it is not looked at again: only this icon switches and turns it.
-        float scale = canvas?.ScaleFactor ?? 1;
-        if (!Same(BPoint, seenAt) || width != seenWidth || height != seenHeight || scale != seenScale)
+        var seen = new Vector3(screen.X, screen.Y, world.Z - camera.GameObject.Position.Z);
+        // Seen from the same place on the same screen as last time (a monster at a wall, the view held
+        // still), the arrow is as this frame would leave it, so it is not looked at again: only this
+        // icon switches and turns it (and the interface's reference size is fixed).
+        if (width != seenWidth || height != seenHeight || !Same(seen, BPoint))
         {
-            (seenAt, seenWidth, seenHeight, seenScale, pointed) = (BPoint, width, height, scale, false);
+            (seenWidth, seenHeight, pointed) = (width, height, false);
             arrowOn = enemyPos.ActiveSelf;
         }
+        BPoint = seen;
+        APoint = new Vector3(width / 2, height / 2, 0);
         if (BPoint.X > 0 && BPoint.X < width && BPoint.Y > 0 && BPoint.Y < height)
         {
             if (arrowOn) enemyPos.SetActive(false);
@@ -119,10 +120,8 @@ public sealed class MonsterTipsIcon : Component
         Report();
     }
 
-    // The screen point, screen size and interface scale last seen, and whether the arrow was pointed and placed for them.
-    Vector3 seenAt;
+    // The screen size of the last frame (-1: look afresh; its screen point is BPoint), and whether the arrow was pointed and placed for them.
     int seenWidth = -1, seenHeight;
-    float seenScale;
     bool pointed;
     // As this icon left its arrow: switched on, and its turn.
     bool arrowOn;
@@ -149,25 +148,21 @@ public sealed class MonsterTipsIcon : Component
     public void UILookAt(GameObject ctrlObj, Vector3 dir, Vector3 lookAxis)
     {
         seenWidth = -1; // pointed by hand: the next frame looks afresh
-        (lookAxisUsed, lookDir, tiltKnown) = (lookAxis, dir, false);
-        float turn = Turn(lookAxis, dir).Z;
+        float turn = Turn(lookAxis, dir, out tiltEntry, out tiltNone);
         ctrlObj.LocalRotation = turn;
         if (ctrlObj == enemyPos) arrowTurn = turn;
     }
 
-    Vector3 lookAxisUsed, lookDir;
-    float tilt;
-    bool tiltKnown = true;
+    // Of the last pointing's rotation: the matrix entry the tilt comes from, or none (a zero direction).
+    float tiltEntry;
+    bool tiltNone = true;
 
     /// <summary>The turn about x (degrees) of the last pointing; worked out when asked, as nothing drawn shows it.</summary>
-    public float LookTilt
-    {
-        get
-        {
-            if (!tiltKnown) (tilt, tiltKnown) = (FromToEuler(lookAxisUsed, lookDir).X, true);
-            return tilt;
-        }
-    }
+    public float LookTilt => Tilt(tiltEntry, tiltNone);
+
+    const float Degrees = 180f / MathF.PI;
+
+    static float Tilt(float m12, bool none) => none ? 0 : MathF.Asin(Math.Clamp(-m12, -1, 1)) * Degrees;
 
     /// <summary>
     /// Euler angles about x and z (degrees, z applied first, then x, then y) of the shortest rotation
@@ -175,16 +170,16 @@ public sealed class MonsterTipsIcon : Component
     /// </summary>
     public static (float X, float Z) FromToEuler(Vector3 from, Vector3 to)
     {
-        var (m12, z) = Turn(from, to);
-        const float deg = 180f / MathF.PI;
-        return (m12 is float m ? MathF.Asin(Math.Clamp(-m, -1, 1)) * deg : 0, z);
+        float z = Turn(from, to, out float m12, out bool none);
+        return (Tilt(m12, none), z);
     }
 
-    // The rotation matrix's entry that gives the tilt (none for a zero vector), and the turn about z in degrees.
-    static (float? M12, float Z) Turn(Vector3 from, Vector3 to)
+    // The turn about z in degrees; the rotation matrix's entry that gives the tilt, none for a zero vector.
+    static float Turn(Vector3 from, Vector3 to, out float m12, out bool none)
     {
         float lf = from.Length(), lt = to.Length();
-        if (lf == 0 || lt == 0) return (null, 0);
+        (m12, none) = (0, lf == 0 || lt == 0);
+        if (none) return 0;
         var u = from / lf;
         var v = to / lt;
         float c = Math.Clamp(Vector3.Dot(u, v), -1, 1);
@@ -195,9 +190,8 @@ public sealed class MonsterTipsIcon : Component
         float k = 1 - c;
         float m10 = axis.X * axis.Y * k + axis.Z * s;
         float m11 = c + axis.Y * axis.Y * k;
-        float m12 = axis.Y * axis.Z * k - axis.X * s;
-        const float deg = 180f / MathF.PI;
-        return (m12, MathF.Atan2(m10, m11) * deg);
+        m12 = axis.Y * axis.Z * k - axis.X * s;
+        return MathF.Atan2(m10, m11) * Degrees;
     }
 
     /// <summary>Places the arrow on the first side of the rectangle the centre-to-monster line crosses; otherwise it stays.</summary>
