@@ -20,13 +20,16 @@ public sealed class Draw2D : IDisposable
     {
         this.sprites = sprites;
         Batch = new SpriteBatch(device);
-        frames = new FrameBaker(device, sprites.FrameArea.Texture, sprites.FrameArea.Rows);
+        Bakery = new Bakery(device, sprites.BakedArea.Texture, sprites.BakedArea.Rows);
+        frames = new FrameBaker(Bakery);
     }
 
     public SpriteBatch Batch { get; }
 
-    /// <summary>Bakes the frames last drawn in pieces. Call at the start of a frame, before anything is drawn.</summary>
-    public void BakeFrames() => frames.BakeWanted(Batch);
+    /// <summary>Where frames and unchanging texts are kept as they come out on the screen.</summary>
+    public Bakery Bakery { get; }
+
+    public FrameBaker Frames => frames;
 
     /// <summary>Our colours are straight alpha; the batch blends premultiplied.</summary>
     public static Color Premultiply(Rgba c, float alpha = 1, float shade = 1)
@@ -134,7 +137,7 @@ public sealed class Draw2D : IDisposable
     // The rounded pictures belong to the sprite library.
     public void Dispose()
     {
-        frames.Dispose();
+        Bakery.Dispose();
         Batch.Dispose();
     }
 }

@@ -81,7 +81,7 @@ public sealed class SceneRenderer : IDisposable
         this.device = device;
         this.sprites = sprites;
         draw = new Draw2D(device, sprites);
-        text = new TextRenderer(fonts);
+        text = new TextRenderer(fonts, draw.Bakery);
     }
 
     /// <summary>When set, the time of each section of the drawing is added to it (the window bench's profile).</summary>
@@ -97,7 +97,7 @@ public sealed class SceneRenderer : IDisposable
         long t = StartTiming();
         text.NextFrame();
         // Before anything is drawn here, as the ground below: drawing into another target loses what was drawn.
-        draw.BakeFrames();
+        Bake();
         var camera = scene?.MainCamera is { IsActiveAndEnabled: true } cam ? cam : null;
         var bg = camera?.Background ?? NoCameraBackground;
         var clear = new Color(bg.R, bg.G, bg.B, (byte)255);
@@ -112,6 +112,17 @@ public sealed class SceneRenderer : IDisposable
         if (scene == null) return;
         if (camera != null) DrawWorld(scene, ViewOf(camera, width, height), ground);
         DrawInterface(scene, width, height);
+    }
+
+    /// <summary>Bakes the frames and texts the last frame asked for (see <see cref="Bakery"/>).</summary>
+    void Bake()
+    {
+        draw.Bakery.NextFrame();
+        if (!draw.Frames.HasWanted && !text.HasWanted) return;
+        draw.Bakery.Open(draw.Batch);
+        draw.Frames.BakeWanted(draw.Batch);
+        text.BakeWanted(draw.Batch);
+        draw.Bakery.Close(draw.Batch);
     }
 
     void Begin(RasterizerState? raster = null) =>
@@ -442,7 +453,7 @@ public sealed class SceneRenderer : IDisposable
         var (laid, size) = label.BestFit
             ? text.Layout(label, label.Content, px, wrap, label.Wrap ? null : box.Width, box.Height)
             : text.Layout(label, label.Content, px, wrap, null, null);
-        text.Draw(draw.Batch, laid, size, box, label.Alignment, label.Color, item.Alpha, label.Shadow ? TextRenderer.Shading.Shadow : TextRenderer.Shading.None);
+        text.Draw(draw.Batch, laid, size, box, label.Alignment, label.Color, item.Alpha, label.Shadow ? TextRenderer.Shading.Shadow : TextRenderer.Shading.None, bake: true);
     }
 
     /// <summary>Waits for ground still being painted in the background, so the next frame shows it whole.</summary>

@@ -49,10 +49,10 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>Rows on the first page kept for pictures made while the game runs.</summary>
     const int SpareRows = 128;
     /// <summary>
-    /// Rows on the first page, below the spare ones, for the interface's frames as they are drawn on the
-    /// screen (see <see cref="FrameBaker"/>).
+    /// Rows on the first page, below the spare ones, for the interface's frames and texts as they come out
+    /// on the screen (see <see cref="Bakery"/>).
     /// </summary>
-    public const int FrameRows = 384;
+    public const int BakedRows = 384;
     const int WhiteSize = 4;
 
     readonly GraphicsDevice device;
@@ -175,9 +175,9 @@ public sealed class SpriteLibrary : IDisposable
             bool first = fontPage && p == 0;
             int rows = Math.Max(AtlasSheet.Align, pk.Up(pk.UsedHeight) + (first ? SpareRows : 0));
             pk.Limit(rows);
-            // The frames' rows count as the pictures' (the font keeps off them), but pictures added later stay above.
-            int frames = first ? FrameRows : 0;
-            sheets[p] = new AtlasSheet(width, rows + frames + (first ? GlyphRows : 0), rows + frames, pk);
+            // The baked rows count as the pictures' (the font keeps off them), but pictures added later stay above.
+            int baked = first ? BakedRows : 0;
+            sheets[p] = new AtlasSheet(width, rows + baked + (first ? GlyphRows : 0), rows + baked, pk);
         }
         return sheets;
     }
@@ -203,11 +203,11 @@ public sealed class SpriteLibrary : IDisposable
         WhiteTexel = new Rectangle(White.Source.X + 1, White.Source.Y + 1, 2, 2);
         var first = ui.Sheets[0];
         GlyphPage = (interfacePages[0].Texture, new Rectangle(0, 0, first.Width, first.PictureRows));
-        FrameArea = (interfacePages[0].Texture, new Rectangle(0, first.PictureRows - FrameRows, first.Width, FrameRows));
+        BakedArea = (interfacePages[0].Texture, new Rectangle(0, first.PictureRows - BakedRows, first.Width, BakedRows));
     }
 
-    /// <summary>The rows of the interface's page kept for frames baked at their size on the screen.</summary>
-    public (Texture2D Texture, Rectangle Rows) FrameArea { get; }
+    /// <summary>The rows of the interface's page kept for frames and texts baked as they come out on the screen.</summary>
+    public (Texture2D Texture, Rectangle Rows) BakedArea { get; }
 
     public GpuPicture Fallback { get; }
 

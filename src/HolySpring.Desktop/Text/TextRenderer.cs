@@ -34,6 +34,7 @@ public sealed class TextRenderer
     readonly TextLayout layout = new();
     // Sizes and shadings whose number glyphs are on the glyph page already.
     readonly HashSet<(int Px, Shading Shading)> numbersDrawn = new();
+    readonly TextBaker? baker;
     int frame;
 
     /// <summary>What a layout depends on besides the font.</summary>
@@ -67,9 +68,11 @@ public sealed class TextRenderer
         public int Version;
     }
 
-    public TextRenderer(FontBook fonts)
+    /// <param name="bakery">Where unchanging interface texts are kept as drawn (none: every text glyph by glyph).</param>
+    public TextRenderer(FontBook fonts, Bakery? bakery = null)
     {
         this.fonts = fonts;
+        if (bakery != null) baker = new TextBaker(bakery, fonts);
         for (int i = 0; i < OwnersMadeAhead; i++) freeEntries.Push(new Entry());
         for (int i = 0; i < LayoutsMadeAhead; i++) freeLayouts.Push(Shared.MadeAhead());
     }
@@ -81,6 +84,7 @@ public sealed class TextRenderer
     {
         frame++;
         if (frame % ForgetAfterFrames != 0) return;
+        baker?.Forget(frame);
         stale.Clear();
         foreach (var (k, e) in cache)
             if (frame - e.LastFrame > ForgetAfterFrames) stale.Add(k);
@@ -198,13 +202,27 @@ public sealed class TextRenderer
     void Lay(Shared into, IReadOnlyList<TextRun> runs, int px, float? wrapWidth) =>
         into.HasText = layout.LayInto(into.Laid, runs, wrapWidth, fonts.LineHeight(px), fonts.AdvanceAt(px));
 
-    /// <summary>Draws a laid-out block inside a box (screen pixels, top-left origin) with the given alignment.</summary>
-    public void Draw(SpriteBatch batch, LaidText laid, int px, ScreenRect box, TextAlign align, Rgba color, float alpha, Shading shading = Shading.None)
+    /// <summary>Whether texts are waiting to be baked before the next frame.</summary>
+    public bool HasWanted => baker?.HasWanted ?? false;
+
+    /// <summary>Bakes the texts asked for into the bakery's pass now open.</summary>
+    public void BakeWanted(SpriteBatch batch) => baker?.BakeWanted(batch);
+
+    /// <summary>The font library's effect that carries a shading.</summary>
+    public static FontSystemEffect EffectOf(Shading shading) =>
+        shading switch { Shading.Shadow => GlyphShading.ShadowEffect, Shading.Outline => GlyphShading.OutlineEffect, _ => FontSystemEffect.None };
+
+    /// <summary>
+    /// Draws a laid-out block inside a box (screen pixels, top-left origin) with the given alignment;
+    /// with <paramref name="bake"/>, a text that stays the same goes out as one picture once it is baked.
+    /// </summary>
+    public void Draw(SpriteBatch batch, LaidText laid, int px, ScreenRect box, TextAlign align, Rgba color, float alpha, Shading shading = Shading.None, bool bake = false)
     {
         if (laid.Lines.Count == 0 || alpha <= 0) return;
+        if (bake && baker != null && TryDrawBaked(batch, laid, px, box, align, color, alpha, shading)) return;
         var font = fonts.Font(px);
         // Shaded glyphs are baked for the size as they are first drawn.
-        var effect = shading switch { Shading.Shadow => GlyphShading.ShadowEffect, Shading.Outline => GlyphShading.OutlineEffect, _ => FontSystemEffect.None };
+        var effect = EffectOf(shading);
         int pad = effect == FontSystemEffect.None ? 0 : GlyphShading.Pad(px, effect);
         if (effect != FontSystemEffect.None) fonts.Shading.Prepare(px);
         // The first number drawn at a size writes every digit's glyph, so a counter reaching a new digit
@@ -216,23 +234,13 @@ public sealed class TextRenderer
             font.DrawText(batch, FontBook.NumberCharacters, away, Color.Transparent);
             if (effect != FontSystemEffect.None) font.DrawText(batch, FontBook.NumberCharacters, away, Color.Transparent, effect: effect, effectAmount: pad);
         }
-        float top = align switch
-        {
-            TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => box.Y,
-            TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => box.Y + box.Height - laid.Height,
-            _ => box.Y + (box.Height - laid.Height) / 2,
-        };
+        float top = Top(laid, box, align);
         var shaded = new Vector2(pad, pad);
         float offset = GlyphShading.OffsetAt(px);
         for (int i = 0; i < laid.Lines.Count; i++)
         {
             var line = laid.Lines[i];
-            float left = align switch
-            {
-                TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => box.X,
-                TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => box.X + box.Width - line.Width,
-                _ => box.X + (box.Width - line.Width) / 2,
-            };
+            float left = Left(line, box, align);
             float y = MathF.Round(top + i * laid.LineHeight);
             var segments = line.Segments;
             for (int n = 0; n < segments.Count; n++)
@@ -275,7 +283,35 @@ public sealed class TextRenderer
         }
     }
 
-    static void DrawSegment(SpriteBatch batch, SpriteFontBase font, in LaidSegment seg, Vector2 pos, Color color,
+    static float Top(LaidText laid, ScreenRect box, TextAlign align) => align switch
+    {
+        TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => box.Y,
+        TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => box.Y + box.Height - laid.Height,
+        _ => box.Y + (box.Height - laid.Height) / 2,
+    };
+
+    static float Left(LaidLine line, ScreenRect box, TextAlign align) => align switch
+    {
+        TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => box.X,
+        TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => box.X + box.Width - line.Width,
+        _ => box.X + (box.Width - line.Width) / 2,
+    };
+
+    /// <summary>A one-line text in one colour, fully opaque, drawn from its baked picture if it has one (and counted as seen if not).</summary>
+    bool TryDrawBaked(SpriteBatch batch, LaidText laid, int px, ScreenRect box, TextAlign align, Rgba color, float alpha, Shading shading)
+    {
+        if (laid.Lines.Count != 1) return false;
+        var line = laid.Lines[0];
+        if (line.Segments.Count != 1) return false;
+        var seg = line.Segments[0];
+        var c = seg.Color ?? color;
+        if (seg.Chars != null || alpha * c.A / 255f < 1) return false;
+        // The pen where the glyphs would go, as in the drawing below.
+        var pen = new Vector2(MathF.Round(Left(line, box, align) + seg.X), MathF.Round(Top(laid, box, align)));
+        return baker!.TryDraw(batch, new TextBaker.Key(seg.Text, px, shading, Draw2D.Premultiply(c, alpha)), laid, pen, frame);
+    }
+
+    internal static void DrawSegment(SpriteBatch batch, SpriteFontBase font, in LaidSegment seg, Vector2 pos, Color color,
         FontSystemEffect effect = FontSystemEffect.None, int effectAmount = 0)
     {
         if (seg.Chars != null) font.DrawText(batch, seg.Chars, pos, color, effect: effect, effectAmount: effectAmount);

@@ -11,9 +11,22 @@ public abstract class Component
 {
     bool enabled = true;
 
-    public GameObject GameObject { get; internal set; } = null!;
+    GameObject gameObject = null!;
+    GameTime? time;
+
+    public GameObject GameObject
+    {
+        get => gameObject;
+        internal set
+        {
+            gameObject = value;
+            time = value?.Scene.Time;
+        }
+    }
+
     public Scene Scene => GameObject.Scene;
-    public GameTime Time => GameObject.Scene.Time;
+    // Kept at hand: every step's callbacks read the step's length.
+    public GameTime Time => time!;
 
     public bool IsAwake { get; internal set; }
     public bool IsStarted { get; internal set; }

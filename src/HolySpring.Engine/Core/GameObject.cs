@@ -103,7 +103,32 @@ public sealed class GameObject
     {
         chainStamp = stamp;
         QueueColliders();
-        for (int i = 0; i < children.Count; i++) children[i].StampChain(stamp);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            child.parentChainStamp = stamp;
+            child.StampChain(stamp);
+        }
+    }
+
+    // The latest stamp of an ancestor's transform or of a change of parent, and whether every ancestor
+    // was an unmoved holder when last looked (at the clock reading kept): monsters, arrows and buildings
+    // sit under a few holders, so their walks up stop at once.
+    long parentChainStamp, ancestorsCheckedAt = -1;
+    bool ancestorsIdentity;
+
+    bool AncestorsIdentity
+    {
+        get
+        {
+            if (ancestorsCheckedAt >= parentChainStamp) return ancestorsIdentity;
+            bool all = true;
+            for (var p = Parent; p != null; p = p.Parent)
+                if (!p.isIdentity) { all = false; break; }
+            ancestorsIdentity = all;
+            ancestorsCheckedAt = Scene.TransformClock;
+            return all;
+        }
     }
 
     /// <summary>This object's colliders in play; the physics looks again only at those of objects that moved.</summary>
@@ -131,14 +156,29 @@ public sealed class GameObject
         {
             if (Parent == null) return localPosition;
             if (!MovedSince(worldClock)) return worldPosition;
-            worldPosition = Parent.TransformPoint(localPosition);
+            worldPosition = AncestorsIdentity ? new Vector3(localPosition.X + 0f, localPosition.Y + 0f, localPosition.Z + 0f) : Parent.TransformPoint(localPosition);
             worldClock = Scene.TransformClock;
             return worldPosition;
         }
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null || AncestorsIdentity ? value : Parent.InverseTransformPoint(value);
     }
 
     public float Rotation => Parent == null ? LocalRotation : Parent.Rotation + LocalRotation;
+
+    /// <summary>The world scale across and up (what the bounds of a collider need): unmoved holders above are passed over.</summary>
+    internal Vector2 LossyScaleXY
+    {
+        get
+        {
+            var s = new Vector2(localScale.X, localScale.Y);
+            for (var o = this; !o.AncestorsIdentity; )
+            {
+                o = o.Parent!;
+                s *= new Vector2(o.localScale.X, o.localScale.Y);
+            }
+            return s;
+        }
+    }
 
     public Vector3 LossyScale
     {
@@ -158,6 +198,7 @@ public sealed class GameObject
         {
             if (o.isIdentity) p = new Vector3(p.X + 0f, p.Y + 0f, p.Z + 0f);
             else p = o.OutOfOwnSpace(p);
+            if (o.Parent != null && o.AncestorsIdentity) return new Vector3(p.X + 0f, p.Y + 0f, p.Z + 0f);
         }
         return p;
     }
@@ -350,6 +391,7 @@ public sealed class GameObject
         else Scene.RemoveRoot(this);
         Parent = parent;
         Touched();
+        parentChainStamp = TransformStamp; // new ancestors
         if (parent != null)
         {
             parent.children.Add(this);
@@ -388,6 +430,7 @@ public sealed class GameObject
     {
         Parent = parent;
         Touched();
+        parentChainStamp = TransformStamp; // new ancestors
         parent.children.Add(this);
         if (ActiveInHierarchy) parent.activeChildren++;
         if (parent.InInterface) JoinInterface();

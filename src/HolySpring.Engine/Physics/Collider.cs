@@ -68,7 +68,7 @@ public abstract class Collider : Component
     internal void UpdateBounds()
     {
         var p = GameObject.Position;
-        var s = GameObject.LossyScale;
+        var s = GameObject.LossyScaleXY;
         Center = new Vector2(p.X + offset.X * s.X, p.Y + offset.Y * s.Y);
         var half = HalfExtents(new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)));
         MinX = Center.X - half.X; MaxX = Center.X + half.X;

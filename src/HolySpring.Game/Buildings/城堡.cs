@@ -133,6 +133,7 @@ public sealed class 城堡 : ConstrutionBase
             }
         }
         MesManager.Show("庆典狂欢，村民工作速度加快！");
+        showInfo(); // the food it took shows at once, also while the game is paused
     }
 
     /// <summary>Two idle villagers and a free bed: a new villager joins thirty days later.</summary>

@@ -83,9 +83,14 @@ public sealed class LevelManager : Manager<LevelManager>
     public const int TutorialPoints = 3;
     public const int LastLevel = 10;
 
-    public void LoadLevelData()
+    /// <summary>Reads "LSE.DLL"; false when it is missing or damaged (the progress stays as it was, a damaged file is kept aside).</summary>
+    public bool LoadLevelData()
     {
         var d = SaveLoadManager.LoadFromJson<LevelData>(LEVELDATA);
         if (d != null) LevelToGame(d);
+        return d != null;
     }
+
+    /// <summary>Said when a progress file is there but cannot be read: the levels offered are a beginner's.</summary>
+    public const string ProgressUnreadableMessage = "<color=red>关卡进度读取失败！</color>";
 }

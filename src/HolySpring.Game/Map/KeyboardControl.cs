@@ -66,7 +66,6 @@ public sealed class KeyboardControl : Component
     {
         var keys = scene.Find("KeyboardControl")?.GetComponent<KeyboardControl>();
         if (keys == null) return;
-        keys.Press(nameof(Defence.开始B2轰炸.colseB2));
         for (int i = 0; i < 64 && keys.CloseTopmost(); i++) { }
     }
 
@@ -93,7 +92,9 @@ public sealed class KeyboardControl : Component
         return false;
     }
 
-    /// <summary>Panels name their close button "关闭" (or "关闭按钮"); the tutorial page's is named after its operation.</summary>
+    /// <summary>Panels name their close button "关闭" (or "关闭按钮"); the tutorial page's is named after its operation;
+    /// the bomber's aiming panel closes with its 取消.</summary>
     static bool IsCloseButton(GameObject go) =>
-        go.Name is ("关闭" or "关闭按钮" or "关闭新手指引") && go.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true };
+        (go.Name is ("关闭" or "关闭按钮" or "关闭新手指引") || go.GetComponent<Button>()?.Operation == nameof(Defence.开始B2轰炸.colseB2))
+        && go.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true };
 }

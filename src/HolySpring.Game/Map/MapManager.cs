@@ -76,14 +76,23 @@ public sealed partial class MapManager : Manager<MapManager>
     {
         main_camera ??= Scene.MainCamera;
         InitTileMap();
-        if (SaveLoadManager.SaveFileExists(LEVELDATA)) LevelManager.instance?.LoadLevelData();
+        // Without a word the player would find every level won before locked again.
+        if (SaveLoadManager.SaveFileExists(LEVELDATA) && LevelManager.instance?.LoadLevelData() == false)
+            MesManager.Show(LevelManager.ProgressUnreadableMessage);
         var gm = GameManager.Require;
         if (gameType == LoadGame)
         {
             // A colony file that cannot be read would leave a half-restored game: say so and offer a new one.
             // So would a save whose last commit cannot be finished (its files are of two saves).
-            if (!SaveLoadManager.RecoverInterruptedSave() || SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) == null)
+            if (!SaveLoadManager.RecoverInterruptedSave())
             {
+                MesManager.Show(SaveLoadManager.PartlyReadMessage);
+                OpenNewGamePages();
+                return;
+            }
+            if (SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) == null)
+            {
+                SaveLoadManager.KeepSaveAside();
                 MesManager.Show(SaveLoadManager.PartlyReadMessage);
                 OpenNewGamePages();
                 return;

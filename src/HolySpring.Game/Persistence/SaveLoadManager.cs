@@ -303,6 +303,29 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         MonsterManager.Require.DeletMonsterData();
     }
 
+    /// <summary>The files of a saved game, in the order they are written.</summary>
+    public static readonly string[] SaveFiles =
+    {
+        GameManager.GAMEDATA, GameManager.EVENTDATA, WeaponManager.WEAPONDDATA, ScienceManager.SCIENCE,
+        ConstructionManager.CONSTRUCTION_DATA, PeopleManager.PEOPLEDATA, MonsterManager.MONSTER_DATA,
+    };
+
+    /// <summary>
+    /// A save that cannot be continued (its colony file is damaged): its other files are kept aside with
+    /// it, since the new game's first save would write over the buildings, villagers and monsters they still hold.
+    /// </summary>
+    public static void KeepSaveAside()
+    {
+        if (data == null) return;
+        foreach (var name in SaveFiles)
+        {
+            string path;
+            try { path = data.PathOf(name); }
+            catch (ArgumentException) { continue; }
+            if (files.Exists(path)) KeepAside(path);
+        }
+    }
+
     /// <summary>A part of the saved game that could not be read (the camera of a lost settings file): the load will say it was partial.</summary>
     public static void NotePartialRead(string what)
     {

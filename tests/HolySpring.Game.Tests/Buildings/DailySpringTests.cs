@@ -82,6 +82,8 @@ public class DailySpringTests
         Assert.Equal(new[] { 0, 2, -1, -1, 0 }, Colony.States());
         Assert.Equal(0f, g.Game.food);
         Assert.Null(Colony.VillagerFault());
+        // The spring's panel tells the food it took at once, without waiting for a physics step.
+        Assert.StartsWith("日常资源：\n食物：[0]", spring.日常资源文本介绍!.Text);
     }
 
     [Fact]

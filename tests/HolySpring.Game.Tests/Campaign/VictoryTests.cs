@@ -89,6 +89,7 @@ public class VictoryTests
         if (building) g.Press(nameof(HolySpring.Game.UI.BottomUI.GoToBuildMode));
         else g.Press(nameof(HolySpring.Game.UI.BottomUI.openSettingPanel));
         spring.OpenPanel();
+        g.Press(nameof(HolySpring.Game.Defence.开始B2轰炸.openB2));
         if (won)
         {
             g.Game.food = 1e6f;
@@ -106,6 +107,7 @@ public class VictoryTests
         Assert.False(map.in_build_mode);
         Assert.False(g.IsShown(nameof(HolySpring.Game.UI.打开设置界面.打开音效设置面板)));
         Assert.False(g.IsShown(nameof(HolySpring.Game.Map.MapManager.切换快速建造模式)));
+        Assert.False(g.IsShown(nameof(HolySpring.Game.Defence.开始B2轰炸.B2开始攻击)));
         g.Step(5);
         Assert.Equal(0, g.Scene.Time.TimeScale);
     }

@@ -89,6 +89,12 @@ public class KeyboardControlTests
         Assert.True(g.Scene.Find("设置面板")!.ActiveSelf);
         Tap(g, Key.Escape);
         Assert.False(g.Scene.Find("设置面板")!.ActiveSelf);
+
+        // The bomber's aiming frame and panel go as its 取消 would.
+        g.Press(nameof(HolySpring.Game.Defence.开始B2轰炸.openB2));
+        Assert.True(g.IsShown(nameof(HolySpring.Game.Defence.开始B2轰炸.B2开始攻击)));
+        Tap(g, Key.Escape);
+        Assert.False(g.IsShown(nameof(HolySpring.Game.Defence.开始B2轰炸.B2开始攻击)));
     }
 
     [Fact]

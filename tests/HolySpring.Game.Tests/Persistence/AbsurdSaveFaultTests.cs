@@ -141,4 +141,37 @@ public sealed class AbsurdSaveFaultTests : IDisposable
         Assert.Equal((12, 12, 1, 0), (levels.current_AchievementPiont, levels.max_AchievementPiont, levels.level_1, levels.level_10));
         Assert.Equal(edited, File.ReadAllBytes(g.PathOf("LSE.DLL" + SaveLoadManager.DamagedSuffix)));
     }
+
+    // Levels won before would be locked again without a word.
+    [Theory]
+    [InlineData("damaged", true)]
+    [InlineData("negative", true)]
+    [InlineData("good", false)]
+    [InlineData("none", false)]
+    public void AProgressFileThatCannotBeRead_IsSaidWhenTheGameStarts(string progress, bool told)
+    {
+        Directory.CreateDirectory(dir);
+        var good = HolySpring.Engine.JsonRecords.Serialize(HolySpring.Game.Simulation.Simulation.ProgressBefore(3));
+        var text = progress switch { "damaged" => good[..20], "negative" => good.Replace("\"level_1\":1", "\"level_1\":-1"), "good" => good, _ => null };
+        if (text != null) File.WriteAllText(Path.Combine(dir, LevelManager.LEVELDATA), text);
+        using var g = new GameHarness(dir, level: null);
+        Assert.Equal(told, g.Messages.Contains(LevelManager.ProgressUnreadableMessage));
+        Assert.Equal(progress == "good", LevelManager.instance!.IsLevelOffered(3));
+    }
+
+    // The new game offered for a damaged colony would write over the buildings and villagers of the old one.
+    [Fact]
+    public void ADamagedColony_KeepsTheWholeSaveAside_AndTheNewGamesSaveLeavesItAlone()
+    {
+        SaveSmallGame();
+        File.WriteAllText(Path.Combine(dir, "SDF.MP3"), "{\"城堡血量\":");
+        var before = WholeGameTests.SaveFiles.ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(dir, f)));
+        using var c = GameHarness.Continue(dir, level: null);
+        Assert.Equal(SaveLoadManager.PartlyReadMessage, c.LastMessage);
+        c.StartLevel(1);
+        SaveLoadManager.instance!.保存所有数据();
+        Assert.Equal("<color=purple>保存成功！</color>", c.LastMessage);
+        foreach (var (file, bytes) in before)
+            Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(dir, file + SaveLoadManager.DamagedSuffix)));
+    }
 }
