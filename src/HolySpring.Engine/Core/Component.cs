@@ -79,7 +79,7 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
-    /// <summary>The pointer was pressed on one of this object's colliders (not through the interface).</summary>
+    /// <summary>The pointer tapped one of this object's colliders (pressed and released there, not through the interface).</summary>
     protected internal virtual void OnPointerDown() { }
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time.</summary>

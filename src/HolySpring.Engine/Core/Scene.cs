@@ -211,11 +211,11 @@ public sealed class Scene
         }
     }
 
-    // A press goes to the first object under the pointer that listens for presses, so a tower's wide
+    // A tap goes to the first object under the pointer that listens for presses, so a tower's wide
     // range or a sensor lying over a tree does not swallow the tree's tap.
     void DispatchWorldPointer()
     {
-        if (!Pointer.PressedThisFrame || MainCamera == null || Ui.IsOverInterface(Pointer.Position)) return;
+        if (MainCamera == null || !Ui.IsMapTap(Pointer)) return;
         var world = MainCamera.ScreenToWorld(Pointer.Position);
         pointerHits.Clear();
         Physics.OverlapPointAll(new Vector2(world.X, world.Y), Physics2D.AllLayers, pointerHits);

@@ -179,6 +179,16 @@ public sealed class UiSystem
         return false;
     }
 
+    /// <summary>Whether the current (or last) press began over the interface.</summary>
+    public bool PressBeganOverInterface { get; private set; }
+
+    /// <summary>
+    /// A tap this frame that belongs to the map: released where it was pressed, and neither end over the
+    /// interface (a press that closed a message ribbon or a panel does not go on to the map below it).
+    /// </summary>
+    public bool IsMapTap(Pointer pointer) =>
+        pointer.TappedThisFrame && !PressBeganOverInterface && !IsOverInterface(pointer.Position);
+
     public bool IsOverInterface(Vector2 screen)
     {
         if (frameAnswerValid && screen == framePointer) return frameOverInterface;
@@ -243,6 +253,7 @@ public sealed class UiSystem
         }
         if (pointer.PressedThisFrame)
         {
+            PressBeganOverInterface = frameOverInterface;
             pressedTarget = TargetAt(pointer.Position);
             if (pressedTarget is Button b) b.Pressed = true;
         }

@@ -74,8 +74,8 @@ public sealed partial class GameManager
     void TapDispatch()
     {
         var pointer = Scene.Pointer;
-        if (!pointer.PressedThisFrame) return;
-        if (MapManager.CheckGuiRaycastObjects(Scene, pointer.Position)) return;
+        // On the release of a tap, not on the press: a press that becomes a drag of the view opens nothing.
+        if (!Scene.Ui.IsMapTap(pointer)) return;
         var camera = Scene.MainCamera;
         if (camera == null) return;
         var world = camera.ScreenToWorld(pointer.Position);

@@ -155,7 +155,7 @@ public sealed partial class MapManager : Manager<MapManager>
 
     protected override void Update()
     {
-        if (in_build_mode && Scene.Pointer.PressedThisFrame && !CheckGuiRaycastObjects(Scene.Pointer.Position) && main_camera != null)
+        if (in_build_mode && Scene.Ui.IsMapTap(Scene.Pointer) && main_camera != null)
         {
             if (!SelectCell(main_camera.ScreenToWorld(Scene.Pointer.Position))) return;
         }

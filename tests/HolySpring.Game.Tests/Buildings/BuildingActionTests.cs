@@ -210,6 +210,44 @@ public class BuildingActionTests
     }
 
     [Fact]
+    public void DragStartedOnABuilding_MovesTheView_OpensNothing_ATapStillOpens()
+    {
+        using var g = new GameHarness();
+        var (x, y) = g.FreeCell();
+        var cam = g.Scene.MainCamera!;
+        cam.Position = new Vector3(x + 0.5f, y + 0.5f, -10);
+        g.Place(ConIds.Battery, x, y);
+        var panel = BuildingPanels.Get(房屋.PanelKind)!;
+        var on = cam.WorldToScreen(TileMap.CellCenter(x, y));
+        var before = cam.Position;
+
+        // Grab the battery and drag the view away, or wander off and back: no panel, no tap on release.
+        foreach (var path in new[] { new[] { new Vector2(-60, 0), new Vector2(-120, 40) }, new[] { new Vector2(40, 0), Vector2.Zero } })
+        {
+            g.Scene.Pointer.Set(on, true);
+            g.Step();
+            foreach (var by in path)
+            {
+                g.Scene.Pointer.Set(on + by, true);
+                g.Step();
+            }
+            g.Scene.Pointer.Set(on + path[^1], false);
+            g.Step();
+            Assert.False(panel.ActiveSelf);
+        }
+        Assert.NotEqual(before, cam.Position);
+
+        // A press that trembles a few pixels is still a tap, and acts on its release.
+        on = cam.WorldToScreen(TileMap.CellCenter(x, y));
+        g.Scene.Pointer.Set(on, true);
+        g.Step();
+        Assert.False(panel.ActiveSelf);
+        g.Scene.Pointer.Set(on + new Vector2(3, -2), false);
+        g.Step();
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void TapOnAButtonOverABuilding_ActsOnlyOnTheButton()
     {
         using var g = new GameHarness();
