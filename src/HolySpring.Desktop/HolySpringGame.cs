@@ -142,6 +142,9 @@ public sealed class HolySpringGame : Microsoft.Xna.Framework.Game
         if (host.Current is { } scene) input?.Feed(scene, services.Screen.Height, IsActive);
         float dt = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0, MaxFrameSeconds);
         host.Tick(dt);
+        // A scene let in at the end of this tick has not run a frame yet (nothing of it has started, so
+        // the top bar and the panels are not set up): the window keeps showing the last frame instead.
+        if (host.Current is { Time.FrameCount: 0 }) SuppressDraw();
         if (services.FullscreenToggleRequested)
         {
             services.FullscreenToggleRequested = false;
