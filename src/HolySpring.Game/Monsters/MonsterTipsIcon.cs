@@ -54,7 +54,7 @@ public sealed class MonsterTipsIcon : Component
         lb = new Vector2(m, screen.Height - TopBottomInset);
         ra = new Vector2(screen.Width - m, TopBottomInset);
         rb = new Vector2(screen.Width - m, screen.Height - TopBottomInset);
-        pointedWidth = -1; // a new rectangle: the arrow is placed afresh
+        seenWidth = -1; // a new rectangle: the arrow is placed afresh
     }
 
     protected override void Start()
@@ -62,6 +62,7 @@ public sealed class MonsterTipsIcon : Component
         enemyRect = enemyPos?.GetComponent<RectTransform>();
         for (var p = enemyPos; p != null && canvas == null; p = p.Parent) canvas = p.GetComponent<Canvas>();
         if (enemyRect != null) placed = enemyRect.AnchoredPosition;
+        (arrowOn, arrowTurn) = (enemyPos?.ActiveSelf == true, enemyPos?.LocalRotation ?? 0);
         // The arrows' holder gathers where they were left, for the groups the player sees.
         if (enemyRect != null && enemyPos!.Parent is { } holder) reports = holder.GetComponent<ArrowReports>() ?? holder.AddComponent<ArrowReports>();
     }
@@ -70,6 +71,7 @@ public sealed class MonsterTipsIcon : Component
     protected override void OnDisable()
     {
         if (enemyPos != null && enemyPos.ActiveSelf) enemyPos.SetActive(false);
+        arrowOn = false;
         reports?.Withdraw(reportRound, reportSlot);
     }
 
@@ -79,6 +81,7 @@ public sealed class MonsterTipsIcon : Component
         if (enemyPos == null) return;
         if (camera == null)
         {
+            arrowOn = enemyPos.ActiveSelf;
             Report();
             return;
         }
@@ -86,30 +89,43 @@ public sealed class MonsterTipsIcon : Component
         int width = Scene.Screen.Width, height = Scene.Screen.Height;
         var world = Position;
         var screen = camera.WorldToScreen(world);
-        BPoint = new Vector3(screen.X, screen.Y, world.Z - camera.GameObject.Position.Z);
+        var seen = new Vector3(screen.X, screen.Y, world.Z - camera.GameObject.Position.Z);
+        // Seen from the same place on the same screen as last time (a monster at a wall, the view held
+        // still), the arrow is as this frame would leave it, so it is not looked at again: only this
+        // icon switches and turns it (and the interface's reference size is fixed).
+        if (width != seenWidth || height != seenHeight || !Same(seen, BPoint))
+        {
+            (seenWidth, seenHeight, pointed) = (width, height, false);
+            arrowOn = enemyPos.ActiveSelf;
+        }
+        BPoint = seen;
         APoint = new Vector3(width / 2, height / 2, 0);
         if (BPoint.X > 0 && BPoint.X < width && BPoint.Y > 0 && BPoint.Y < height)
         {
-            if (enemyPos.ActiveSelf) enemyPos.SetActive(false);
+            if (arrowOn) enemyPos.SetActive(false);
+            arrowOn = false;
             return;
         }
-        if (!enemyPos.ActiveSelf) enemyPos.SetActive(true);
-        // Seen from the same place as last time (a monster at a wall, the view held still), the arrow
-        // already points and sits as it would again.
-        float scale = canvas?.ScaleFactor ?? 1;
-        if (!Same(BPoint, pointedAt) || width != pointedWidth || height != pointedHeight || scale != pointedScale)
+        if (!arrowOn)
+        {
+            enemyPos.SetActive(true);
+            arrowOn = enemyPos.ActiveSelf;
+        }
+        if (!pointed)
         {
             UILookAt(enemyPos, BPoint - APoint, Vector3.UnitY);
             OnLinearAlgebra(APoint, BPoint);
-            (pointedAt, pointedWidth, pointedHeight, pointedScale) = (BPoint, width, height, scale);
+            (seenWidth, pointed) = (width, true); // pointing clears what was seen, for a pointing by hand
         }
         Report();
     }
 
-    // The screen point, screen size and interface scale the arrow was last pointed and placed for.
-    Vector3 pointedAt;
-    int pointedWidth = -1, pointedHeight;
-    float pointedScale;
+    // The screen size of the last frame (-1: look afresh; its screen point is BPoint), and whether the arrow was pointed and placed for them.
+    int seenWidth = -1, seenHeight;
+    bool pointed;
+    // As this icon left its arrow: switched on, and its turn.
+    bool arrowOn;
+    float arrowTurn;
 
     static bool Same(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
@@ -119,8 +135,8 @@ public sealed class MonsterTipsIcon : Component
     // The arrow as it is left this frame, if it shows.
     void Report()
     {
-        if (reports == null || !enemyPos!.ActiveSelf) return;
-        reportSlot = reports.Add(placed, enemyPos.LocalRotation);
+        if (reports == null || !arrowOn) return;
+        reportSlot = reports.Add(placed, arrowTurn);
         reportRound = reports.Round;
     }
 
@@ -131,24 +147,22 @@ public sealed class MonsterTipsIcon : Component
     /// </summary>
     public void UILookAt(GameObject ctrlObj, Vector3 dir, Vector3 lookAxis)
     {
-        pointedWidth = -1; // pointed by hand: the next frame points afresh
-        (lookAxisUsed, lookDir, tiltKnown) = (lookAxis, dir, false);
-        ctrlObj.LocalRotation = Turn(lookAxis, dir).Z;
+        seenWidth = -1; // pointed by hand: the next frame looks afresh
+        float turn = Turn(lookAxis, dir, out tiltEntry, out tiltNone);
+        ctrlObj.LocalRotation = turn;
+        if (ctrlObj == enemyPos) arrowTurn = turn;
     }
 
-    Vector3 lookAxisUsed, lookDir;
-    float tilt;
-    bool tiltKnown = true;
+    // Of the last pointing's rotation: the matrix entry the tilt comes from, or none (a zero direction).
+    float tiltEntry;
+    bool tiltNone = true;
 
     /// <summary>The turn about x (degrees) of the last pointing; worked out when asked, as nothing drawn shows it.</summary>
-    public float LookTilt
-    {
-        get
-        {
-            if (!tiltKnown) (tilt, tiltKnown) = (FromToEuler(lookAxisUsed, lookDir).X, true);
-            return tilt;
-        }
-    }
+    public float LookTilt => Tilt(tiltEntry, tiltNone);
+
+    const float Degrees = 180f / MathF.PI;
+
+    static float Tilt(float m12, bool none) => none ? 0 : MathF.Asin(Math.Clamp(-m12, -1, 1)) * Degrees;
 
     /// <summary>
     /// Euler angles about x and z (degrees, z applied first, then x, then y) of the shortest rotation
@@ -156,16 +170,16 @@ public sealed class MonsterTipsIcon : Component
     /// </summary>
     public static (float X, float Z) FromToEuler(Vector3 from, Vector3 to)
     {
-        var (m12, z) = Turn(from, to);
-        const float deg = 180f / MathF.PI;
-        return (m12 is float m ? MathF.Asin(Math.Clamp(-m, -1, 1)) * deg : 0, z);
+        float z = Turn(from, to, out float m12, out bool none);
+        return (Tilt(m12, none), z);
     }
 
-    // The rotation matrix's entry that gives the tilt (none for a zero vector), and the turn about z in degrees.
-    static (float? M12, float Z) Turn(Vector3 from, Vector3 to)
+    // The turn about z in degrees; the rotation matrix's entry that gives the tilt, none for a zero vector.
+    static float Turn(Vector3 from, Vector3 to, out float m12, out bool none)
     {
         float lf = from.Length(), lt = to.Length();
-        if (lf == 0 || lt == 0) return (null, 0);
+        (m12, none) = (0, lf == 0 || lt == 0);
+        if (none) return 0;
         var u = from / lf;
         var v = to / lt;
         float c = Math.Clamp(Vector3.Dot(u, v), -1, 1);
@@ -176,9 +190,8 @@ public sealed class MonsterTipsIcon : Component
         float k = 1 - c;
         float m10 = axis.X * axis.Y * k + axis.Z * s;
         float m11 = c + axis.Y * axis.Y * k;
-        float m12 = axis.Y * axis.Z * k - axis.X * s;
-        const float deg = 180f / MathF.PI;
-        return (m12, MathF.Atan2(m10, m11) * deg);
+        m12 = axis.Y * axis.Z * k - axis.X * s;
+        return MathF.Atan2(m10, m11) * Degrees;
     }
 
     /// <summary>Places the arrow on the first side of the rectangle the centre-to-monster line crosses; otherwise it stays.</summary>
@@ -204,7 +217,7 @@ public sealed class MonsterTipsIcon : Component
     /// <summary>Where the line through p1 and p2 crosses the line through p3 and p4, if that lies on the screen and on p1–p2.</summary>
     public bool GetPoint(Vector3 p1, Vector3 p2, Vector3 p3, Vector3 p4)
     {
-        pointedWidth = -1; // as above: the target may change
+        seenWidth = -1; // as above: the target may change
         float a = p3.Y * p4.X - p3.X * p4.Y;
         float b = p1.Y * p2.X - p1.X * p2.Y;
         float c = (p2.Y - p1.Y) * (p3.X - p4.X) - (p1.X - p2.X) * (p4.Y - p3.Y);
