@@ -81,6 +81,8 @@ public sealed class FightWindow : XnaGame
     public bool Bosses { get; init; }
     /// <summary>Whether world texts of every kind are laid out in the view (see <see cref="SampleTexts"/>).</summary>
     public bool Texts { get; init; }
+    /// <summary>Names of the objects whose buttons are pressed once the fight is set up.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = Array.Empty<string>();
     /// <summary>Where to save a picture of the last measured frame, if anywhere.</summary>
     public string? ScreenshotFile { get; init; }
     /// <summary>Game-time scale of the measured frames.</summary>
@@ -132,6 +134,10 @@ public sealed class FightWindow : XnaGame
         }
         if (Bosses) HolySpring.Game.Monsters.MonsterManager.instance!.召唤首领();
         if (Texts) SampleTexts.Place(host.Current!);
+        // Buttons pressed before the measured frames (a panel opened, say), by the names of their objects.
+        foreach (var name in Clicks)
+            if (host.Current!.Find(name)?.GetComponent<HolySpring.Engine.Button>() is { } button) button.Click();
+            else Console.Error.WriteLine($"no button named {name}");
         host.Current!.Time.TimeScale = Speed;
         clock.Start();
     }

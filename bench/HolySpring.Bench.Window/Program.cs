@@ -4,7 +4,7 @@ using HolySpring.Engine;
 
 // The headless fight (600 monsters, 100 towers, 300 arrows) drawn in the real window at 1280×720.
 // Run under the virtual display:
-//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.Bench.Window -- [frames] [monsters] [--empty] [--x2] [--bosses] [--texts] [--screenshot FILE]
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/HolySpring.Bench.Window -- [frames] [monsters] [--empty] [--x2] [--bosses] [--texts] [--click NAME]... [--screenshot FILE]
 //   ... -- start [EXE] [runs]   (cold start of the game's executable to its first frame; by default the
 //   one ./play publishes)
 if (args.Length > 0 && args[0] == "start")
@@ -27,7 +27,7 @@ if (font == null)
     Console.Error.WriteLine(failure);
     return 1;
 }
-using var game = new FightWindow(services, font, empty ? -1 : monsters, warmup: 120, frames) { Speed = speed, ScreenshotFile = screenshot, Bosses = args.Contains("--bosses"), Texts = args.Contains("--texts") };
+using var game = new FightWindow(services, font, empty ? -1 : monsters, warmup: 120, frames) { Speed = speed, ScreenshotFile = screenshot, Bosses = args.Contains("--bosses"), Texts = args.Contains("--texts"), Clicks = args.Select((a, i) => (a, i)).Where(p => p.a == "--click" && p.i + 1 < args.Length).Select(p => args[p.i + 1]).ToArray() };
 game.Run();
 try { Directory.Delete(dir, true); } catch (IOException) { }
 

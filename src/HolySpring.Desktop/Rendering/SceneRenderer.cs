@@ -279,10 +279,17 @@ public sealed class SceneRenderer : IDisposable
             }
             else
             {
-                var scale = go.LossyScale;
+                // One walk up the parents for the scale; the turn adds up only if one of them is turned.
+                var scale = go.LocalScale;
+                bool turned = false;
+                for (var p = go.Parent; p != null; p = p.Parent)
+                {
+                    scale *= p.LocalScale;
+                    turned |= p.LocalRotation != 0;
+                }
                 sw *= scale.X;
                 sh *= scale.Y;
-                rotation = go.Rotation;
+                rotation = turned ? go.Rotation : go.LocalRotation;
                 at = go.Position;
             }
             if (sw == 0 || sh == 0) continue;

@@ -82,6 +82,12 @@ public sealed class FontBook : IDisposable
     // counter that reaches a new digit later measures (and makes) nothing.
     public const string NumberCharacters = "0123456789.-/";
 
+    /// <summary>
+    /// Every number character after every other: the font library works out the spacing of each pair
+    /// of characters once and keeps it, so a counter reaching a new pair of digits later makes nothing.
+    /// </summary>
+    public static readonly string NumberPairs = string.Concat(NumberCharacters.SelectMany(a => NumberCharacters.Select(b => $"{a}{b}")));
+
     /// <summary>How far one character (a code point) moves the pen.</summary>
     public float Advance(int px, int codepoint)
     {

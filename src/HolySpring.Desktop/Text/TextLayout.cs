@@ -45,8 +45,12 @@ public sealed class LaidText
     public float Height { get; private set; }
     public float LineHeight { get; private set; }
 
+    /// <summary>Whether the spacing of its characters beside every number character has been asked of the font since it was laid.</summary>
+    internal bool NumbersNeighboured { get; set; }
+
     internal void Clear()
     {
+        NumbersNeighboured = false;
         foreach (var l in lines)
         {
             l.segments.Clear();

@@ -34,6 +34,9 @@ public sealed class TextRenderer
     readonly TextLayout layout = new();
     // Sizes and shadings whose number glyphs are on the glyph page already.
     readonly HashSet<(int Px, Shading Shading)> numbersDrawn = new();
+    // Characters at a size whose spacing beside every number character the font has worked out.
+    readonly HashSet<(int Px, char Char)> neighboursDrawn = new();
+    readonly System.Text.StringBuilder neighbours = new(4 * FontBook.NumberCharacters.Length);
     readonly TextBaker? baker;
     int frame;
 
@@ -231,8 +234,13 @@ public sealed class TextRenderer
         {
             numbersDrawn.Add((px, shading));
             var away = new Vector2(-100_000, -100_000);
-            font.DrawText(batch, FontBook.NumberCharacters, away, Color.Transparent);
+            font.DrawText(batch, FontBook.NumberPairs, away, Color.Transparent);
             if (effect != FontSystemEffect.None) font.DrawText(batch, FontBook.NumberCharacters, away, Color.Transparent, effect: effect, effectAmount: pad);
+        }
+        if (!laid.NumbersNeighboured)
+        {
+            laid.NumbersNeighboured = true;
+            if (HasNumber(laid)) DrawNumbersBeside(batch, font, laid, px);
         }
         float top = Top(laid, box, align);
         var shaded = new Vector2(pad, pad);
@@ -316,6 +324,32 @@ public sealed class TextRenderer
     {
         if (seg.Chars != null) font.DrawText(batch, seg.Chars, pos, color, effect: effect, effectAmount: effectAmount);
         else font.DrawText(batch, seg.Text, pos, color, effect: effect, effectAmount: effectAmount);
+    }
+
+    /// <summary>
+    /// Each character of a text that stands beside a number, drawn once at the size beside every number
+    /// character (far off screen, fully clear), so that the day after tomorrow's number makes nothing.
+    /// </summary>
+    void DrawNumbersBeside(SpriteBatch batch, SpriteFontBase font, LaidText laid, int px)
+    {
+        for (int i = 0; i < laid.Lines.Count; i++)
+        {
+            var segments = laid.Lines[i].Segments;
+            for (int n = 0; n < segments.Count; n++)
+            {
+                var seg = segments[n];
+                int length = seg.Chars?.Length ?? seg.Text.Length;
+                for (int k = 0; k < length; k++)
+                {
+                    char c = seg.Chars != null ? seg.Chars[k] : seg.Text[k];
+                    if (FontBook.NumberCharacters.Contains(c) || !neighboursDrawn.Add((px, c))) continue;
+                    neighbours.Clear();
+                    foreach (char d in FontBook.NumberCharacters) neighbours.Append(c).Append(d);
+                    neighbours.Append(c);
+                    font.DrawText(batch, neighbours, new Vector2(-100_000, -100_000), Color.Transparent);
+                }
+            }
+        }
     }
 
     static bool HasNumber(LaidText laid)
