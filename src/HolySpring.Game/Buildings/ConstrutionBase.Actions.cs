@@ -39,7 +39,12 @@ public partial class ConstrutionBase
         {
             // A complete building takes back what its completion gave.
             gm.house -= 房屋.BedsOf(ConId);
-            if (ConId == ConIds.Battery) gm.maxElectric -= ConstructionManager.BatteryCapacity;
+            if (ConId == ConIds.Battery)
+            {
+                gm.maxElectric -= ConstructionManager.BatteryCapacity;
+                // The electricity the battery held goes with it; the top bar never reads 100/0.
+                gm.electric = MathF.Max(0, MathF.Min(gm.electric, gm.maxElectric));
+            }
         }
         if (WorkPeople > 0)
         {

@@ -98,19 +98,26 @@ public sealed class CameraControl : Component
 
     public void Shake() => StartCoroutine(ShakeSteps(duration, magnitude));
 
-    // One step a frame around the resting position; elapsed counts game time, so a pause holds the shake.
+    // One step a frame around the spot where the shake began, so it ends there and not a few cells away (a
+    // drag or a key pan meanwhile moves that spot with the view). Elapsed counts game time, so a pause holds
+    // the shake, still about the same spot.
     IEnumerator ShakeSteps(float length, float size)
     {
         float elapsed = 0;
+        if ((mainCamera ?? Scene.MainCamera) is not { } first) yield break;
+        var centre = first.Position;
+        var placed = centre;
         while (elapsed < length)
         {
             var cam = mainCamera ?? Scene.MainCamera;
             if (cam == null) yield break;
+            centre += cam.Position - placed;
             float a = Scene.Random.Range(-1f, 1f), b = Scene.Random.Range(-1f, 1f);
-            cam.Position = new Vector3(originalPosition.X + a * size, originalPosition.Y + b * size, originalPosition.Z);
+            placed = new Vector3(centre.X + a * size, centre.Y + b * size, centre.Z);
+            cam.Position = placed;
             elapsed += Time.DeltaTime;
             yield return null;
         }
-        if ((mainCamera ?? Scene.MainCamera) is { } c) c.Position = originalPosition;
+        if ((mainCamera ?? Scene.MainCamera) is { } c) c.Position = centre + (c.Position - placed);
     }
 }

@@ -149,6 +149,20 @@ public class BuildingActionTests
         Assert.True(spring.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(200f, 200f, 100f)] // full: the store shrinks with the capacity
+    [InlineData(60f, 200f, 60f)]   // what still fits stays
+    [InlineData(100f, 100f, 0f)]   // the last battery: nothing can be stored
+    public void Destroyed_Battery_TakesItsCapacity_AndTheStoreNeverLiesAboveIt(float electric, float capacity, float after)
+    {
+        using var g = new GameHarness();
+        var (x, y) = g.FreeCell();
+        var battery = g.Place(ConIds.Battery, x, y);
+        (g.Game.electric, g.Game.maxElectric) = (electric, capacity);
+        battery.ConTakeDamage(10000);
+        Assert.Equal((after, capacity - 100), (g.Game.electric, g.Game.maxElectric));
+    }
+
     [Fact]
     public void HealthBar_TrailingImageShrinksStepByStep()
     {

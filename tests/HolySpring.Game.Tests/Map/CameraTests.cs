@@ -92,6 +92,32 @@ public class CameraTests
     }
 
     [Fact]
+    public void Shake_EndsWhereItBegan_AfterAPause_AndFollowsADragMeanwhile()
+    {
+        using var g = new GameHarness();
+        var cam = g.Scene.MainCamera!;
+        var control = cam.GetComponent<CameraControl>()!;
+        var start = new Vector3(2.5f, -1.5f, -10);
+        cam.Position = start;
+        MapManager.instance!.shake(1, 5);
+        g.Scene.Time.TimeScale = 0;
+        g.Step(600); // a long pause: the view trembles about the same spot and does not wander off
+        Assert.True(Vector3.Distance(cam.Position, start) <= control.magnitude * 1.5f, $"camera wandered to {cam.Position}");
+        g.Scene.Time.TimeScale = 1;
+        g.Step((int)(control.duration * 60) + 3);
+        Assert.Equal(start, cam.Position);
+
+        // A drag during a shake moves the spot it ends on by the drag.
+        MapManager.instance!.shake(1, 5);
+        g.Step();
+        var grabbed = new Vector2(700, 300);
+        Drag(g, grabbed, grabbed + new Vector2(-100, 0));
+        g.Step((int)(control.duration * 60) + 3);
+        Assert.Equal(start.Y, cam.Position.Y, 3);
+        Assert.True(cam.Position.X > start.X + 1, $"camera at {cam.Position}");
+    }
+
+    [Fact]
     public void CameraPosition_SavedAndLoadedExactly_ZoomNotSaved()
     {
         using var g = new GameHarness();
