@@ -54,6 +54,9 @@ public sealed class TextContent
     /// <summary>Counts the changes, so a kept layout knows whether it is still current.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The number of characters, markup included, without making the string of copied characters.</summary>
+    public int Length => FromChars ? charCount : text!.Length;
+
     /// <summary>Nothing to show.</summary>
     public bool IsEmpty => FromChars ? charCount == 0 : runs.Count == 0;
 

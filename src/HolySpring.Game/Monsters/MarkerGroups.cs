@@ -222,7 +222,7 @@ public sealed class MarkerGroups : Component
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is Label { IsActiveAndEnabled: true } label && label.Text.Length > 0) return true;
+            if (c is Label { IsActiveAndEnabled: true } label && label.Content.Length > 0) return true; // not Text: that would make the string of a number set as characters
             if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } && item.BlocksPointer) return true;
         }
         return false;

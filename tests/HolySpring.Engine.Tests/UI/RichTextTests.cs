@@ -76,6 +76,7 @@ public class RichTextTests
         label.SetText(buffer[..5]);
         buffer.Fill('x');
         Assert.True(label.FromChars);
+        Assert.Equal(5, label.Length);
         Assert.Equal("12/30", label.Text);
         Assert.Equal("12/30", label.Chars.ToString());
         Assert.Empty(label.Runs);
@@ -89,9 +90,11 @@ public class RichTextTests
         Assert.False(label.FromChars);
         Assert.Equal(new TextRun[] { new("7", Red) }, label.Runs);
         Assert.Equal("<color=red>7</color>", label.Text);
+        Assert.Equal(20, label.Length); // the markup counts
 
         label.SetText("");
         Assert.True(label.IsEmpty);
+        Assert.Equal(0, label.Length);
         label.Text = "甲";
         Assert.False(label.FromChars);
         Assert.Equal("甲", label.Text);
