@@ -261,6 +261,9 @@ public sealed class GameObject
     {
         if (c.GameObject != null) throw new InvalidOperationException("component already attached");
         c.GameObject = this;
+        // What the type does is looked up as the object is built, not mid-game when a pooled object
+        // of a type not seen yet first comes into play (a boss's first skill).
+        if (c.Kinds == ComponentKinds.None) c.Kinds = Lifecycle.KindsOf(c);
         components.Add(c);
         if (c is Canvas) JoinInterface();
         InterfaceChanged();

@@ -71,7 +71,7 @@ internal sealed class Lifecycle
         }
     }
 
-    static ComponentKinds KindsOf(Component c)
+    internal static ComponentKinds KindsOf(Component c)
     {
         var (update, fixedUpdate) = Overrides(c.GetType());
         return ComponentKinds.Known | (update ? ComponentKinds.Updates : 0) | (fixedUpdate ? ComponentKinds.FixedUpdates : 0)

@@ -11,7 +11,8 @@ namespace HolySpring.Game.Monsters;
 public sealed class MonsterAtkRange : Component
 {
     public CircleCollider? cr2d;
-    public List<GameObject> 建筑列表 = new();
+    // Room for the buildings round a boss from the start: its first blows in a fight make nothing.
+    public List<GameObject> 建筑列表 = new(8);
     public GameObject? 怪物本身;
     public GameObject? 距离怪物最近的建筑;
 

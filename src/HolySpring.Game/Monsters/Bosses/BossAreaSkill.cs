@@ -10,8 +10,9 @@ namespace HolySpring.Game.Monsters;
 /// </summary>
 public abstract class BossAreaSkill : BossSkill
 {
-    List<GameObject> covered = new();
-    List<GameObject> leaving = new();
+    // Room for a crowded spot from the start, so a boss's first skills in a fight make nothing.
+    List<GameObject> covered = new(16);
+    List<GameObject> leaving = new(16);
 
     /// <summary>The buildings inside the area now, in the order they came in.</summary>
     public IReadOnlyList<GameObject> Covered => covered;
