@@ -327,8 +327,9 @@ public sealed class TextRenderer
     }
 
     /// <summary>
-    /// Each character of a text that stands beside a number, drawn once at the size beside every number
-    /// character (far off screen, fully clear), so that the day after tomorrow's number makes nothing.
+    /// Each other character of a text with a number, drawn once at the size beside every number character
+    /// (far off screen, fully clear), so that the day after tomorrow's number makes nothing. Every one,
+    /// not only those beside a number now: the text's next version may put its number elsewhere.
     /// </summary>
     void DrawNumbersBeside(SpriteBatch batch, SpriteFontBase font, LaidText laid, int px)
     {
