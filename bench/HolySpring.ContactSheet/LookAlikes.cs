@@ -1,4 +1,5 @@
 using HolySpring.Desktop.Pictures;
+using HolySpring.Desktop.Tests;
 
 namespace HolySpring.ContactSheet;
 
@@ -15,7 +16,7 @@ public static class LookAlikes
         {
             var keys = painters.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray();
             var looks = new float[keys.Length][];
-            Parallel.For(0, keys.Length, i => looks[i] = Thumbnail(painters.Paint(keys[i]).Pixels));
+            Parallel.For(0, keys.Length, i => looks[i] = PictureLooks.Thumbnail(painters.Paint(keys[i]).Pixels));
             var pairs = new List<(float Distance, string A, string B)>();
             for (int i = 0; i < keys.Length; i++)
                 for (int j = i + 1; j < keys.Length; j++)
@@ -33,23 +34,4 @@ public static class LookAlikes
     static string Plant(string key) => string.Join('/', key.Split('/').Take(2));
 
     static string Stage(string key) => key.Split('/') is { Length: 3 } parts ? parts[2] : "2";
-
-    static float[] Thumbnail(PixelCanvas c)
-    {
-        const int n = 8;
-        var t = new float[n * n * 3];
-        for (int y = 0; y < c.Height; y++)
-            for (int x = 0; x < c.Width; x++)
-            {
-                var p = c[x, y];
-                int cell = (y * n / c.Height * n + x * n / c.Width) * 3;
-                float grey = 0.5f * (1 - p.W);
-                t[cell] += p.X + grey;
-                t[cell + 1] += p.Y + grey;
-                t[cell + 2] += p.Z + grey;
-            }
-        float per = (float)c.Width * c.Height / (n * n);
-        for (int i = 0; i < t.Length; i++) t[i] /= per;
-        return t;
-    }
 }

@@ -6,8 +6,9 @@ namespace HolySpring.Desktop.Rendering;
 /// <summary>
 /// Keeps the interface's nine-slice frames (buttons, rounded panels) as they come out on the screen, at
 /// each size they are drawn at (see <see cref="Bakery"/>): a frame then goes out as one quad instead of
-/// nine. A frame first drawn at a size goes out in its nine pieces and is baked before the next frame,
-/// in white, so that the one quad, tinted, shows the pixels the nine would have.
+/// nine. A frame drawn at a size in two frames running goes out in its nine pieces till it is baked
+/// before the next, in white, so that the one quad, tinted, shows the pixels the nine would have
+/// (a window being resized, whose frames change size every frame, bakes nothing).
 /// </summary>
 public sealed class FrameBaker
 {
@@ -20,6 +21,8 @@ public sealed class FrameBaker
     readonly Bakery bakery;
     readonly Dictionary<Key, Rectangle> baked = new();
     readonly List<Key> wanted = new(MostAtOnce);
+    // Frames drawn in pieces this frame and the last one.
+    List<Key> drawn = new(MostAtOnce), drawnBefore = new(MostAtOnce);
     int generation;
 
     public FrameBaker(Bakery bakery) => this.bakery = bakery;
@@ -39,11 +42,19 @@ public sealed class FrameBaker
         return baked.TryGetValue(key, out source);
     }
 
-    /// <summary>Asks for a frame drawn in pieces this frame to be baked before the next.</summary>
+    /// <summary>Tells of a frame drawn in pieces; drawn so in the frame before too, it is baked before the next.</summary>
     public void Want(in Key key)
     {
-        if (!bakery.Fits(key.Width, key.Height) || wanted.Count >= MostAtOnce || wanted.Contains(key)) return;
-        wanted.Add(key);
+        if (!bakery.Fits(key.Width, key.Height)) return;
+        if (drawn.Count < MostAtOnce && !drawn.Contains(key)) drawn.Add(key);
+        if (drawnBefore.Contains(key) && wanted.Count < MostAtOnce && !wanted.Contains(key)) wanted.Add(key);
+    }
+
+    /// <summary>Call once at the start of each frame.</summary>
+    public void NextFrame()
+    {
+        (drawn, drawnBefore) = (drawnBefore, drawn);
+        drawn.Clear();
     }
 
     /// <summary>Draws the frames asked for into the bakery's pass now open.</summary>

@@ -118,11 +118,14 @@ public sealed class SceneRenderer : IDisposable
     void Bake()
     {
         draw.Bakery.NextFrame();
-        if (!draw.Frames.HasWanted && !text.HasWanted) return;
-        draw.Bakery.Open(draw.Batch);
-        draw.Frames.BakeWanted(draw.Batch);
-        text.BakeWanted(draw.Batch);
-        draw.Bakery.Close(draw.Batch);
+        if (draw.Frames.HasWanted || text.HasWanted)
+        {
+            draw.Bakery.Open(draw.Batch);
+            draw.Frames.BakeWanted(draw.Batch);
+            text.BakeWanted(draw.Batch);
+            draw.Bakery.Close(draw.Batch);
+        }
+        draw.Frames.NextFrame();
     }
 
     void Begin(RasterizerState? raster = null) =>

@@ -91,13 +91,14 @@ public sealed class TextBaker
             var effect = TextRenderer.EffectOf(key.Shading);
             int pad = effect == FontSystemEffect.None ? 0 : GlyphShading.Pad(key.Px, effect);
             var shaded = new Vector2(pad, pad);
+            // Before anything asks for the glyphs: a shaded glyph rendered now is shaded for this size.
+            if (effect != FontSystemEffect.None) fonts.Shading.Prepare(key.Px);
             // The glyphs' reach from the pen, and the line's own box, a pixel more all round.
             var reach = Bounds(font, seg, effect == FontSystemEffect.None ? Vector2.Zero : -shaded, effect, pad);
             if (key.Shading == TextRenderer.Shading.Outline) reach = Union(reach, Bounds(font, seg, Vector2.Zero, FontSystemEffect.None, 0));
             int left = (int)MathF.Floor(MathF.Min(reach.X, -pad)) - 1, top = (int)MathF.Floor(MathF.Min(reach.Y, -pad)) - 1;
             int right = (int)MathF.Ceiling(MathF.Max(reach.X2, width + pad)) + 1, bottom = (int)MathF.Ceiling(MathF.Max(reach.Y2, height + pad)) + 1;
             if (!bakery.Place(right - left, bottom - top, out var drawAt, out var source)) continue;
-            if (effect != FontSystemEffect.None) fonts.Shading.Prepare(key.Px);
             var pen = new Vector2(drawAt.X - left, drawAt.Y - top);
             if (key.Shading == TextRenderer.Shading.Shadow) TextRenderer.DrawSegment(batch, font, seg, pen - shaded, key.Fill, effect, pad);
             else

@@ -368,8 +368,9 @@ public sealed class TextRenderer
     static bool HasDigit(in LaidSegment seg)
     {
         if (seg.Chars == null) return seg.Text.AsSpan().IndexOfAnyInRange('0', '9') >= 0;
-        foreach (var chunk in seg.Chars.GetChunks())
-            if (chunk.Span.IndexOfAnyInRange('0', '9') >= 0) return true;
+        // Character by character: walking a builder's chunks makes a list of them once it has several.
+        for (int i = 0; i < seg.Chars.Length; i++)
+            if (char.IsAsciiDigit(seg.Chars[i])) return true;
         return false;
     }
 

@@ -21,6 +21,8 @@ public static class MonsterTemplates
     public const float DefaultSensorRadius = 3;
     public static readonly Vector2 HpBarSize = new(0.7f, 0.08f);
     public const float HpBarGap = 0.08f;
+    /// <summary>Pictures larger than this get a bar grown with them, so a boss's health can be read.</summary>
+    public const float HpBarPlainSize = 1.1f;
     public static readonly Rgba HpBackColor = new(28, 20, 16, 200);
     public static readonly Rgba HpFillColor = new(226, 52, 40);
     /// <summary>The off-screen arrow, in interface units; its picture points up.</summary>
@@ -29,6 +31,9 @@ public static class MonsterTemplates
 
     /// <summary>A monster type's look and walk: map units per second of game time, picture size in map units.</summary>
     public readonly record struct Kind(int Id, float Speed, float Size);
+
+    /// <summary>How much larger than an ordinary monster's a type's health bar is drawn (1 for most).</summary>
+    public static float HpBarScale(Kind kind) => MathF.Max(1, kind.Size / HpBarPlainSize);
 
     public static readonly IReadOnlyList<Kind> Kinds = new Kind[]
     {
@@ -136,6 +141,8 @@ public static class MonsterTemplates
 
         var bar = scene.CreateObject("HpBar", go);
         bar.LocalPosition = new Vector3(0, kind.Size / 2 + HpBarGap, 0);
+        float barScale = HpBarScale(kind);
+        if (barScale != 1) bar.LocalScale = new Vector3(barScale, barScale, 1);
         var back = bar.AddComponent<SpriteRenderer>();
         back.Sprite = SpriteKeys.HpBarBack;
         back.Size = HpBarSize;

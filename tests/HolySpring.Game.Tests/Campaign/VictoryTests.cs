@@ -58,19 +58,7 @@ public class VictoryTests
         HolySpring.Game.Events.RandomManager.instance.ShowRandomEvent();
         Assert.Contains(offers, p => p.ActiveSelf);
         var spring = (HolySpring.Game.Buildings.城堡)g.Game.SpringBuilding!;
-        if (won)
-        {
-            g.Game.food = 1e6f;
-            g.Game.days = 199;
-            g.Game.DailyWork();
-            Assert.True(g.Game.victoryPanel!.ActiveSelf);
-        }
-        else
-        {
-            spring.ConHp = 0;
-            spring.GameOver();
-            Assert.True(spring.游戏失败界面!.ActiveSelf);
-        }
+        EndTheGame(g, spring, won);
         Assert.DoesNotContain(offers, p => p.ActiveSelf);
     }
 
@@ -90,19 +78,7 @@ public class VictoryTests
         else g.Press(nameof(HolySpring.Game.UI.BottomUI.openSettingPanel));
         spring.OpenPanel();
         g.Press(nameof(HolySpring.Game.Defence.开始B2轰炸.openB2));
-        if (won)
-        {
-            g.Game.food = 1e6f;
-            g.Game.days = 199;
-            g.Game.DailyWork();
-            Assert.True(g.Game.victoryPanel!.ActiveSelf);
-        }
-        else
-        {
-            spring.ConHp = 0;
-            spring.GameOver();
-            Assert.True(spring.游戏失败界面!.ActiveSelf);
-        }
+        EndTheGame(g, spring, won);
         Assert.False(spring.PanelShown);
         Assert.False(map.in_build_mode);
         Assert.False(g.IsShown(nameof(HolySpring.Game.UI.打开设置界面.打开音效设置面板)));
@@ -180,5 +156,23 @@ public class VictoryTests
         Assert.Contains(g.Log.Lines, l => l.Contains("存档文件不存在"));
         g.Press(nameof(LoginManager.关闭无存档记录));
         Assert.False(LoginManager.instance!.无存档记录.ActiveSelf);
+    }
+
+    // Level 1 won on its last day, or lost with the spring's fall: the end panel is up afterwards.
+    static void EndTheGame(GameHarness g, HolySpring.Game.Buildings.城堡 spring, bool won)
+    {
+        if (won)
+        {
+            g.Game.food = 1e6f;
+            g.Game.days = 199;
+            g.Game.DailyWork();
+            Assert.True(g.Game.victoryPanel!.ActiveSelf);
+        }
+        else
+        {
+            spring.ConHp = 0;
+            spring.GameOver();
+            Assert.True(spring.游戏失败界面!.ActiveSelf);
+        }
     }
 }
