@@ -38,8 +38,10 @@ public class FrameGarbageTests
         Assert.Equal(0, allocated);
     }
 
-    [Fact]
-    public void ABigFight_MakesNoGarbage()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the five bosses in too, their slashes, fireballs, earthquakes, fires and magic balls
+    public void ABigFight_MakesNoGarbage(bool bosses)
     {
         // 600 monsters walking in on 100 towers with 300 arrows in flight, as the fight bench has it.
         using var game = new HeadlessGame(seed: 7, sceneIndex: null);
@@ -47,6 +49,7 @@ public class FrameGarbageTests
         game.Host.Tick(HeadlessGame.Frame);
         game.StartLevel(1);
         var fight = new FightScenario(game.Scene, monsterCount: 600);
+        if (bosses) MonsterManager.instance!.召唤首领();
         // Every pool, contact list and crowd at the size this fight needs.
         for (int i = 0; i < 3000; i++)
         {
@@ -55,16 +58,28 @@ public class FrameGarbageTests
         }
 
         long allocated = 0;
+        var skillsSeen = new HashSet<string>();
         for (int frame = 0; frame < 1000; frame++)
         {
             fight.KeepUp(); // the arrows and the sent-back monsters are the fight's upkeep, not a frame's
             long before = GC.GetAllocatedBytesForCurrentThread();
             game.Host.Tick(FightScenario.StepSeconds);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bosses) SkillsInPlay(game.Scene, skillsSeen);
         }
 
+        if (bosses) Assert.True(skillsSeen.Count == 5, $"only {string.Join(", ", skillsSeen)} of the bosses' skills came into play");
         Assert.True(fight.LiveArrows > 200, $"only {fight.LiveArrows} arrows flew");
         Assert.True(MonsterManager.instance!.live_monList.Count >= 500, "the fight should keep its size");
         Assert.Equal(0, allocated);
+    }
+
+    static void SkillsInPlay(Scene scene, HashSet<string> seen)
+    {
+        if (scene.Registry.Count<Boos_198_半月斩>() > 0) seen.Add("半月斩");
+        if (scene.Registry.Count<Boss_199_火球术>() > 0) seen.Add("火球术");
+        if (scene.Registry.Count<Boos_200_地震>() > 0) seen.Add("地震");
+        if (scene.Registry.Count<Boos_201_旋转魔球>() > 0) seen.Add("旋转魔球");
+        if (scene.Registry.Count<Boss_202_地火>() > 0) seen.Add("地火");
     }
 }
