@@ -13,9 +13,9 @@ public sealed class ComponentRegistry
         list.Add(c);
     }
 
-    List<Component> ListOf(Type t)
+    internal List<Component> ListOf(Type t)
     {
-        if (!byType.TryGetValue(t, out var list)) byType[t] = list = new List<Component>();
+        if (!byType.TryGetValue(t, out var list)) byType[t] = list = new List<Component>(4);
         return list;
     }
 

@@ -264,6 +264,9 @@ public sealed class GameObject
         // What the type does is looked up as the object is built, not mid-game when a pooled object
         // of a type not seen yet first comes into play (a boss's first skill).
         if (c.Kinds == ComponentKinds.None) c.Kinds = Lifecycle.KindsOf(c);
+        // So are the lists it joins when it comes into play: its type's in the registry, and its object's colliders.
+        c.RegistryList ??= Scene.Registry.ListOf(c.GetType());
+        if (c is Collider) OwnColliders ??= new List<Collider>(1);
         components.Add(c);
         if (c is Canvas) JoinInterface();
         InterfaceChanged();
