@@ -36,7 +36,13 @@ public sealed class DevLog
             try
             {
                 writer ??= OpenFile(filePath);
-                writer.Write($"{DateTime.Now:HH:mm:ss.fff} {line}\n");
+                // Piece by piece: the game logs in play (a mine going off, an event), and a line makes no garbage.
+                Span<char> stamp = stackalloc char[32];
+                DateTime.Now.TryFormat(stamp, out int written, "HH:mm:ss.fff");
+                writer.Write(stamp[..written]);
+                writer.Write(' ');
+                writer.Write(line);
+                writer.Write('\n');
                 writer.Flush();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)

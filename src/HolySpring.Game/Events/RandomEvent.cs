@@ -20,6 +20,18 @@ public sealed class RandomEvent : Component
     /// <summary>On a trade's panel: the gold the colony holds now, so the player knows whether it can pay.</summary>
     public Label? 持有黄金;
 
+    /// <summary>The developer log's line for this offer, made once.</summary>
+    public string LogLine
+    {
+        get
+        {
+            if (logLine == null || loggedId != RandomID) (logLine, loggedId) = ("随机事件 " + RandomID.ToString(System.Globalization.CultureInfo.CurrentCulture), RandomID);
+            return logLine;
+        }
+    }
+    string? logLine;
+    int loggedId;
+
     public static bool IsTrade(int randomId) => randomId >= Hunts.Length && randomId < Hunts.Length + Trades.Length;
 
     /// <summary>What accepting each event releases: monster ID and count, for events 0 to 8.</summary>

@@ -18,7 +18,7 @@ public sealed class RandomManager : Manager<RandomManager>
         // Over whatever panel happens to be open.
         panel.SetAsLastSibling();
         panel.SetActive(true);
-        Scene.Log.Log($"随机事件 {panel.GetComponent<RandomEvent>()?.RandomID}");
+        Scene.Log.Log(panel.GetComponent<RandomEvent>()?.LogLine ?? "随机事件 ");
     }
 
     /// <summary>

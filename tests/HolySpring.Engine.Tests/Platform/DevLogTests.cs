@@ -20,8 +20,24 @@ public class DevLogTests
         Assert.False(log.Contains("第2天"));
         var file = File.ReadAllLines(folder.File("developer.log"));
         Assert.Equal(3, file.Length);
-        Assert.EndsWith("第1天开始", file[0]);
+        Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} 第1天开始$", file[0]);
         Assert.Contains("boom", file[2]);
+    }
+
+    [Fact]
+    public void ALineOfPlay_MakesNoGarbage()
+    {
+        // The game logs in play (a mine going off, an offer shown): a line to the open file makes nothing.
+        using var folder = new TempFolder();
+        var log = new DevLog(folder.File("developer.log"));
+        log.Log("地雷");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        log.Log("地雷");
+        log.Log("随机事件 3");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        log.Close();
+        Assert.Equal(0, allocated);
+        Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} 随机事件 3$", File.ReadAllLines(folder.File("developer.log"))[^1]);
     }
 
     [Fact]
