@@ -89,7 +89,7 @@ public class MonsterMove : Component
     protected override void FixedUpdate()
     {
         mon_atk_dis();
-        bool walks = move_sta != Mon_Sta.攻击;
+        bool walks = move_sta != Mon_Sta.攻击 && moveSpeed > 0;
         if (walks != walking) ShowWalking(walks);
         float dt = Time.FixedDeltaTime;
         switch (move_sta)
