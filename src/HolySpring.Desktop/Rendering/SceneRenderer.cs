@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
         public readonly float X, Y, Width, Height, Rotation;
         readonly int order, id;
         public int Order => order;
+        public int Id => id;
 
         public SpriteInOrder(SpriteRenderer sprite, GameObject go, float x, float y, float width, float height, float rotation)
         {
@@ -102,6 +103,8 @@ public sealed class SceneRenderer : IDisposable
         var bg = camera?.Background ?? NoCameraBackground;
         var clear = new Color(bg.R, bg.G, bg.B, (byte)255);
         spriteList.Clear();
+        // Walking figures step in game time, and stand as they are while the game is paused.
+        walkClock = scene != null && scene.Time.TimeScale > 0 ? scene.Time.Time : -1;
         if (scene != null && camera != null) CollectSprites(scene, ViewOf(camera, width, height));
         t = Mark(DrawTimings.Section.Sprites, t);
         // Before anything is drawn here: drawing into another target and back loses what was drawn.
@@ -315,18 +318,34 @@ public sealed class SceneRenderer : IDisposable
         for (int i = first; i < sorted.Length; i++) DrawSprite(in sorted[i], view);
     }
 
+    /// <summary>The game time walking figures step by this frame; negative while paused (no steps drawn).</summary>
+    double walkClock = -1;
+    /// <summary>How far a walking figure leans at the top of a step, in degrees, one side then the other.</summary>
+    const float WalkLean = 3f;
+
     void DrawSprite(in SpriteInOrder entry, View view)
     {
         var s = entry.Sprite;
         float w = entry.Width, h = entry.Height;
         var pos = new Vector2(entry.X, entry.Y);
+        float turn = entry.Rotation;
+        if (s.WalkHop != 0 && walkClock >= 0)
+        {
+            // One hop a step: |sin| over two steps, the lean following sin's sign, so it rocks foot to foot.
+            // The object's own phase keeps a crowd from stepping as one.
+            double steps = walkClock * s.WalkPace + (uint)entry.Id * 0.6180339887;
+            float a = (float)(steps - Math.Floor(steps * 0.5) * 2) * MathF.PI;
+            float sin = MathF.Sin(a);
+            pos.Y += s.WalkHop * MathF.Abs(sin);
+            turn += WalkLean * sin;
+        }
         var pic = sprites.Get(s.Sprite);
         bool flip = s.FlipX ^ (w < 0);
         bool flipY = h < 0;
         var origin = new Vector2((flip ? 1 - s.Pivot.X : s.Pivot.X) * pic.Width, (flipY ? s.Pivot.Y : 1 - s.Pivot.Y) * pic.Height);
         var size = new Vector2(MathF.Abs(w) * view.PixelsPerUnit / pic.Width, MathF.Abs(h) * view.PixelsPerUnit / pic.Height);
         var effects = (flip ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        float rotation = -entry.Rotation * MathF.PI / 180f;
+        float rotation = -turn * MathF.PI / 180f;
         var tint = Draw2D.Premultiply(s.Color);
         if (rotation == 0)
         {

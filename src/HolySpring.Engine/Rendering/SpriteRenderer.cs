@@ -14,4 +14,18 @@ public sealed class SpriteRenderer : Component
     public bool FlipX { get; set; }
     /// <summary>Where the sprite's anchor lies inside it, (0.5, 0.5) being its centre.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    /// <summary>
+    /// How high a walking figure hops at each step, in world units; 0 while it stands. Set by whatever moves
+    /// the figure when it starts or stops walking: the hop is only drawn, never part of where the object is.
+    /// </summary>
+    public float WalkHop { get; set; }
+    /// <summary>Steps a second of game time while <see cref="WalkHop"/> is set.</summary>
+    public float WalkPace { get; set; } = 2f;
+
+    /// <summary>Starts (or, with a hop of 0, stops) the drawn walk.</summary>
+    public void Walk(float hop, float pace)
+    {
+        WalkHop = hop;
+        WalkPace = pace;
+    }
 }

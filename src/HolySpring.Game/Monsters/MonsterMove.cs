@@ -37,6 +37,12 @@ public class MonsterMove : Component
     FightUnit? unit;
     SpriteRenderer? sprite;
     float facing;
+    bool walking;
+
+    /// <summary>An ordinary monster's hop, as a share of its height, and its steps a second.</summary>
+    const float HopShare = 0.07f, Pace = 2.6f;
+    /// <summary>A boss steps slower and heavier: a lower hop for its size, fewer steps.</summary>
+    const float BossHopShare = 0.045f, BossPace = 1.3f;
 
     /// <summary>The main crystal the monster walks to when nothing else is in reach.</summary>
     public GameObject? MainCrystal => 主水晶;
@@ -83,6 +89,8 @@ public class MonsterMove : Component
     protected override void FixedUpdate()
     {
         mon_atk_dis();
+        bool walks = move_sta != Mon_Sta.攻击 && moveSpeed > 0;
+        if (walks != walking) ShowWalking(walks);
         float dt = Time.FixedDeltaTime;
         switch (move_sta)
         {
@@ -100,6 +108,16 @@ public class MonsterMove : Component
                 更正怪物朝向();
                 break;
         }
+    }
+
+    /// <summary>Tells the picture to step (or to stand still, striking a building); only when that changes.</summary>
+    void ShowWalking(bool walks)
+    {
+        walking = walks;
+        if (sprite == null) return;
+        bool boss = MonId >= FirstBossId;
+        float hop = walks ? sprite.Size.Y * (boss ? BossHopShare : HopShare) : 0;
+        sprite.Walk(hop, boss ? BossPace : Pace);
     }
 
     /// <summary>The state from the distance to the target; a target back in its pool counts as none.</summary>

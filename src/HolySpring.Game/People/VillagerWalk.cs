@@ -19,7 +19,7 @@ public sealed class VillagerWalk : Component
     public float figureLift = 0.26f;
 
     Vector2 feet, target;
-    bool hasWork;
+    bool hasWork, walking;
     float rest;
     uint seed;
 
@@ -58,7 +58,13 @@ public sealed class VillagerWalk : Component
         if (dt <= 0) return;
         var to = target - feet;
         float d = to.Length();
-        if (d > 0.02f)
+        bool walks = d > 0.02f;
+        if (walks != walking)
+        {
+            walking = walks;
+            figure?.Walk(walks ? figure.Size.Y * 0.08f : 0, 3f);
+        }
+        if (walks)
         {
             float step = MathF.Min(d, speed * dt);
             feet += to / d * step;

@@ -203,4 +203,21 @@ public class MonsterMoveTests
         Assert.Equal(rightTarget, m.Move().Facing);
         Assert.Equal(rightTarget == 180, m.sp.FlipX);
     }
+
+    [Fact]
+    public void WalkStep_ShownOnlyWhileWalking_BossesSlower_NoneWhileStriking()
+    {
+        using var g = Fight.Quiet();
+        var goblin = Fight.Monster(1, 8.5f, 0.5f, still: false);
+        var boss = Fight.Monster(199, 12.5f, 0.5f, still: false);
+        var held = Fight.Monster(1, 0.5f, 8.5f);
+        g.Steps(2);
+        var (gs, bs) = (goblin.GetComponent<SpriteRenderer>()!, boss.GetComponent<SpriteRenderer>()!);
+        Assert.InRange(gs.WalkHop, 0.01f, 0.2f * gs.Size.Y);
+        Assert.True(bs.WalkHop > 0 && bs.WalkPace < gs.WalkPace);
+        Assert.Equal(0, held.GetComponent<SpriteRenderer>()!.WalkHop);
+        g.StepSeconds(8, Fight.Step);
+        Assert.Equal(Mon_Sta.攻击, goblin.Move().move_sta);
+        Assert.Equal(0, gs.WalkHop);
+    }
 }
