@@ -43,8 +43,12 @@ public sealed class Bakery : IDisposable
     /// <summary>Moves on whenever the rows are emptied: pictures placed before are gone.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>Whether a picture of this size could ever lie on the rows.</summary>
-    public bool Fits(int w, int h) => w > 0 && h > 0 && w <= rows.Width && h <= rows.Height;
+    /// <summary>
+    /// Whether a picture of this size is one to keep on the rows. A large panel (an offer, a page) is
+    /// left to its nine pieces: beside the small pictures it cannot fit, and the rows would be emptied
+    /// and everything on them baked again every few seconds for as long as it stays open.
+    /// </summary>
+    public bool Fits(int w, int h) => w > 0 && h > 0 && w <= rows.Width / 2 && h <= rows.Height / 3;
 
     ShelfPacker NewPacker() => new(rows.Width, rows.Height, AtlasSheet.Align);
 
