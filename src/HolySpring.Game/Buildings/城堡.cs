@@ -162,7 +162,6 @@ public sealed class 城堡 : ConstrutionBase
         Map.KeyboardControl.CloseEveryPanel(Scene);
         Time.TimeScale = 0; // ending build mode went back to the speed before it
         游戏失败界面.GetComponent<游戏失败>()?.ShowReason(reason);
-        Events.RandomManager.instance?.CloseOffers();
         游戏失败界面.SetAsLastSibling(); // over every panel that happens to be open
         游戏失败界面.SetActive(true);
     }

@@ -164,7 +164,6 @@ public sealed partial class GameManager : Manager<GameManager>
         if (recorded) SaveLoadManager.instance?.删除所有数据();
         else MesManager.Show(SaveFailed);
         if (victoryText != null) victoryText.Text = VictoryText(points, recorded);
-        RandomManager.instance?.CloseOffers();
         victoryPanel?.SetAsLastSibling(); // over every panel that happens to be open
         victoryPanel?.SetActive(true);
         MesManager.instance?.mes_parent?.SetAsLastSibling();

@@ -58,12 +58,14 @@ public sealed class KeyboardControl : Component
     }
 
     /// <summary>
-    /// The game has ended: every panel the player had open closes, building ends and the bomber's frame goes,
+    /// The game has ended: every panel the player had open closes (an unanswered offer too), building ends and the bomber's frame goes,
     /// so the end panel does not stand over a half-covered panel (the tutorial's last step is done in the
     /// spring's panel, which was still open under 通关成功). The caller stops the clock after.
     /// </summary>
     public static void CloseEveryPanel(Scene scene)
     {
+        // An offer has no close button (only 接受 and 放弃), so Esc's way never reaches it.
+        Events.RandomManager.In(scene)?.CloseOffers();
         var keys = scene.Find("KeyboardControl")?.GetComponent<KeyboardControl>();
         if (keys == null) return;
         for (int i = 0; i < 64 && keys.CloseTopmost(); i++) { }
