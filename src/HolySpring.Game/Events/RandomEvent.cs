@@ -73,9 +73,10 @@ public sealed class RandomEvent : Component
         if (持有黄金 == null || GameManager.instance is not { } gm || gm.gold.Equals(shownGold)) return;
         shownGold = gm.gold;
         // Copied in as characters: a trade's panel open while the gold changes makes no strings.
-        Span<char> chars = stackalloc char[64];
-        int at = 0;
-        if (GameText.TryWrite("当前黄金:", chars, ref at) && GameText.TryWriteNum(gm.gold, chars, ref at)) 持有黄金.SetText(chars[..at]);
+        var text = new TextBuffer(stackalloc char[TextBuffer.Room]);
+        text.Add("当前黄金:");
+        text.Add(gm.gold);
+        if (text.Fits) 持有黄金.SetText(text.Chars);
         else 持有黄金.Text = "当前黄金:" + GameText.Num(gm.gold);
     }
 
