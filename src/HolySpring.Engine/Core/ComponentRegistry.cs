@@ -8,7 +8,7 @@ public sealed class ComponentRegistry
 
     internal void Add(Component c)
     {
-        var list = c.RegistryList ??= ListOf(c.GetType());
+        var list = c.RegistryList!; // found as the component was attached
         c.RegistrySlot = list.Count;
         list.Add(c);
     }

@@ -55,9 +55,8 @@ internal sealed class Lifecycle
         }
         if (!c.Enabled || c.IsLive) return;
         c.IsLive = true;
-        // Pooled objects are switched on and off all the time: what their types do is looked up once.
+        // Found as the component was attached: pooled objects are switched on and off all the time.
         var kinds = c.Kinds;
-        if (kinds == ComponentKinds.None) c.Kinds = kinds = KindsOf(c);
         if ((kinds & ComponentKinds.Updates) != 0) { c.UpdateSlot = updaters.Count; updaters.Add(c); }
         if ((kinds & ComponentKinds.FixedUpdates) != 0) { c.FixedSlot = fixedUpdaters.Count; fixedUpdaters.Add(c); }
         if ((kinds & ComponentKinds.Collider) != 0) c.Scene.Physics.Add((Collider)c);

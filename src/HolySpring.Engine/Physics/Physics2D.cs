@@ -88,7 +88,7 @@ public sealed class Physics2D
     {
         c.PhysicsSlot = colliders.Count;
         colliders.Add(c);
-        (c.GameObject.OwnColliders ??= new List<Collider>(1)).Add(c);
+        c.GameObject.OwnColliders!.Add(c); // made as the collider was attached
         c.UpdateBounds();
         c.LastLayer = -1; // new: it looks for partners at the next step
         Enqueue(c);
