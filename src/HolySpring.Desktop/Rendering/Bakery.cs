@@ -10,7 +10,7 @@ namespace HolySpring.Desktop.Rendering;
 /// by the graphics card itself, at the start of a frame (drawing into another target in the middle of
 /// one would lose what was drawn): all of a frame's new ones stacked in one picture, read back in one
 /// go and copied to their spots. When the rows are full they are emptied, at most every few seconds,
-/// and <see cref="Generation"/> moves on so that every picture on them is made again as it is drawn.
+/// and <see cref="Emptied"/> tells the bakers, so that every picture on them is made again as it is drawn.
 /// </summary>
 public sealed class Bakery : IDisposable
 {
@@ -40,8 +40,11 @@ public sealed class Bakery : IDisposable
     /// <summary>The page the pictures lie on (the interface's, so they share its draw call).</summary>
     public Texture2D Texture { get; }
 
-    /// <summary>Moves on whenever the rows are emptied: pictures placed before are gone.</summary>
-    public int Generation { get; private set; }
+    /// <summary>
+    /// The rows were emptied: pictures placed before are gone. Raised at the start of a frame, before the
+    /// frame's new pictures are placed, so a baker forgets only what was really lost.
+    /// </summary>
+    public event Action? Emptied;
 
     /// <summary>
     /// Whether a picture of this size is one to keep on the rows. A large panel (an offer, a page) is
@@ -61,7 +64,7 @@ public sealed class Bakery : IDisposable
         full = false;
         emptiedAt = frame;
         packer = NewPacker();
-        Generation++;
+        Emptied?.Invoke();
     }
 
     /// <summary>

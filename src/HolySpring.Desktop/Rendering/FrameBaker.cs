@@ -23,24 +23,18 @@ public sealed class FrameBaker
     readonly List<Key> wanted = new(MostAtOnce);
     // Frames drawn in pieces this frame and the last one.
     List<Key> drawn = new(MostAtOnce), drawnBefore = new(MostAtOnce);
-    int generation;
-
-    public FrameBaker(Bakery bakery) => this.bakery = bakery;
+    public FrameBaker(Bakery bakery)
+    {
+        this.bakery = bakery;
+        bakery.Emptied += baked.Clear;
+    }
 
     public Texture2D Texture => bakery.Texture;
 
     public bool HasWanted => wanted.Count > 0;
 
     /// <summary>Where on <see cref="Texture"/> the frame lies, once it is baked.</summary>
-    public bool TryGet(in Key key, out Rectangle source)
-    {
-        if (generation != bakery.Generation)
-        {
-            baked.Clear();
-            generation = bakery.Generation;
-        }
-        return baked.TryGetValue(key, out source);
-    }
+    public bool TryGet(in Key key, out Rectangle source) => baked.TryGetValue(key, out source);
 
     /// <summary>Tells of a frame drawn in pieces; drawn so in the frame before too, it is baked before the next.</summary>
     public void Want(in Key key)

@@ -35,12 +35,12 @@ public sealed class TextBaker
     readonly List<Key> stale = new(Room);
     // With each text asked for, its line's width and height.
     readonly List<(Key Key, float Width, float Height)> wanted = new(MostAtOnce);
-    int generation;
 
     public TextBaker(Bakery bakery, FontBook fonts)
     {
         this.bakery = bakery;
         this.fonts = fonts;
+        bakery.Emptied += baked.Clear;
     }
 
     public bool HasWanted => wanted.Count > 0;
@@ -48,11 +48,6 @@ public sealed class TextBaker
     /// <summary>Draws the text baked, if it is; otherwise counts it as seen and, once steady, asks for it to be baked.</summary>
     public bool TryDraw(SpriteBatch batch, in Key key, LaidText laid, Vector2 pen, int frame)
     {
-        if (generation != bakery.Generation)
-        {
-            baked.Clear();
-            generation = bakery.Generation;
-        }
         if (baked.TryGetValue(key, out var spot))
         {
             batch.Draw(bakery.Texture, new Rectangle((int)pen.X + spot.Left, (int)pen.Y + spot.Top, spot.Source.Width, spot.Source.Height), spot.Source, Color.White);
