@@ -224,33 +224,26 @@ public class VillagerTests
     [Fact]
     public void WholeGame_SavedAndContinued_VillagersCarryOnWhereTheyStood()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var dir = new TempDir();
+        using (var g = new GameHarness(dir))
         {
-            using (var g = new GameHarness(dir))
-            {
-                g.Game.food = 1e6f;
-                People.CreateNewPeople(2);
-                People.UsePeopleGarrison();
-                People.PeopleWorkingDays(2);
-                People.PeopleWorkingDays(5);
-                SaveLoadManager.instance!.保存所有数据();
-            }
-            using (var g = GameHarness.Continue(dir))
-            {
-                Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
-                Assert.Equal(new[] { -1, 2, 5, 0, 0, 0, 0 }, States());
-                Assert.Equal((7f, 4f, 3f), Counters(g));
-                Assert.DoesNotContain(g.Log.Lines, l => l.Contains("村民人数与存档不符"));
-                g.Scene.Time.TimeScale = 1;
-                g.RunDays(2);
-                Assert.Equal(new[] { -1, 0, 3, 0, 0, 0, 0 }, States());
-                Assert.Equal((7f, 5f, 2f), Counters(g));
-            }
+            g.Game.food = 1e6f;
+            People.CreateNewPeople(2);
+            People.UsePeopleGarrison();
+            People.PeopleWorkingDays(2);
+            People.PeopleWorkingDays(5);
+            SaveLoadManager.instance!.保存所有数据();
         }
-        finally
+        using (var g = GameHarness.Continue(dir))
         {
-            Directory.Delete(dir, true);
+            Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
+            Assert.Equal(new[] { -1, 2, 5, 0, 0, 0, 0 }, States());
+            Assert.Equal((7f, 4f, 3f), Counters(g));
+            Assert.DoesNotContain(g.Log.Lines, l => l.Contains("村民人数与存档不符"));
+            g.Scene.Time.TimeScale = 1;
+            g.RunDays(2);
+            Assert.Equal(new[] { -1, 0, 3, 0, 0, 0, 0 }, States());
+            Assert.Equal((7f, 5f, 2f), Counters(g));
         }
     }
 
