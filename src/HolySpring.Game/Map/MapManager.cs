@@ -82,26 +82,25 @@ public sealed partial class MapManager : Manager<MapManager>
         var gm = GameManager.Require;
         if (gameType == LoadGame)
         {
-            // A colony file that cannot be read would leave a half-restored game: say so and offer a new one.
-            // So would a save whose last commit cannot be finished (its files are of two saves).
-            if (!SaveLoadManager.RecoverInterruptedSave())
+            if (SavedGameCanContinue())
             {
-                MesManager.Show(SaveLoadManager.PartlyReadMessage);
-                OpenNewGamePages();
+                SaveLoadManager.instance?.读取所有数据();
+                if (gm.currentLevel != 0) gm.隐藏新手指引步骤();
                 return;
             }
-            if (SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) == null)
-            {
-                SaveLoadManager.KeepSaveAside();
-                MesManager.Show(SaveLoadManager.PartlyReadMessage);
-                OpenNewGamePages();
-                return;
-            }
-            SaveLoadManager.instance?.读取所有数据();
-            if (gm.currentLevel != 0) gm.隐藏新手指引步骤();
-            return;
+            MesManager.Show(SaveLoadManager.PartlyReadMessage);
         }
         OpenNewGamePages();
+    }
+
+    // A colony file that cannot be read would leave a half-restored game, and so would a save whose last
+    // commit cannot be finished (its files are of two saves): the player is told and offered a new game.
+    static bool SavedGameCanContinue()
+    {
+        if (!SaveLoadManager.RecoverInterruptedSave()) return false;
+        if (SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) != null) return true;
+        SaveLoadManager.KeepSaveAside();
+        return false;
     }
 
     /// <summary>A new game waits, paused, on the level choice over the achievement exchange and the tutorial page.</summary>

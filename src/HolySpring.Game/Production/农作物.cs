@@ -110,9 +110,9 @@ public sealed class 农作物 : ConstrutionBase
 
     // Both last lines carry the number 2, as the panel has always read.
     static string Compose(float wood, float food, float grow, float max) => "操作介绍：\n"
-        + PanelTexts.Format("1.收获时需要一个空闲村民一天时间，成熟时可获得：[{0}]个木材，[{1}]个食物。\n", PanelTexts.Num(wood), PanelTexts.Num(food))
+        + GameText.Format("1.收获时需要一个空闲村民一天时间，成熟时可获得：[{0}]个木材，[{1}]个食物。\n", wood, food)
         + "2.收获未完全成熟的植物时，相比成熟收益锐减。\n"
-        + PanelTexts.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", PanelTexts.Num(grow), PanelTexts.Num(max));
+        + GameText.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", grow, max);
 
     /// <summary>Harvest: one villager for a day, food and wood raised by research, and the cell is free.</summary>
     public void HarvestCrop()
@@ -134,7 +134,7 @@ public sealed class 农作物 : ConstrutionBase
         float wood = Plants.Yield(GetWood, science?.tree_Sci_Lv ?? 0);
         gm.food += food;
         gm.wood += wood;
-        MesManager.Show(PanelTexts.Format("收获{0}，获得{1}食物", ConName, PanelTexts.Num(food)));
+        MesManager.Show(GameText.Format("收获{0}，获得{1}食物", ConName, food));
         AudioManager.Play(HarvestSound);
         bool atCursor = Plants.AtCursor(this);
         ConstructionManager.instance?.cons_list.Remove(GameObject);
@@ -153,7 +153,7 @@ public sealed class 农作物 : ConstrutionBase
         }
         float food = GrowDays < MaxGrowDays / 2 ? 1 : Plants.RootOutYield(this, Plants.CropRootOutShare);
         gm.food += food;
-        MesManager.Show(PanelTexts.Format("铲除成功,获得 {0} 个食物", PanelTexts.Num(food)));
+        MesManager.Show(GameText.Format("铲除成功,获得 {0} 个食物", food));
         // The cell stays unbuildable until the player taps it again in build mode.
         ConstructionManager.instance?.cons_list.Remove(GameObject);
         Leave();

@@ -89,8 +89,8 @@ public sealed class 树木 : ConstrutionBase
     }
 
     static string Compose(float wood, float food, float grow, float max) => "操作介绍：\n"
-        + PanelTexts.Format("1.砍伐需要一个空闲村民一天时间，可以获得：[{0}]木材,[{1}]食物。\n", PanelTexts.Num(wood), PanelTexts.Num(food))
-        + PanelTexts.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", PanelTexts.Num(grow), PanelTexts.Num(max))
+        + GameText.Format("1.砍伐需要一个空闲村民一天时间，可以获得：[{0}]木材,[{1}]食物。\n", wood, food)
+        + GameText.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", grow, max)
         + "3.铲除树木时,获得的木材跟生长天数有关。\n";
 
     /// <summary>Felling: one villager for a day, wood and food raised by research, and the cell is free.</summary>
@@ -113,7 +113,7 @@ public sealed class 树木 : ConstrutionBase
         float food = Plants.Yield(GetFood, science?.crop_Sci_Lv ?? 0);
         gm.wood += wood;
         gm.food += food;
-        MesManager.Show(PanelTexts.Format("砍伐[{0}]获得：[{1}]木材,[{2}]食物", ConName, PanelTexts.Num(wood), PanelTexts.Num(food)));
+        MesManager.Show(GameText.Format("砍伐[{0}]获得：[{1}]木材,[{2}]食物", ConName, wood, food));
         AudioManager.Play(FellingSound);
         if (Plants.AtCursor(this) && MapManager.instance != null) MapManager.instance.can_build = true;
         Plants.Remove(this);
@@ -135,7 +135,7 @@ public sealed class 树木 : ConstrutionBase
         {
             float wood = g < MaxGrowDays / 2 ? 1 : Plants.RootOutYield(this, Plants.TreeRootOutShare);
             gm.wood += wood;
-            MesManager.Show(PanelTexts.Format("铲除成功,获得 {0} 个木材", PanelTexts.Num(wood)));
+            MesManager.Show(GameText.Format("铲除成功,获得 {0} 个木材", wood));
         }
         // The cell stays unbuildable until the player taps it again in build mode.
         Plants.Remove(this);
