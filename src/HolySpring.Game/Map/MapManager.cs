@@ -10,8 +10,8 @@ namespace HolySpring.Game.Map;
 /// <summary>The map, the selection cursor and build mode, the game speed, zoom, and the start of a game scene.</summary>
 public sealed partial class MapManager : Manager<MapManager>
 {
-    public const string NewGame = "开始游戏";
-    public const string LoadGame = "读取游戏";
+    public const string NewGame = LoginManager.StartGame;
+    public const string LoadGame = LoginManager.LoadGame;
     public const string LEVELDATA = LevelManager.LEVELDATA;
     public const float MinViewSize = 4, MaxViewSize = 11;
     static readonly Rgba SpeedOn = new(255, 0, 0);

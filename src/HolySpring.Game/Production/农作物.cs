@@ -16,8 +16,8 @@ public sealed class 农作物 : ConstrutionBase
 {
     public const string PanelKind = "农作物";
 
-    /// <summary>The three pictures: early growth, middle growth, ripe.</summary>
-    public const int EarlyPicture = 0, MiddlePicture = 1, RipePicture = 2;
+    /// <summary>The three pictures: early growth, middle growth, ripe (the plants' three looks).</summary>
+    public const int EarlyPicture = Plants.Young, MiddlePicture = Plants.HalfGrown, RipePicture = Plants.Grown;
 
     /// <summary>Sound effect of a harvest.</summary>
     public const int HarvestSound = 1;
@@ -58,16 +58,8 @@ public sealed class 农作物 : ConstrutionBase
     /// <summary>One day of growth; between a third of its days and ripeness a crop keeps its middle picture.</summary>
     public void CropGrowth()
     {
-        if (IsRipe)
-        {
-            ShowPicture(RipePicture);
-            return;
-        }
-        GrowDays += 1;
-        float g = GrowDays, m = MaxGrowDays;
-        if (g <= m / 6) ShowPicture(EarlyPicture);
-        else if (g <= m / 3) ShowPicture(MiddlePicture);
-        else if (g >= m) ShowPicture(RipePicture);
+        if (IsRipe) ShowPicture(RipePicture);
+        else if (Plants.Grow(this) is { } picture) ShowPicture(picture);
     }
 
     public override void DailyGrowth() => CropGrowth();
@@ -117,17 +109,8 @@ public sealed class 农作物 : ConstrutionBase
     /// <summary>Harvest: one villager for a day, food and wood raised by research, and the cell is free.</summary>
     public void HarvestCrop()
     {
+        if (!Plants.CanHarvest(this)) return;
         var gm = GameManager.Require;
-        if (gm.idlePeople <= 0)
-        {
-            MesManager.Show("当前无村民处于空闲状态！");
-            return;
-        }
-        if (!IsRipe)
-        {
-            MesManager.Show(ConName + ":让我在长长吧！");
-            return;
-        }
         PeopleManager.instance?.PeopleWorkingDays(1);
         var science = ScienceManager.instance;
         float food = Plants.Yield(GetFood, science?.crop_Sci_Lv ?? 0);
@@ -146,11 +129,7 @@ public sealed class 农作物 : ConstrutionBase
     public void RootOutCrop()
     {
         var gm = GameManager.Require;
-        if (IsRipe)
-        {
-            MesManager.Show(ConName + ":我已经长大了!");
-            return;
-        }
+        if (!Plants.CanRootOut(this)) return;
         float food = GrowDays < MaxGrowDays / 2 ? 1 : Plants.RootOutYield(this, Plants.CropRootOutShare);
         gm.food += food;
         MesManager.Show(GameText.Format("铲除成功,获得 {0} 个食物", food));

@@ -19,6 +19,7 @@ public sealed class 树木 : ConstrutionBase
 
     /// <summary>Displayed sizes: a sapling up to a sixth of its days, half-grown up to a third, full once ripe.</summary>
     public const float SmallSize = 0.3f, HalfSize = 0.6f, FullSize = 1f;
+    static readonly float[] Sizes = { SmallSize, HalfSize, FullSize };
 
     /// <summary>Sound effect of felling.</summary>
     public const int FellingSound = 0;
@@ -41,11 +42,7 @@ public sealed class 树木 : ConstrutionBase
     public void TreeGrowth()
     {
         if (IsRipe) return;
-        GrowDays += 1;
-        float g = GrowDays, m = MaxGrowDays;
-        if (g <= m / 6) SetSize(SmallSize);
-        else if (g <= m / 3) SetSize(HalfSize);
-        else if (g >= m) SetSize(FullSize);
+        if (Plants.Grow(this) is { } look) SetSize(Sizes[look]);
     }
 
     void SetSize(float size) => GameObject.LocalScale = new Vector3(size, size, size);
@@ -96,17 +93,8 @@ public sealed class 树木 : ConstrutionBase
     /// <summary>Felling: one villager for a day, wood and food raised by research, and the cell is free.</summary>
     public void HarvestTree()
     {
+        if (!Plants.CanHarvest(this)) return;
         var gm = GameManager.Require;
-        if (gm.idlePeople <= 0)
-        {
-            MesManager.Show("当前无村民处于空闲状态！");
-            return;
-        }
-        if (!IsRipe)
-        {
-            MesManager.Show(ConName + ":让我在长长吧！");
-            return;
-        }
         PeopleManager.instance?.PeopleWorkingDays(1);
         var science = ScienceManager.instance;
         float wood = Plants.Yield(GetWood, science?.tree_Sci_Lv ?? 0);
@@ -124,11 +112,7 @@ public sealed class 树木 : ConstrutionBase
     public void RootOutTree()
     {
         var gm = GameManager.Require;
-        if (IsRipe)
-        {
-            MesManager.Show(ConName + ":我已经长大了!");
-            return;
-        }
+        if (!Plants.CanRootOut(this)) return;
         float g = GrowDays;
         if (g <= Plants.TreeRootOutNothingDays) MesManager.Show("铲除成功!");
         else
