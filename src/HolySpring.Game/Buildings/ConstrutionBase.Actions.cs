@@ -131,9 +131,15 @@ public partial class ConstrutionBase
         gm.alloy += Round(NeedAlloy * RefundShare);
         MesManager.Show("拆除" + ConName + "成功!");
         ConstructionManager.instance?.cons_list.Remove(GameObject);
-        var map = MapManager.instance;
-        if (map != null && GameObject.Position.X == map.constructPosition.X && GameObject.Position.Y == map.constructPosition.Y) map.can_build = true;
+        FreeBuildCursorCell();
         DestroyCon();
+    }
+
+    /// <summary>A building leaving the map frees the build cursor's cell, if it stood exactly there.</summary>
+    protected void FreeBuildCursorCell()
+    {
+        var map = MapManager.instance;
+        if (map != null && Position.X == map.constructPosition.X && Position.Y == map.constructPosition.Y) map.can_build = true;
     }
 
     /// <summary>Repair: pays the missing share of the costs and restores 5 % every 0.1 s of game time.</summary>
