@@ -24,9 +24,11 @@ public readonly record struct ShapeState(int Collider, float X, float Y, float H
 /// </summary>
 public sealed class FightRecording
 {
-    const int WarmupSteps = 3000;
+    /// <summary>The fight bench's warm-up: by its end the crowd stands at the towers, as in the bench's figures.</summary>
+    public const int BenchWarmupSteps = 3000;
 
     public required int Monsters { get; init; }
+    public required int WarmupSteps { get; init; }
     public required List<RecordedCollider> Colliders { get; init; }
     /// <summary>Per layer, the layers it meets (one bit each).</summary>
     public required int[] LayerMasks { get; init; }
@@ -73,15 +75,18 @@ public sealed class FightRecording
 
     public bool Meets(int layerA, int layerB) => (LayerMasks[layerA] & (1 << layerB)) != 0;
 
-    /// <summary>Runs the fight bench's scene with this many monsters, warms it up as the bench does, then records.</summary>
-    public static FightRecording Record(int monsterCount, int steps)
+    /// <summary>
+    /// Runs the fight bench's scene with this many monsters for the warm-up steps (the bench's own by
+    /// default; none to record the crowd walking in from the ring), then records.
+    /// </summary>
+    public static FightRecording Record(int monsterCount, int steps, int warmupSteps = BenchWarmupSteps)
     {
         using var bench = new BenchScene(seed: 7);
         var scene = bench.Load();
         bench.Host.Tick(1f / 60f);
         bench.StartLevel();
         var fight = new FightScenario(scene, monsterCount);
-        for (int i = 0; i < WarmupSteps; i++)
+        for (int i = 0; i < warmupSteps; i++)
         {
             fight.KeepUp();
             bench.Host.Tick(FightScenario.StepSeconds);
@@ -148,7 +153,7 @@ public sealed class FightRecording
 
         return new FightRecording
         {
-            Monsters = monsterCount, Colliders = colliders, LayerMasks = masks, States = states.ToArray(), StepStart = stepStart,
+            Monsters = monsterCount, WarmupSteps = warmupSteps, Colliders = colliders, LayerMasks = masks, States = states.ToArray(), StepStart = stepStart,
             GameStepMs = gameMs, GamePairs = gamePairs, SharedObjects = shared,
         };
     }

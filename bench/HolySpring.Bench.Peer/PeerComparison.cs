@@ -18,9 +18,9 @@ public sealed class PeerComparison
     public required int LargestMismatch { get; init; }
 
     /// <summary>Records the scene, then plays it on each physics by turns: a round to warm up, then the timed rounds.</summary>
-    public static PeerComparison Measure(int monsters, int steps, int rounds)
+    public static PeerComparison Measure(int monsters, int steps, int rounds, int warmupSteps = FightRecording.BenchWarmupSteps)
     {
-        var rec = FightRecording.Record(monsters, steps);
+        var rec = FightRecording.Record(monsters, steps, warmupSteps);
         var kinds = new (string Name, Func<ReplayResult> Run)[]
         {
             ("engine", () => EngineReplay.Run(rec)),
@@ -67,9 +67,10 @@ public sealed class PeerComparison
         var rec = Recording;
         var first = rec.Step(0);
         int moving = rec.Colliders.Count(c => !c.Still);
-        Console.WriteLine($"{rec.Monsters} monsters: {first.Length} colliders in the first step ({rec.Colliders.Count - moving} still, the rest moving, coming or going), {rec.Steps} steps of {FightScenario.StepSeconds * 1000:F0} ms");
+        string when = rec.WarmupSteps == 0 ? "from the fight's start, the crowd walking in" : $"after {rec.WarmupSteps} steps of warm-up";
+        Console.WriteLine($"{rec.Monsters} monsters, {when}: {first.Length} colliders in the first step ({rec.Colliders.Count - moving} still, the rest moving, coming or going), {rec.Steps} steps of {FightScenario.StepSeconds * 1000:F0} ms");
         var (moved, came, went) = rec.Motion();
-        Console.WriteLine($"  per step: {moved:F0} colliders moved, {came:F1} came and {went:F1} went (the crowd mostly stands at the towers, the arrows fly)");
+        Console.WriteLine($"  per step: {moved:F0} colliders moved, {came:F1} came and {went:F1} went");
         if (rec.SharedObjects > 0) Console.WriteLine($"  note: {rec.SharedObjects} times an object held two colliders at once (the library is not told they share an object)");
         var game = (double[])rec.GameStepMs.Clone();
         Array.Sort(game);
