@@ -124,11 +124,7 @@ public partial class ConstrutionBase
     {
         var gm = GameManager.Require;
         if (WorkPeople > 0) { MesManager.Show("有村民还在其中工作无法拆除！"); return; }
-        gm.wood += Round(NeedWood * RefundShare);
-        gm.stone += Round(NeedStone * RefundShare);
-        gm.iron += Round(NeedIron * RefundShare);
-        gm.elecCom += Round(NeedElecCom * RefundShare);
-        gm.alloy += Round(NeedAlloy * RefundShare);
+        for (int m = 0; m < BuildNeeds.Count; m++) BuildNeeds.Have(gm, m) += Round(BuildNeeds.Need(this, m) * RefundShare);
         MesManager.Show("拆除" + ConName + "成功!");
         ConstructionManager.instance?.cons_list.Remove(GameObject);
         FreeBuildCursorCell();
