@@ -6,6 +6,7 @@ using HolySpring.Game.Research;
 using HolySpring.Game.Scenes;
 using HolySpring.Game.Tests.Harness;
 using HolySpring.Game.UI;
+using static HolySpring.Game.Tests.Harness.UiRects;
 
 namespace HolySpring.Game.Tests.Research;
 
@@ -233,8 +234,4 @@ public class ResearchTests
             Assert.Single(rects, o => Overlap(o, r));
         }
     }
-
-    static float Top(UiRect r) => r.Y + r.Height;
-    static bool Inside(UiRect a, UiRect b) => a.X >= b.X && a.Y >= b.Y && a.X + a.Width <= b.X + b.Width && Top(a) <= Top(b);
-    static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < Top(b) && b.Y < Top(a);
 }
