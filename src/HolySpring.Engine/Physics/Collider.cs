@@ -19,7 +19,7 @@ public abstract class Collider : Component
     internal int LastLayer = -1;
     internal bool LastTrigger, Binned, BinnedLarge;
     internal int BinX0, BinY0, BinX1, BinY1, BinLayer, BinEntries, LargeIndex = -1;
-    internal int ChangedStamp, ProcessOrder, QueryStamp, MarkStamp, MarkSlot;
+    internal int ChangedStamp, ProcessOrder, MarkStamp, MarkSlot;
     // Alone: nothing on a layer it meets lay within the quiet box when the box was taken, and nothing on
     // those layers has changed since (the sum of their change counts is the same), so while it stays in
     // the box it cannot have met anything new that stood still, and need not look.

@@ -29,6 +29,11 @@ public sealed class Physics2D
     readonly int[]?[] grid = new int[]?[32];
     GridEntry[] gridCells = new GridEntry[4096];
     int gridCellsUsed, freeGridCell = -1;
+    // By physics slot: each collider's bounds as the broad phase last worked them out, and the last
+    // partner search that met it. A search reads these small arrays for every candidate of a bin, and
+    // the collider itself only for the few whose bounds overlap.
+    ColliderBounds[] boundsOf = new ColliderBounds[512];
+    int[] searchedOf = new int[512];
     readonly int[] binnedOnLayer = new int[32];
     /// <summary>Per layer, how many times a collider on it turned up or changed its bounds, layer or trigger flag.</summary>
     readonly long[] layerChanges = new long[32];
@@ -89,7 +94,13 @@ public sealed class Physics2D
         c.PhysicsSlot = colliders.Count;
         colliders.Add(c);
         c.GameObject.OwnColliders!.Add(c); // made as the collider was attached
+        if (c.PhysicsSlot == boundsOf.Length)
+        {
+            Array.Resize(ref boundsOf, boundsOf.Length * 2);
+            Array.Resize(ref searchedOf, searchedOf.Length * 2);
+        }
         c.UpdateBounds();
+        KeepBounds(c);
         c.LastLayer = -1; // new: it looks for partners at the next step
         Enqueue(c);
     }
@@ -104,14 +115,14 @@ public sealed class Physics2D
     internal void Remove(Collider c)
     {
         if (c.PhysicsSlot < 0) return;
+        Unbin(c); // its grid entries name its slot
         int last = colliders.Count - 1;
         var moved = colliders[last]!;
         colliders[c.PhysicsSlot] = moved;
-        moved.PhysicsSlot = c.PhysicsSlot;
+        if (moved != c) Reslot(moved, c.PhysicsSlot);
         colliders.RemoveLast();
         c.PhysicsSlot = -1;
         c.GameObject.OwnColliders!.Remove(c);
-        Unbin(c);
         // Leaving the game ends every overlap at once, and the others hear that it left.
         for (int i = c.Contacts.Count - 1; i >= 0; i--)
         {
@@ -261,6 +272,7 @@ public sealed class Physics2D
                 c.BoundsClock = scene.TransformClock;
                 c.ShapeChanged = false;
                 c.UpdateBounds();
+                KeepBounds(c);
             }
             bool sameKind = layer == c.LastLayer && c.IsTrigger == c.LastTrigger;
             if (!all && sameKind && c.MinX == c.LastMinX && c.MinY == c.LastMinY && c.MaxX == c.LastMaxX && c.MaxY == c.LastMaxY) continue;
@@ -302,11 +314,12 @@ public sealed class Physics2D
             d.MarkStamp = mark;
             d.MarkSlot = c.Contacts.SlotAt(j);
         }
-        c.QueryStamp = mark;
+        var searched = searchedOf;
+        searched[c.PhysicsSlot] = mark;
         int meets = layerMasks[c.LastLayer];
         if (c.BinnedLarge)
         {
-            for (int i = 0; i < colliders.Count; i++) Consider(c, colliders[i]!, order, tableSize);
+            for (int i = 0; i < colliders.Count; i++) Consider(c, i, order, tableSize);
         }
         else
         {
@@ -321,19 +334,19 @@ public sealed class Physics2D
                     {
                         for (int e = bins[((cx & GridMask) << GridBits) | (cy & GridMask)]; e >= 0; e = cells[e].Next)
                         {
-                            var d = cells[e].Collider!;
-                            if (d.QueryStamp == mark) continue;
-                            d.QueryStamp = mark;
-                            Consider(c, d, order, tableSize);
+                            int slot = cells[e].Slot;
+                            if (searched[slot] == mark) continue;
+                            searched[slot] = mark;
+                            Consider(c, slot, order, tableSize);
                         }
                     }
             }
             for (int i = 0; i < large.Count; i++)
             {
-                var d = large[i]!;
-                if (d.QueryStamp == mark) continue;
-                d.QueryStamp = mark;
-                Consider(c, d, order, tableSize);
+                int slot = large[i]!.PhysicsSlot;
+                if (searched[slot] == mark) continue;
+                searched[slot] = mark;
+                Consider(c, slot, order, tableSize);
             }
         }
         for (int j = 0; j < c.Contacts.Count; j++)
@@ -378,6 +391,7 @@ public sealed class Physics2D
         int cx0 = Cell(x0), cx1 = Cell(x1), cy0 = Cell(y0), cy1 = Cell(y1);
         if ((long)(cx1 - cx0 + 1) * (cy1 - cy0 + 1) > LargeCellCount) return;
         var cells = gridCells;
+        var bounds = boundsOf;
         for (int layers = meets & binnedLayers; layers != 0; layers &= layers - 1)
         {
             var bins = grid[System.Numerics.BitOperations.TrailingZeroCount(layers)]!;
@@ -385,19 +399,22 @@ public sealed class Physics2D
                 for (int cy = cy0; cy <= cy1; cy++)
                     for (int e = bins[((cx & GridMask) << GridBits) | (cy & GridMask)]; e >= 0; e = cells[e].Next)
                     {
-                        var d = cells[e].Collider!;
-                        if (!ReferenceEquals(d, c) && !(x1 < d.MinX || d.MaxX < x0 || y1 < d.MinY || d.MaxY < y0)) return;
+                        int slot = cells[e].Slot;
+                        ref readonly var d = ref bounds[slot];
+                        if (slot != c.PhysicsSlot && !(x1 < d.MinX || d.MaxX < x0 || y1 < d.MinY || d.MaxY < y0)) return;
                     }
         }
         c.Alone = true;
         (c.AloneMinX, c.AloneMaxX, c.AloneMinY, c.AloneMaxY) = (x0, x1, y0, y1);
     }
 
-    void Consider(Collider c, Collider d, int order, int tableSize)
+    void Consider(Collider c, int slot, int order, int tableSize)
     {
+        // Most candidates of a bin lie apart: their kept bounds say so before the collider is read at all.
+        ref readonly var bounds = ref boundsOf[slot];
+        if (c.MaxX < bounds.MinX || bounds.MaxX < c.MinX || c.MaxY < bounds.MinY || bounds.MaxY < c.MinY) return;
+        var d = colliders[slot]!;
         if (ReferenceEquals(c, d)) return;
-        // Most candidates of a bin lie apart: the bounds say so before anything else of theirs is read.
-        if (c.MaxX < d.MinX || d.MaxX < c.MinX || c.MaxY < d.MinY || d.MaxY < c.MinY) return;
         // A pair of two changed colliders is looked at once, by the first of them.
         if (d.ChangedStamp == stamp && d.ProcessOrder < order) return;
         if (!c.IsTrigger && !d.IsTrigger) return;
@@ -462,7 +479,7 @@ public sealed class Physics2D
             {
                 int bin = ((cx & GridMask) << GridBits) | (cy & GridMask);
                 int e = TakeGridCell();
-                gridCells[e] = new GridEntry { Collider = c, Next = bins[bin] };
+                gridCells[e] = new GridEntry { Slot = c.PhysicsSlot, Next = bins[bin] };
                 bins[bin] = e;
             }
     }
@@ -508,22 +525,46 @@ public sealed class Physics2D
             {
                 int bin = ((cx & GridMask) << GridBits) | (cy & GridMask);
                 int previous = -1, e = bins[bin];
-                while (!ReferenceEquals(gridCells[e].Collider, c))
+                while (gridCells[e].Slot != c.PhysicsSlot)
                 {
                     previous = e;
                     e = gridCells[e].Next;
                 }
                 if (previous < 0) bins[bin] = gridCells[e].Next; else gridCells[previous].Next = gridCells[e].Next;
-                gridCells[e] = new GridEntry { Next = freeGridCell }; // lets go of the collider
+                gridCells[e] = new GridEntry { Slot = -1, Next = freeGridCell };
                 freeGridCell = e;
             }
     }
 
-    /// <summary>A collider in one cell of the grid, and the next entry of that cell (or -1).</summary>
+    /// <summary>Moves a collider to another physics slot (the last one, filling a gap): its kept bounds and grid entries follow.</summary>
+    void Reslot(Collider c, int slot)
+    {
+        int old = c.PhysicsSlot;
+        c.PhysicsSlot = slot;
+        boundsOf[slot] = boundsOf[old];
+        if (!c.Binned || c.BinnedLarge) return;
+        var bins = grid[c.BinLayer]!;
+        for (int cx = c.BinX0; cx <= c.BinX1; cx++)
+            for (int cy = c.BinY0; cy <= c.BinY1; cy++)
+            {
+                int e = bins[((cx & GridMask) << GridBits) | (cy & GridMask)];
+                while (gridCells[e].Slot != old) e = gridCells[e].Next;
+                gridCells[e].Slot = slot;
+            }
+    }
+
+    void KeepBounds(Collider c) => boundsOf[c.PhysicsSlot] = new ColliderBounds { MinX = c.MinX, MinY = c.MinY, MaxX = c.MaxX, MaxY = c.MaxY };
+
+    /// <summary>A collider (by physics slot) in one cell of the grid, and the next entry of that cell (or -1).</summary>
     struct GridEntry
     {
-        public Collider? Collider;
+        public int Slot;
         public int Next;
+    }
+
+    struct ColliderBounds
+    {
+        public float MinX, MinY, MaxX, MaxY;
     }
 
     /// <summary>Every collider on the masked layers that contains the point, in a stable order.</summary>

@@ -14,8 +14,6 @@ public sealed class UiSystem
 {
     readonly Scene scene;
     readonly List<UiItem> items = new(256);
-    // Beside each item: whether it catches the pointer (it blocks, and one of its graphics is a target).
-    readonly List<bool> catches = new(256);
     readonly List<Canvas> canvases = new(4);
     readonly List<GameObject> hits = new(16);
     Component? pressedTarget;
@@ -47,7 +45,7 @@ public sealed class UiSystem
             if (CheckKeptLayout) CompareWithFreshLayout();
             return items;
         }
-        LayOut(items, catches, frames);
+        LayOut(items, frames);
         layoutArrangement = scene.InterfaceArrangement;
         (layoutWidth, layoutHeight) = (scene.Screen.Width, scene.Screen.Height);
         return items;
@@ -56,7 +54,11 @@ public sealed class UiSystem
     /// <summary>How an item of the kept layout was made: its parent item, its placement, its group, whether a graphic of it catches the pointer.</summary>
     readonly record struct ItemFrame(int Parent, RectTransform? Rect, CanvasGroup? Group, bool Graphic);
 
+    // Beside each item, in the same order.
     readonly List<ItemFrame> frames = new(256);
+
+    // An item takes the pointer where it blocks it and one of its graphics is a target.
+    static bool Catches(in UiItem item, in ItemFrame frame) => item.BlocksPointer && frame.Graphic;
     long layoutArrangement = -1;
 
     // The arithmetic of Visit, item by item from the parents already placed.
@@ -83,7 +85,6 @@ public sealed class UiSystem
                 interactable &= f.Group.Interactable;
             }
             items[i] = new UiItem(old.Element, rect, alpha, blocks, interactable, old.Canvas);
-            catches[i] = blocks && f.Graphic;
         }
     }
 
@@ -103,32 +104,31 @@ public sealed class UiSystem
     long layoutVersion = -1;
     int layoutWidth, layoutHeight;
     readonly List<UiItem> freshItems = new();
-    readonly List<bool> freshCatches = new();
+    readonly List<ItemFrame> freshFrames = new();
 
     /// <summary>For tests: every kept layout handed out is first compared with a fresh one, and a difference throws.</summary>
     public bool CheckKeptLayout { get; set; }
 
     void CompareWithFreshLayout()
     {
-        LayOut(freshItems, freshCatches, null);
+        LayOut(freshItems, freshFrames);
         bool same = freshItems.Count == items.Count;
-        for (int i = 0; same && i < items.Count; i++) same = freshItems[i] == items[i] && freshCatches[i] == catches[i];
+        for (int i = 0; same && i < items.Count; i++) same = freshItems[i] == items[i] && Catches(freshItems[i], freshFrames[i]) == Catches(items[i], frames[i]);
         if (!same) throw new InvalidOperationException("the kept interface layout is out of date");
     }
 
-    void LayOut(List<UiItem> into, List<bool> catchesInto, List<ItemFrame>? framesInto)
+    void LayOut(List<UiItem> into, List<ItemFrame> framesInto)
     {
         into.Clear();
-        catchesInto.Clear();
-        framesInto?.Clear();
+        framesInto.Clear();
         canvases.Clear();
         var all = scene.Registry.Of<Canvas>();
         for (int i = 0; i < all.Count; i++) canvases.Add((Canvas)all[i]);
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id));
-        foreach (var canvas in canvases) Visit(into, catchesInto, framesInto, -1, canvas.GameObject, canvas.Rect, 1, true, true, false, canvas);
+        foreach (var canvas in canvases) Visit(into, framesInto, -1, canvas.GameObject, canvas.Rect, 1, true, true, false, canvas);
     }
 
-    void Visit(List<UiItem> items, List<bool> catches, List<ItemFrame>? frames, int parent, GameObject go, UiRect parentRect,
+    void Visit(List<UiItem> items, List<ItemFrame> frames, int parent, GameObject go, UiRect parentRect,
         float alpha, bool blocks, bool interactable, bool faded, Canvas canvas)
     {
         if (!go.ActiveInHierarchy) return;
@@ -148,13 +148,11 @@ public sealed class UiSystem
         if (rt != null) rect = rt.Place(parentRect);
         int self = items.Count;
         items.Add(new UiItem(go, rect, alpha, blocks, interactable, canvas));
-        bool graphic = CatchesPointer(go);
-        catches.Add(blocks && graphic);
-        frames?.Add(new ItemFrame(parent, rt, group, graphic));
+        frames.Add(new ItemFrame(parent, rt, group, HasTargetGraphic(go)));
         // A holder of many idle copies (the monsters' arrows, say) is passed over without a look at each.
         if (go.ActiveChildCount == 0) return;
         var children = go.Children;
-        for (int i = 0; i < children.Count; i++) Visit(items, catches, frames, self, children[i], rect, alpha, blocks, interactable, faded, canvas);
+        for (int i = 0; i < children.Count; i++) Visit(items, frames, self, children[i], rect, alpha, blocks, interactable, faded, canvas);
     }
 
     /// <summary>Elements under a screen point that catch the pointer, front first.</summary>
@@ -163,15 +161,15 @@ public sealed class UiSystem
         Layout();
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            if (!catches[i]) continue;
             var item = items[i];
+            if (!Catches(item, frames[i])) continue;
             var p = screen / item.Canvas.ScaleFactor;
             if (item.Rect.Contains(p)) results.Add(item.Element);
         }
     }
 
     // Any one of the element's graphics will do: a caption beside its picture must not hide it.
-    static bool CatchesPointer(GameObject element)
+    static bool HasTargetGraphic(GameObject element)
     {
         var components = element.Components;
         for (int i = 0; i < components.Count; i++)

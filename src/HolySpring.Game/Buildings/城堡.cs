@@ -65,7 +65,7 @@ public sealed class 城堡 : ConstrutionBase
     {
         var gm = GameManager.Require;
         var wm = WeaponManager.instance;
-        string F(string format, params float[] values) => PanelTexts.Format(format, values.Select(v => (object)PanelTexts.Num(v)).ToArray());
+        string F(string format, params float[] values) => GameText.Format(format, values.Select(v => (object?)v).ToArray());
         Set(巩固城堡文本介绍, "修复圣泉:\n" + F("需要1个空闲村民1天时间，最多【10】木头和石头修复圣泉[{0}/{1}]", ConHp, ConMaxHp));
         Set(日常资源文本介绍, "日常资源：\n" + F("食物：[{0}]  木材：[{1}]  电力：[{2}]", gm.food, gm.wood, gm.electric)
             + "\n" + F("电子元件：[{0}] ", gm.elecCom));

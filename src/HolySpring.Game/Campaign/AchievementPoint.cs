@@ -74,7 +74,7 @@ public sealed class AchievementPoint : Component
         if (LevelManager.instance is { } levels) levels.current_AchievementPiont = levels.max_AchievementPiont;
     }
 
-    /// <summary>Closes the page, hands over what was bought and starts the clock.</summary>
+    /// <summary>Closes the page, hands over what was bought and starts the clock (or has the guide page start it as it closes).</summary>
     public void 开始游戏()
     {
         GameObject.SetActive(false);
@@ -86,7 +86,10 @@ public sealed class AchievementPoint : Component
             gm.stone += StonePerPoint * buy_stone_times;
             gm.gold += buy_gold_times;
         }
-        Time.TimeScale = 1;
+        // The days begin once the player has read the guide page the new game opened with, if it is still up.
+        if (Map.MapManager.instance?.新手指引页面 is { ActiveInHierarchy: true } page && page.GetComponent<新手指引>() is { } guide)
+            guide.StartsTheClock = true;
+        else Time.TimeScale = 1;
         Scene.Log.Log(GameStarted);
     }
 

@@ -26,28 +26,11 @@ public sealed class LevelManager : Manager<LevelManager>
     public ref int level_10 => ref record.level_10;
 
     /// <summary>How often a level (0 to 10) was won.</summary>
-    public int GetClearCount(int level) => level switch
-    {
-        0 => level_0, 1 => level_1, 2 => level_2, 3 => level_3, 4 => level_4, 5 => level_5,
-        6 => level_6, 7 => level_7, 8 => level_8, 9 => level_9, 10 => level_10, _ => 0,
-    };
+    public int GetClearCount(int level) => level is >= 0 and <= LastLevel ? record.Clears(level) : 0;
 
     public void AddClear(int level)
     {
-        switch (level)
-        {
-            case 0: level_0++; break;
-            case 1: level_1++; break;
-            case 2: level_2++; break;
-            case 3: level_3++; break;
-            case 4: level_4++; break;
-            case 5: level_5++; break;
-            case 6: level_6++; break;
-            case 7: level_7++; break;
-            case 8: level_8++; break;
-            case 9: level_9++; break;
-            case 10: level_10++; break;
-        }
+        if (level is >= 0 and <= LastLevel) record.Clears(level)++;
     }
 
     /// <summary>The spendable balance is always written as the full total.</summary>

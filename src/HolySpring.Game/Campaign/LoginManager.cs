@@ -3,6 +3,7 @@ using System.Globalization;
 using HolySpring.Engine;
 using HolySpring.Game.Core;
 using HolySpring.Game.Map;
+using HolySpring.Game.Persistence;
 using HolySpring.Game.Scenes;
 
 namespace HolySpring.Game.Campaign;
@@ -40,7 +41,7 @@ public sealed class LoginManager : Manager<LoginManager>
     public void 读取游戏()
     {
         if (IsLoading) return;
-        if (File.Exists(Scene.Services.Data.PathOf(GAMEDATA)))
+        if (SaveLoadManager.SaveFileExists(GAMEDATA))
         {
             gameType = LoadGame;
             加载场景面板?.SetActive(true);

@@ -164,9 +164,10 @@ public sealed partial class GameManager : Manager<GameManager>
         if (recorded) SaveLoadManager.instance?.删除所有数据();
         else MesManager.Show(SaveFailed);
         if (victoryText != null) victoryText.Text = VictoryText(points, recorded);
-        victoryPanel?.SetAsLastSibling(); // over every panel that happens to be open
+        // Over every panel that happens to be open, and over the news too, as at a defeat: the rest of the
+        // day's work still reports (the day's wave comes after this), and the panel itself tells a failed write.
+        victoryPanel?.SetAsLastSibling();
         victoryPanel?.SetActive(true);
-        MesManager.instance?.mes_parent?.SetAsLastSibling();
     }
 
     public const string SaveFailed = "<color=red>保存失败！</color>";

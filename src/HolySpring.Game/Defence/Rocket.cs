@@ -8,7 +8,7 @@ namespace HolySpring.Game.Defence;
 /// A rocket: flies until it touches a monster, stops there, fades almost out and opens its blast;
 /// after 5 s it goes back to its pool whether or not it hit anything.
 /// </summary>
-public sealed class Rocket : Component
+public sealed class Rocket : Projectile
 {
     /// <summary>Seconds of game time a rocket lives before it is taken back.</summary>
     public const float LifeSeconds = 5;
@@ -19,25 +19,11 @@ public sealed class Rocket : Component
     public GameObject? boomRange;
     public SpriteRenderer? sp;
 
-    double launchedAt;
-    readonly Action countdownEnded;
     Body? body;
 
-    public Rocket() => countdownEnded = CountdownEnded;
+    protected override float Lifetime => LifeSeconds;
 
-    public void 开始计时随后自动销毁()
-    {
-        launchedAt = Time.Time;
-        Invoke(countdownEnded, LifeSeconds);
-    }
-
-    // The countdown of an earlier flight must not take back the rocket that is flying now.
-    void CountdownEnded()
-    {
-        if (Time.Time >= launchedAt + LifeSeconds) destroySelf();
-    }
-
-    public void destroySelf()
+    public override void destroySelf()
     {
         if (GameObject.ActiveInHierarchy) ObjectPoolManager.instance?.particlePool?.KillRocket(GameObject);
     }

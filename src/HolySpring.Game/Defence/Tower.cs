@@ -19,7 +19,7 @@ public sealed class Tower : ConstrutionBase
     public const string PanelKind = "Tower";
     /// <summary>The range picture is drawn at this share of the range's radius (15/19).</summary>
     public const float RangeImageShare = 0.7894736842105263f;
-    /// <summary>Game seconds the range stays drawn after the panel closes.</summary>
+    /// <summary>Seconds on the clock the range stays drawn after the panel closes (also while paused, when no game time passes).</summary>
     public const float RangeImageLinger = 1;
     public const int ArrowSound = 4, GunSound = 5, RocketSound = 6;
 
@@ -232,7 +232,7 @@ public sealed class Tower : ConstrutionBase
     public override void ClosePanel()
     {
         BuildingPanel.Hide(建筑详情页面, this);
-        Invoke(hideRange, RangeImageLinger);
+        InvokeRealtime(hideRange, RangeImageLinger);
     }
 
     /// <summary>The panel text, while the panel shows this tower.</summary>

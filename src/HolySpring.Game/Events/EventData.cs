@@ -8,7 +8,8 @@ public sealed class EventData
     public float EventConPosX;
     public float EventConPosY;
 
-    public EventData Copy() => new() { EventID = EventID, EventBeginDays = EventBeginDays, EventConPosX = EventConPosX, EventConPosY = EventConPosY };
+    /// <summary>A separate copy (every field is a value).</summary>
+    public EventData Copy() => (EventData)MemberwiseClone();
 }
 
 /// <summary>The scheduled events in the order they were scheduled ("sss.dll").</summary>

@@ -10,8 +10,8 @@ namespace HolySpring.Game.Map;
 /// <summary>The map, the selection cursor and build mode, the game speed, zoom, and the start of a game scene.</summary>
 public sealed partial class MapManager : Manager<MapManager>
 {
-    public const string NewGame = "开始游戏";
-    public const string LoadGame = "读取游戏";
+    public const string NewGame = LoginManager.StartGame;
+    public const string LoadGame = LoginManager.LoadGame;
     public const string LEVELDATA = LevelManager.LEVELDATA;
     public const float MinViewSize = 4, MaxViewSize = 11;
     static readonly Rgba SpeedOn = new(255, 0, 0);
@@ -82,26 +82,25 @@ public sealed partial class MapManager : Manager<MapManager>
         var gm = GameManager.Require;
         if (gameType == LoadGame)
         {
-            // A colony file that cannot be read would leave a half-restored game: say so and offer a new one.
-            // So would a save whose last commit cannot be finished (its files are of two saves).
-            if (!SaveLoadManager.RecoverInterruptedSave())
+            if (SavedGameCanContinue())
             {
-                MesManager.Show(SaveLoadManager.PartlyReadMessage);
-                OpenNewGamePages();
+                SaveLoadManager.instance?.读取所有数据();
+                if (gm.currentLevel != 0) gm.隐藏新手指引步骤();
                 return;
             }
-            if (SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) == null)
-            {
-                SaveLoadManager.KeepSaveAside();
-                MesManager.Show(SaveLoadManager.PartlyReadMessage);
-                OpenNewGamePages();
-                return;
-            }
-            SaveLoadManager.instance?.读取所有数据();
-            if (gm.currentLevel != 0) gm.隐藏新手指引步骤();
-            return;
+            MesManager.Show(SaveLoadManager.PartlyReadMessage);
         }
         OpenNewGamePages();
+    }
+
+    // A colony file that cannot be read would leave a half-restored game, and so would a save whose last
+    // commit cannot be finished (its files are of two saves): the player is told and offered a new game.
+    static bool SavedGameCanContinue()
+    {
+        if (!SaveLoadManager.RecoverInterruptedSave()) return false;
+        if (SaveLoadManager.LoadFromJson<GameData>(GameManager.GAMEDATA) != null) return true;
+        SaveLoadManager.KeepSaveAside();
+        return false;
     }
 
     /// <summary>A new game waits, paused, on the level choice over the achievement exchange and the tutorial page.</summary>

@@ -78,33 +78,28 @@ public sealed partial class MonsterManager : Manager<MonsterManager>
             if ((float)row.Batch_Day == gm.days) { wave = row; break; }
         if (wave == null) return;
 
-        if (wave.Monster_1_Count >= 1)
-        {
-            if (wave.Monster_1_Count >= FirstGroupSplit)
-            {
-                A_count = wave.Monster_1_Count - FirstGroupAtOnce;
-                CreateMonster(wave.Monster_1_ID, FirstGroupAtOnce);
-                StartCoroutine(延迟生成怪物(wave.Monster_1_ID, A_count));
-            }
-            else CreateMonster(wave.Monster_1_ID, wave.Monster_1_Count);
-        }
-        if (wave.Monster_2_Count >= 1)
-        {
-            if (wave.Monster_2_Count >= SecondGroupSplit)
-            {
-                B_count = wave.Monster_2_Count - SecondGroupAtOnce;
-                CreateMonster(wave.Monster_2_ID, SecondGroupAtOnce);
-                StartCoroutine(延迟生成怪物(wave.Monster_2_ID, B_count));
-            }
-            else CreateMonster(wave.Monster_2_ID, wave.Monster_2_Count);
-        }
-        if (wave.Monster_3_Count >= 1) CreateMonster(wave.Monster_3_ID, wave.Monster_3_Count);
+        CreateGroup(wave.Monster_1_ID, wave.Monster_1_Count, FirstGroupSplit, FirstGroupAtOnce, ref A_count);
+        CreateGroup(wave.Monster_2_ID, wave.Monster_2_Count, SecondGroupSplit, SecondGroupAtOnce, ref B_count);
+        CreateMonster(wave.Monster_3_ID, wave.Monster_3_Count);
 
         if (gm.days >= WarningFromDay)
         {
             AudioManager.Play(WaveSound);
             MesManager.Show(WarningText);
         }
+    }
+
+    // A group of `split` or more comes in two parts: `atOnce` now, the rest (kept in `rest`) a little later.
+    void CreateGroup(int id, int count, int split, int atOnce, ref int rest)
+    {
+        if (count < split)
+        {
+            CreateMonster(id, count);
+            return;
+        }
+        rest = count - atOnce;
+        CreateMonster(id, atOnce);
+        StartCoroutine(延迟生成怪物(id, rest));
     }
 
     /// <summary>The rest of a split group, a few seconds of game time later; the count is fixed now.</summary>

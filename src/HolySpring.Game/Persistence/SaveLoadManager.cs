@@ -28,6 +28,8 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
     static FileOps files => HolySpring.Engine.Scene.Current?.Services.Files ?? FileOps.Real;
     static SaveBatch? batch => instance?.stagedSave;
     SaveBatch? stagedSave;
+    // While a damaged save is kept aside, the managers' delete calls move their files aside instead.
+    bool keepingAside;
     int readErrors;
 
     public ConDataList conDataList = new();
@@ -186,6 +188,12 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         try
         {
             if (data == null) throw new InvalidOperationException("no data folder");
+            if (instance is { keepingAside: true })
+            {
+                var path = data.PathOf(saveFileName);
+                if (files.Exists(path)) KeepAside(path);
+                return;
+            }
             files.Delete(data.PathOf(saveFileName));
             log?.Log("删除存档成功");
         }
@@ -303,27 +311,17 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         MonsterManager.Require.DeletMonsterData();
     }
 
-    /// <summary>The files of a saved game, in the order they are written.</summary>
-    public static readonly string[] SaveFiles =
-    {
-        GameManager.GAMEDATA, GameManager.EVENTDATA, WeaponManager.WEAPONDDATA, ScienceManager.SCIENCE,
-        ConstructionManager.CONSTRUCTION_DATA, PeopleManager.PEOPLEDATA, MonsterManager.MONSTER_DATA,
-    };
-
     /// <summary>
     /// A save that cannot be continued (its colony file is damaged): its other files are kept aside with
     /// it, since the new game's first save would write over the buildings, villagers and monsters they still hold.
+    /// The files are the ones a victory deletes: the delete sequence runs with each delete turned into a keep-aside.
     /// </summary>
     public static void KeepSaveAside()
     {
-        if (data == null) return;
-        foreach (var name in SaveFiles)
-        {
-            string path;
-            try { path = data.PathOf(name); }
-            catch (ArgumentException) { continue; }
-            if (files.Exists(path)) KeepAside(path);
-        }
+        if (instance is not { } m) return;
+        m.keepingAside = true;
+        try { m.删除所有数据(); }
+        finally { m.keepingAside = false; }
     }
 
     /// <summary>A part of the saved game that could not be read (the camera of a lost settings file): the load will say it was partial.</summary>

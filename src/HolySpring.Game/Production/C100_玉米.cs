@@ -1,3 +1,4 @@
+using HolySpring.Game.UI;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
 
@@ -28,8 +29,8 @@ public sealed class C100_玉米 : ConstrutionBase
     }
 
     void FillTexts() => PanelText = "植物状态：\n"
-        + PanelTexts.Format("1.[{0}]天后成熟。\n", PanelTexts.Num(ConMaxHp - ConHp))
-        + PanelTexts.Format("2.需要一个空闲村民，获得10个食物[{0}]。", PanelTexts.Num(ConHp));
+        + GameText.Format("1.[{0}]天后成熟。\n", ConMaxHp - ConHp)
+        + GameText.Format("2.需要一个空闲村民，获得10个食物[{0}]。", ConHp);
 
     public override bool Tap()
     {

@@ -82,9 +82,9 @@ public sealed partial class Factory
         var gm = GameManager.instance;
         if (gm == null) return "";
         var wm = WeaponManager.instance;
-        string crew = PanelTexts.Format(CrewLine, WorkPeople, MaxWorkPeople);
-        string common = PanelTexts.Format(CommonLine, WorkPeople, MaxWorkPeople);
-        string Have(string line, float value) => PanelTexts.Format(line, PanelTexts.Num(value));
+        string crew = GameText.Format(CrewLine, WorkPeople, MaxWorkPeople);
+        string common = GameText.Format(CommonLine, WorkPeople, MaxWorkPeople);
+        string Have(string line, float value) => GameText.Format(line, value);
         return ConId switch
         {
             ConIds.ArrowheadWorkshop => "铁制箭头：\n" + Have("1.10铁制箭头=木材+铁矿，当前拥有 <color=purple>{0}</color>个。\n", gm.U_Mine)

@@ -1,4 +1,5 @@
 using HolySpring.Game.Buildings;
+using HolySpring.Game.Core;
 using HolySpring.Game.Map;
 using HolySpring.Game.UI;
 
@@ -21,6 +22,44 @@ public static class Plants
     public const float TreeRootOutNothingDays = 15;
 
     public static bool IsRipe(ConstrutionBase plant) => plant.GrowDays >= plant.MaxGrowDays;
+
+    /// <summary>The three looks of a growing plant: young up to a sixth of its days, half-grown up to a third, ripe.</summary>
+    public const int Young = 0, HalfGrown = 1, Grown = 2;
+
+    /// <summary>
+    /// One day of growth for an unripe plant: the look it takes now, or none between a third of its
+    /// days and ripeness (it keeps its half-grown look).
+    /// </summary>
+    public static int? Grow(ConstrutionBase plant)
+    {
+        plant.GrowDays += 1;
+        float g = plant.GrowDays, m = plant.MaxGrowDays;
+        return g <= m / 6 ? Young : g <= m / 3 ? HalfGrown : g >= m ? Grown : null;
+    }
+
+    /// <summary>Whether the plant may be harvested now (an idle villager, and ripe); says why not.</summary>
+    public static bool CanHarvest(ConstrutionBase plant)
+    {
+        if (GameManager.Require.idlePeople <= 0)
+        {
+            MesManager.Show("当前无村民处于空闲状态！");
+            return false;
+        }
+        if (!IsRipe(plant))
+        {
+            MesManager.Show(plant.ConName + ":让我在长长吧！");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the plant may be rooted out (only before it is ripe); says why not.</summary>
+    public static bool CanRootOut(ConstrutionBase plant)
+    {
+        if (!IsRipe(plant)) return true;
+        MesManager.Show(plant.ConName + ":我已经长大了!");
+        return false;
+    }
 
     /// <summary>A base yield raised by a research level, rounded in 32-bit floats, halves to even.</summary>
     public static float Yield(float baseYield, int researchLevel) => ConstrutionBase.Round(baseYield * (1 + YieldPerLevel * researchLevel));

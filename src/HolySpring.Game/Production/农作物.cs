@@ -16,8 +16,8 @@ public sealed class 农作物 : ConstrutionBase
 {
     public const string PanelKind = "农作物";
 
-    /// <summary>The three pictures: early growth, middle growth, ripe.</summary>
-    public const int EarlyPicture = 0, MiddlePicture = 1, RipePicture = 2;
+    /// <summary>The three pictures: early growth, middle growth, ripe (the plants' three looks).</summary>
+    public const int EarlyPicture = Plants.Young, MiddlePicture = Plants.HalfGrown, RipePicture = Plants.Grown;
 
     /// <summary>Sound effect of a harvest.</summary>
     public const int HarvestSound = 1;
@@ -58,16 +58,8 @@ public sealed class 农作物 : ConstrutionBase
     /// <summary>One day of growth; between a third of its days and ripeness a crop keeps its middle picture.</summary>
     public void CropGrowth()
     {
-        if (IsRipe)
-        {
-            ShowPicture(RipePicture);
-            return;
-        }
-        GrowDays += 1;
-        float g = GrowDays, m = MaxGrowDays;
-        if (g <= m / 6) ShowPicture(EarlyPicture);
-        else if (g <= m / 3) ShowPicture(MiddlePicture);
-        else if (g >= m) ShowPicture(RipePicture);
+        if (IsRipe) ShowPicture(RipePicture);
+        else if (Plants.Grow(this) is { } picture) ShowPicture(picture);
     }
 
     public override void DailyGrowth() => CropGrowth();
@@ -110,31 +102,22 @@ public sealed class 农作物 : ConstrutionBase
 
     // Both last lines carry the number 2, as the panel has always read.
     static string Compose(float wood, float food, float grow, float max) => "操作介绍：\n"
-        + PanelTexts.Format("1.收获时需要一个空闲村民一天时间，成熟时可获得：[{0}]个木材，[{1}]个食物。\n", PanelTexts.Num(wood), PanelTexts.Num(food))
+        + GameText.Format("1.收获时需要一个空闲村民一天时间，成熟时可获得：[{0}]个木材，[{1}]个食物。\n", wood, food)
         + "2.收获未完全成熟的植物时，相比成熟收益锐减。\n"
-        + PanelTexts.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", PanelTexts.Num(grow), PanelTexts.Num(max));
+        + GameText.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", grow, max);
 
     /// <summary>Harvest: one villager for a day, food and wood raised by research, and the cell is free.</summary>
     public void HarvestCrop()
     {
+        if (!Plants.CanHarvest(this)) return;
         var gm = GameManager.Require;
-        if (gm.idlePeople <= 0)
-        {
-            MesManager.Show("当前无村民处于空闲状态！");
-            return;
-        }
-        if (!IsRipe)
-        {
-            MesManager.Show(ConName + ":让我在长长吧！");
-            return;
-        }
         PeopleManager.instance?.PeopleWorkingDays(1);
         var science = ScienceManager.instance;
         float food = Plants.Yield(GetFood, science?.crop_Sci_Lv ?? 0);
         float wood = Plants.Yield(GetWood, science?.tree_Sci_Lv ?? 0);
         gm.food += food;
         gm.wood += wood;
-        MesManager.Show(PanelTexts.Format("收获{0}，获得{1}食物", ConName, PanelTexts.Num(food)));
+        MesManager.Show(GameText.Format("收获{0}，获得{1}食物", ConName, food));
         AudioManager.Play(HarvestSound);
         bool atCursor = Plants.AtCursor(this);
         ConstructionManager.instance?.cons_list.Remove(GameObject);
@@ -146,14 +129,10 @@ public sealed class 农作物 : ConstrutionBase
     public void RootOutCrop()
     {
         var gm = GameManager.Require;
-        if (IsRipe)
-        {
-            MesManager.Show(ConName + ":我已经长大了!");
-            return;
-        }
+        if (!Plants.CanRootOut(this)) return;
         float food = GrowDays < MaxGrowDays / 2 ? 1 : Plants.RootOutYield(this, Plants.CropRootOutShare);
         gm.food += food;
-        MesManager.Show(PanelTexts.Format("铲除成功,获得 {0} 个食物", PanelTexts.Num(food)));
+        MesManager.Show(GameText.Format("铲除成功,获得 {0} 个食物", food));
         // The cell stays unbuildable until the player taps it again in build mode.
         ConstructionManager.instance?.cons_list.Remove(GameObject);
         Leave();

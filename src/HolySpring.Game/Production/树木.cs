@@ -19,6 +19,7 @@ public sealed class 树木 : ConstrutionBase
 
     /// <summary>Displayed sizes: a sapling up to a sixth of its days, half-grown up to a third, full once ripe.</summary>
     public const float SmallSize = 0.3f, HalfSize = 0.6f, FullSize = 1f;
+    static readonly float[] Sizes = { SmallSize, HalfSize, FullSize };
 
     /// <summary>Sound effect of felling.</summary>
     public const int FellingSound = 0;
@@ -41,11 +42,7 @@ public sealed class 树木 : ConstrutionBase
     public void TreeGrowth()
     {
         if (IsRipe) return;
-        GrowDays += 1;
-        float g = GrowDays, m = MaxGrowDays;
-        if (g <= m / 6) SetSize(SmallSize);
-        else if (g <= m / 3) SetSize(HalfSize);
-        else if (g >= m) SetSize(FullSize);
+        if (Plants.Grow(this) is { } look) SetSize(Sizes[look]);
     }
 
     void SetSize(float size) => GameObject.LocalScale = new Vector3(size, size, size);
@@ -89,31 +86,22 @@ public sealed class 树木 : ConstrutionBase
     }
 
     static string Compose(float wood, float food, float grow, float max) => "操作介绍：\n"
-        + PanelTexts.Format("1.砍伐需要一个空闲村民一天时间，可以获得：[{0}]木材,[{1}]食物。\n", PanelTexts.Num(wood), PanelTexts.Num(food))
-        + PanelTexts.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", PanelTexts.Num(grow), PanelTexts.Num(max))
+        + GameText.Format("1.砍伐需要一个空闲村民一天时间，可以获得：[{0}]木材,[{1}]食物。\n", wood, food)
+        + GameText.Format("2.已生长[<color=purple>{0}</color>]天，完全成熟[{1}]天。\n", grow, max)
         + "3.铲除树木时,获得的木材跟生长天数有关。\n";
 
     /// <summary>Felling: one villager for a day, wood and food raised by research, and the cell is free.</summary>
     public void HarvestTree()
     {
+        if (!Plants.CanHarvest(this)) return;
         var gm = GameManager.Require;
-        if (gm.idlePeople <= 0)
-        {
-            MesManager.Show("当前无村民处于空闲状态！");
-            return;
-        }
-        if (!IsRipe)
-        {
-            MesManager.Show(ConName + ":让我在长长吧！");
-            return;
-        }
         PeopleManager.instance?.PeopleWorkingDays(1);
         var science = ScienceManager.instance;
         float wood = Plants.Yield(GetWood, science?.tree_Sci_Lv ?? 0);
         float food = Plants.Yield(GetFood, science?.crop_Sci_Lv ?? 0);
         gm.wood += wood;
         gm.food += food;
-        MesManager.Show(PanelTexts.Format("砍伐[{0}]获得：[{1}]木材,[{2}]食物", ConName, PanelTexts.Num(wood), PanelTexts.Num(food)));
+        MesManager.Show(GameText.Format("砍伐[{0}]获得：[{1}]木材,[{2}]食物", ConName, wood, food));
         AudioManager.Play(FellingSound);
         if (Plants.AtCursor(this) && MapManager.instance != null) MapManager.instance.can_build = true;
         Plants.Remove(this);
@@ -124,18 +112,14 @@ public sealed class 树木 : ConstrutionBase
     public void RootOutTree()
     {
         var gm = GameManager.Require;
-        if (IsRipe)
-        {
-            MesManager.Show(ConName + ":我已经长大了!");
-            return;
-        }
+        if (!Plants.CanRootOut(this)) return;
         float g = GrowDays;
         if (g <= Plants.TreeRootOutNothingDays) MesManager.Show("铲除成功!");
         else
         {
             float wood = g < MaxGrowDays / 2 ? 1 : Plants.RootOutYield(this, Plants.TreeRootOutShare);
             gm.wood += wood;
-            MesManager.Show(PanelTexts.Format("铲除成功,获得 {0} 个木材", PanelTexts.Num(wood)));
+            MesManager.Show(GameText.Format("铲除成功,获得 {0} 个木材", wood));
         }
         // The cell stays unbuildable until the player taps it again in build mode.
         Plants.Remove(this);

@@ -1,3 +1,4 @@
+using HolySpring.Game.UI;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
 
@@ -17,7 +18,7 @@ public sealed class 榕树 : ConstrutionBase
 
     protected override void Start() => FillTexts();
 
-    void FillTexts() => PanelText = "砍伐需求：\n" + PanelTexts.Format("1.需要一个空闲村民，获得2个木材[{0}]。", PanelTexts.Num(ConHp));
+    void FillTexts() => PanelText = "砍伐需求：\n" + GameText.Format("1.需要一个空闲村民，获得2个木材[{0}]。", ConHp);
 
     public override bool Tap()
     {

@@ -68,7 +68,7 @@ public sealed class 钓鱼台 : Component, IMapTapTarget
         int food = Scene.Random.RangeInclusive(CatchFoodMin, CatchFoodMax);
         gm.food += food;
         maxFishCount -= 1;
-        MesManager.Show(PanelTexts.Format("村民捕鱼成功，获得{0}食物", food));
+        MesManager.Show(GameText.Format("村民捕鱼成功，获得{0}食物", food));
         ShowInfo();
     }
 
@@ -103,7 +103,7 @@ public sealed class 钓鱼台 : Component, IMapTapTarget
 
     public static string Describe(float fish) =>
         "捕鱼介绍：\n1.一个空闲村民一天时间，50%概率捕鱼成功。\n2.可以研究捕鱼技术，提高成功概率。\n"
-        + PanelTexts.Format("3.每次喂养消耗一个空闲村民一天时间，一段时间后可以提高鱼群数量，鱼群数量[{0}]。", PanelTexts.Num(fish));
+        + GameText.Format("3.每次喂养消耗一个空闲村民一天时间，一段时间后可以提高鱼群数量，鱼群数量[{0}]。", fish);
 
     protected override void Update() => WatchFeedings();
 

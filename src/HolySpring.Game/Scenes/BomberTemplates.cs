@@ -33,10 +33,7 @@ public static class BomberTemplates
         var area = go.AddComponent<BoxCollider>();
         area.Size = BlastStrip;
         area.IsTrigger = true;
-        var look = go.AddComponent<SpriteRenderer>();
-        look.Sprite = SpriteKeys.BomberBlast;
-        look.Size = BlastStrip;
-        look.SortingOrder = BlastOrder;
+        var look = SpriteBuild.Add(go, SpriteKeys.BomberBlast, BlastStrip, BlastOrder);
         var blast = go.AddComponent<B2爆炸预制体>();
         var play = go.AddComponent<PlayOnce>();
         play.Seconds = BlastSeconds;
@@ -62,11 +59,7 @@ public static class BomberTemplates
         var strike = owner.AddComponent<开始B2轰炸>();
 
         var frame = scene.CreateObject("B2瞄准框", active: false);
-        var ring = frame.AddComponent<SpriteRenderer>();
-        ring.Sprite = SpriteKeys.BomberAim;
-        ring.Size = new Vector2(AimSize, AimSize);
-        ring.Color = AimColor;
-        ring.SortingOrder = AimOrder;
+        SpriteBuild.Add(frame, SpriteKeys.BomberAim, new Vector2(AimSize, AimSize), AimOrder).Color = AimColor;
         frame.AddComponent<B2瞄准框>().rotateSpeed = AimSpin;
         strike.B2瞄准框 = frame;
 

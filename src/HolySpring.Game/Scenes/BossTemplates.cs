@@ -83,7 +83,7 @@ public static class BossTemplates
     static GameObject Flying<T>(Scene scene, GameObject boss, string name, string sprite, Vector2 size, float radius, float seconds, Func<T, Action> end) where T : BossSkill, new()
     {
         var go = SkillObject(scene, name, null);
-        var look = Sprite(go, sprite, size, FlyingSkillOrder);
+        var look = SpriteBuild.Add(go, sprite, size, FlyingSkillOrder);
         Area(go, radius);
         go.AddComponent<Body>();
         var skill = go.AddComponent<T>();
@@ -99,7 +99,7 @@ public static class BossTemplates
     static GameObject Ground<T>(Scene scene, GameObject boss, string name, string sprite, float radius, float seconds, Func<T, Action> end, float grow) where T : BossAreaSkill, new()
     {
         var go = SkillObject(scene, name, null);
-        var look = Sprite(go, sprite, new Vector2(radius * 2, radius * 2), GroundSkillOrder);
+        var look = SpriteBuild.Add(go, sprite, new Vector2(radius * 2, radius * 2), GroundSkillOrder);
         Area(go, radius);
         var skill = go.AddComponent<T>();
         skill.怪物本身 = boss;
@@ -117,7 +117,7 @@ public static class BossTemplates
         var go = SkillObject(scene, "旋转魔球", mage);
         go.SetActive(true); // rides on its mage: shown while the mage is
         go.LocalPosition = new Vector3(orbit.Radius, 0, 0);
-        Sprite(go, SpriteKeys.BossMagicBall, new Vector2(MagicBallSize, MagicBallSize), FlyingSkillOrder);
+        SpriteBuild.Add(go, SpriteKeys.BossMagicBall, new Vector2(MagicBallSize, MagicBallSize), FlyingSkillOrder);
         Area(go, MagicBallRadius);
         var ball = go.AddComponent<Boos_201_旋转魔球>();
         ball.怪物本身 = mage;
@@ -138,14 +138,5 @@ public static class BossTemplates
         var area = go.AddComponent<CircleCollider>();
         area.IsTrigger = true;
         area.Radius = radius;
-    }
-
-    static SpriteRenderer Sprite(GameObject go, string key, Vector2 size, int order)
-    {
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = key;
-        sprite.Size = size;
-        sprite.SortingOrder = order;
-        return sprite;
     }
 }

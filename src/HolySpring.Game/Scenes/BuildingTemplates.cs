@@ -98,7 +98,7 @@ public static class BuildingTemplates
         // The overlay must be the first child, and the construction marker the overlay's first child.
         var overlay = scene.CreateObject("Overlay", go);
         var site = scene.CreateObject("ConstructionSite", overlay, active: false);
-        Sprite(site, SpriteKeys.ConstructionSite, SiteSize, SiteOrder);
+        SpriteBuild.Add(site, SpriteKeys.ConstructionSite, SiteSize, SiteOrder);
         var days = site.AddComponent<WorldText>();
         days.FontSize = DaysFontSize;
         days.Color = DaysTextColor;
@@ -106,18 +106,18 @@ public static class BuildingTemplates
 
         var bar = scene.CreateObject("HpSlider", overlay, active: false);
         bar.LocalPosition = HpBarOffset;
-        Sprite(bar, SpriteKeys.HpBarBack, HpBarSize, HpBackOrder).Color = HpBackColor;
-        var effect = BarImage(scene, bar, "EffectImg", SpriteKeys.HpBarEffect, HpEffectOrder, HpEffectColor);
-        var fill = BarImage(scene, bar, "hp_Img", SpriteKeys.HpBarFill, HpFillOrder, HpFillColor);
+        SpriteBuild.Add(bar, SpriteKeys.HpBarBack, HpBarSize, HpBackOrder).Color = HpBackColor;
+        var effect = SpriteBuild.BarImage(scene, bar, "EffectImg", SpriteKeys.HpBarEffect, HpBarSize, HpEffectOrder, HpEffectColor);
+        var fill = SpriteBuild.BarImage(scene, bar, "hp_Img", SpriteKeys.HpBarFill, HpBarSize, HpFillOrder, HpFillColor);
 
         var tips = scene.CreateObject("TipsImg", overlay, active: false);
         tips.LocalPosition = TipsPeopleOffset;
-        Sprite(tips, SpriteKeys.TipsNeedPeople, TipsSize, TipsOrder);
+        SpriteBuild.Add(tips, SpriteKeys.TipsNeedPeople, TipsSize, TipsOrder);
         var tips2 = scene.CreateObject("TipsImg_2", overlay, active: false);
         tips2.LocalPosition = TipsSupplyOffset;
-        Sprite(tips2, SpriteKeys.TipsNeedSupply, TipsSize, TipsOrder);
+        SpriteBuild.Add(tips2, SpriteKeys.TipsNeedSupply, TipsSize, TipsOrder);
 
-        Sprite(go, SpriteKeys.Building(id), id == ConIds.Landmine ? MineSize : BodySize,
+        SpriteBuild.Add(go, SpriteKeys.Building(id), id == ConIds.Landmine ? MineSize : BodySize,
             id == ConIds.Landmine ? MineOrder : plant ? PlantOrder : BodyOrder);
         var box = go.AddComponent<BoxCollider>();
         box.Size = TapBox;
@@ -156,24 +156,4 @@ public static class BuildingTemplates
         _ when ConIds.FoodPlants.Contains(id) => go.AddComponent<农作物>(),
         _ => go.AddComponent<ConstrutionBase>(),
     };
-
-    static SpriteRenderer Sprite(GameObject go, string key, Vector2 size, int order)
-    {
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = key;
-        sprite.Size = size;
-        sprite.SortingOrder = order;
-        return sprite;
-    }
-
-    // A bar image starts at the bar's left end, so scaling its width shows the fill from the left.
-    static SpriteRenderer BarImage(Scene scene, GameObject bar, string name, string key, int order, Rgba color)
-    {
-        var go = scene.CreateObject(name, bar);
-        go.LocalPosition = new Vector3(-HpBarSize.X / 2, 0, 0);
-        var sprite = Sprite(go, key, HpBarSize, order);
-        sprite.Pivot = new Vector2(0, 0.5f);
-        sprite.Color = color;
-        return sprite;
-    }
 }

@@ -71,14 +71,14 @@ public static class DefenceTemplates
 
         // Shown scaled by the range × 15/19, so a picture of this size then covers the range exactly.
         var image = scene.CreateObject("tower_AtkRange_Img", go, active: false);
-        var ring = Sprite(image, SpriteKeys.TowerRange, new Vector2(2 / Tower.RangeImageShare, 2 / Tower.RangeImageShare), RangeOrder);
+        var ring = SpriteBuild.Add(image, SpriteKeys.TowerRange, new Vector2(2 / Tower.RangeImageShare, 2 / Tower.RangeImageShare), RangeOrder);
         ring.Color = RangeColor;
         tower.tower_AtkRange_Img = image;
 
         if (tower.ConId is ConIds.GunTower or ConIds.AutoGunTower)
         {
             var trace = scene.CreateObject("tower_bullet", go, active: false);
-            var line = Sprite(trace, SpriteKeys.Bullet, TraceSize, TraceOrder);
+            var line = SpriteBuild.Add(trace, SpriteKeys.Bullet, TraceSize, TraceOrder);
             line.Pivot = new Vector2(0.5f, 0);
             var bullet = trace.AddComponent<TowerBullet>();
             var play = trace.AddComponent<PlayOnce>();
@@ -115,7 +115,7 @@ public static class DefenceTemplates
         var area = blastObj.AddComponent<CircleCollider>();
         area.IsTrigger = true;
         area.Radius = RocketBlastRadius;
-        var look = Sprite(blastObj, SpriteKeys.RocketBlast, new Vector2(RocketBlastRadius * 2, RocketBlastRadius * 2), BlastOrder);
+        var look = SpriteBuild.Add(blastObj, SpriteKeys.RocketBlast, new Vector2(RocketBlastRadius * 2, RocketBlastRadius * 2), BlastOrder);
         var boom = blastObj.AddComponent<RocketBoom>();
         boom.rocketFather = go;
         var play = blastObj.AddComponent<PlayOnce>();
@@ -133,7 +133,7 @@ public static class DefenceTemplates
         var area = go.AddComponent<CircleCollider>();
         area.IsTrigger = true;
         area.Radius = MineBlastRadius;
-        var look = Sprite(go, SpriteKeys.MineBlast, new Vector2(MineBlastRadius * 2, MineBlastRadius * 2), BlastOrder);
+        var look = SpriteBuild.Add(go, SpriteKeys.MineBlast, new Vector2(MineBlastRadius * 2, MineBlastRadius * 2), BlastOrder);
         go.AddComponent<地雷爆炸预制体>();
         var play = go.AddComponent<PlayOnce>();
         play.Seconds = 地雷爆炸预制体.LifeSeconds;
@@ -161,7 +161,7 @@ public static class DefenceTemplates
 
     public static readonly Template DeathPuff = new("mon_die", go =>
     {
-        var look = Sprite(go, SpriteKeys.MonsterDeath, new Vector2(DeathSize, DeathSize), DeathOrder);
+        var look = SpriteBuild.Add(go, SpriteKeys.MonsterDeath, new Vector2(DeathSize, DeathSize), DeathOrder);
         var particle = go.AddComponent<particle_mondie>();
         var play = go.AddComponent<PlayOnce>();
         play.Seconds = DeathSeconds;
@@ -174,20 +174,11 @@ public static class DefenceTemplates
     static SpriteRenderer Shot(GameObject go, string key, Vector2 size, float radius)
     {
         go.Layer = CombatLayers.Weapon;
-        var sprite = Sprite(go, key, size, ShotOrder);
+        var sprite = SpriteBuild.Add(go, key, size, ShotOrder);
         var area = go.AddComponent<CircleCollider>();
         area.IsTrigger = true;
         area.Radius = radius;
         go.AddComponent<Body>();
-        return sprite;
-    }
-
-    static SpriteRenderer Sprite(GameObject go, string key, Vector2 size, int order)
-    {
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = key;
-        sprite.Size = size;
-        sprite.SortingOrder = order;
         return sprite;
     }
 

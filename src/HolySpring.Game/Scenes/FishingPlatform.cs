@@ -31,10 +31,7 @@ public static class FishingPlatform
         var go = scene.CreateObject("钓鱼台");
         go.Tag = Tags.Placed;
         go.Position = TileMap.CellCenter(PlatformCellX, PlatformCellY);
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = SpriteKeys.FishingPlatform;
-        sprite.Size = PlatformSize;
-        sprite.SortingOrder = PlatformOrder;
+        SpriteBuild.Add(go, SpriteKeys.FishingPlatform, PlatformSize, PlatformOrder);
         var box = go.AddComponent<BoxCollider>();
         box.Size = BuildingTemplates.TapBox;
         box.IsTrigger = true;

@@ -126,10 +126,7 @@ public static class MonsterTemplates
         var scene = go.Scene;
         go.Tag = Tags.Enemy;
         go.Layer = CombatLayers.Monster;
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = SpriteKeys.Monster(kind.Id);
-        sprite.Size = new Vector2(kind.Size, kind.Size);
-        sprite.SortingOrder = MonsterOrder;
+        SpriteBuild.Add(go, SpriteKeys.Monster(kind.Id), new Vector2(kind.Size, kind.Size), MonsterOrder);
         go.AddComponent<CircleCollider>().Radius = kind.Size * BodyShare;
 
         var unit = go.AddComponent<MonsterUnit>();
@@ -143,20 +140,8 @@ public static class MonsterTemplates
         bar.LocalPosition = new Vector3(0, kind.Size / 2 + HpBarGap, 0);
         float barScale = HpBarScale(kind);
         if (barScale != 1) bar.LocalScale = new Vector3(barScale, barScale, 1);
-        var back = bar.AddComponent<SpriteRenderer>();
-        back.Sprite = SpriteKeys.HpBarBack;
-        back.Size = HpBarSize;
-        back.Color = HpBackColor;
-        back.SortingOrder = HpBackOrder;
-        var fillObj = scene.CreateObject("hp_Img", bar);
-        fillObj.LocalPosition = new Vector3(-HpBarSize.X / 2, 0, 0);
-        var fill = fillObj.AddComponent<SpriteRenderer>();
-        fill.Sprite = SpriteKeys.HpBarFill;
-        fill.Size = HpBarSize;
-        fill.Pivot = new Vector2(0, 0.5f);
-        fill.Color = HpFillColor;
-        fill.SortingOrder = HpFillOrder;
-        unit.hp_Img = fill;
+        SpriteBuild.Add(bar, SpriteKeys.HpBarBack, HpBarSize, HpBackOrder).Color = HpBackColor;
+        unit.hp_Img = SpriteBuild.BarImage(scene, bar, "hp_Img", SpriteKeys.HpBarFill, HpBarSize, HpFillOrder, HpFillColor);
 
         var sensorObj = scene.CreateObject("AtkRange", go);
         sensorObj.Layer = CombatLayers.MonsterSensor;

@@ -20,10 +20,7 @@ public static class VillagerTemplate
     {
         go.AddComponent<PeopleBase>().PeopleName = Name;
         var figure = go.Scene.CreateObject("身影", go);
-        var sprite = figure.AddComponent<SpriteRenderer>();
-        sprite.Sprite = SpriteKeys.Villager;
-        sprite.Size = FigureSize;
-        sprite.SortingOrder = FigureOrder;
+        var sprite = SpriteBuild.Add(figure, SpriteKeys.Villager, FigureSize, FigureOrder);
         go.AddComponent<VillagerWalk>().figure = sprite;
     });
 }

@@ -56,27 +56,10 @@ public static class Simulation
         for (int l = 1; l < level && l <= 10; l++)
         {
             points += LevelManager.PointsForWin(l, firstClear: true);
-            SetClears(data, l, 1);
+            data.Clears(l) = 1;
         }
         data.current_AchievementPiont = data.max_AchievementPiont = points;
         return data;
-    }
-
-    static void SetClears(LevelData d, int level, int count)
-    {
-        switch (level)
-        {
-            case 1: d.level_1 = count; break;
-            case 2: d.level_2 = count; break;
-            case 3: d.level_3 = count; break;
-            case 4: d.level_4 = count; break;
-            case 5: d.level_5 = count; break;
-            case 6: d.level_6 = count; break;
-            case 7: d.level_7 = count; break;
-            case 8: d.level_8 = count; break;
-            case 9: d.level_9 = count; break;
-            case 10: d.level_10 = count; break;
-        }
     }
 
     /// <summary>

@@ -114,8 +114,29 @@ public class LevelChoiceTests
         Assert.Equal(0, g.Scene.Time.TimeScale);
         Assert.All(new[] { g.Game.Step1, g.Game.Step2, g.Game.Step3, g.Game.Step4, g.Game.Step5 }, s => Assert.False(s!.ActiveSelf));
         g.Press(nameof(AchievementPoint.开始游戏));
-        Assert.Equal(1, g.Scene.Time.TimeScale);
         Assert.False(map.成就兑换页面.ActiveSelf);
+        // The guide page the new game opened with is read before the days begin.
+        Assert.True(map.新手指引页面!.ActiveSelf);
+        g.Step(100);
+        Assert.Equal((0, 0), (g.Scene.Time.TimeScale, g.Game.days));
+        g.Press(nameof(HolySpring.Game.Core.新手指引.关闭新手指引));
+        Assert.Equal(1, g.Scene.Time.TimeScale);
         Directory.Delete(dir, true);
+    }
+
+    [Theory]
+    [InlineData(false, 2f)] // ▶▶ pressed while reading: closing the page keeps it
+    [InlineData(true, 0f)]  // building while reading: the clock waits for the end of building
+    public void GuidePage_ClosedAfterThePlayerSetTheClock_LeavesTheirChoice(bool building, float expected)
+    {
+        using var g = new GameHarness(level: null);
+        g.ChooseLevel(1);
+        g.Press(nameof(AchievementPoint.开始游戏));
+        g.Press(building ? nameof(HolySpring.Game.UI.BottomUI.GoToBuildMode) : nameof(MapManager.游戏2倍速));
+        g.Press(nameof(HolySpring.Game.Core.新手指引.关闭新手指引));
+        Assert.Equal(expected, g.Scene.Time.TimeScale);
+        if (!building) return;
+        g.Press(nameof(HolySpring.Game.UI.BottomUI.GoToBuildMode));
+        Assert.Equal(1, g.Scene.Time.TimeScale);
     }
 }

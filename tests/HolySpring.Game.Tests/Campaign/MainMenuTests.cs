@@ -94,6 +94,9 @@ public class MainMenuTests
                 g.EnterGameFromMenu(nameof(LoginManager.读取游戏), level: null);
                 Assert.Equal("<color=red>部分存档读取失败！</color>", g.LastMessage);
                 Assert.NotEqual(77f, WeaponManager.instance!.bullet);
+                // The whole save is kept aside, so the new game's first save cannot write over what it holds.
+                foreach (var file in Persistence.WholeGameTests.SaveFiles)
+                    Assert.True(!File.Exists(Path.Combine(dir, file)) && File.Exists(Path.Combine(dir, file + SaveLoadManager.DamagedSuffix)), file);
                 Assert.True(MapManager.instance!.关卡选择页面!.ActiveSelf);
                 g.StartLevel(1);
                 Assert.Equal((1, 400f, 1f), (g.Game.currentLevel, g.Game.food, g.Scene.Time.TimeScale));

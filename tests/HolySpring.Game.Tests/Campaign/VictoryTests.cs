@@ -1,6 +1,8 @@
+using HolySpring.Engine;
 using HolySpring.Game.Campaign;
 using HolySpring.Game.Persistence;
 using HolySpring.Game.Tests.Harness;
+using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Tests.Campaign;
 
@@ -86,6 +88,33 @@ public class VictoryTests
         Assert.False(g.IsShown(nameof(HolySpring.Game.Defence.开始B2轰炸.B2开始攻击)));
         g.Step(5);
         Assert.Equal(0, g.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void NewsOfTheWinningDay_LiesUnderTheVictoryPanelsVeil_AsAtADefeat()
+    {
+        using var g = new GameHarness();
+        g.Game.food = 1e6f;
+        g.Game.days = 199;
+        g.Game.DailyWork(); // day 200: won, and the day's wave still reports after the win
+        Assert.True(g.Game.victoryPanel!.ActiveSelf);
+        MesManager.Show("天亮了");
+        var boxes = ObjectPoolManager.instance!.particlePool!.mesbox_Prefab!.GetComponent<MesboxPoolItem>()!.liveMesbox;
+        Assert.NotEmpty(boxes);
+        var scale = g.Scene.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFactor;
+        var hits = new List<GameObject>();
+        foreach (var box in boxes)
+        {
+            hits.Clear();
+            g.Scene.Ui.HitTest(g.Scene.Ui.RectOf(box)!.Value.Center * scale, hits);
+            Assert.True(hits.Count > 0 && Under(hits[0], g.Game.victoryPanel), $"in front of the veil: {hits.FirstOrDefault()?.Name}");
+        }
+    }
+
+    static bool Under(GameObject? go, GameObject ancestor)
+    {
+        for (; go != null; go = go.Parent) if (go == ancestor) return true;
+        return false;
     }
 
     [Fact]

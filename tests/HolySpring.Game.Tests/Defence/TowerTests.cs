@@ -192,6 +192,12 @@ public class TowerTests
         g.StepSeconds(1.1f);
         Assert.False(ring.ActiveSelf);
         Assert.True(other.tower_AtkRange_Img!.ActiveSelf);
+
+        // Paused, no game time passes: the range still goes a second after the panel.
+        g.Scene.Time.TimeScale = 0;
+        g.Press(nameof(Tower.ClosePanel));
+        g.StepSeconds(1.1f);
+        Assert.False(other.tower_AtkRange_Img.ActiveSelf);
     }
 
     [Fact]
