@@ -105,6 +105,26 @@ public class ResearchTests
     }
 
     [Fact]
+    public void ALineAtItsCap_ShowsItOnItsButton_WhichStillAnswersWhy()
+    {
+        using var g = new GameHarness();
+        g.Game.idlePeople = 10;
+        SetLevel("fish_Sci_Lv", 96);
+        SetLevel("main_Sci_Lv", 1000); // above the cap, as the test command leaves it
+        g.Press(nameof(BottomUI.openSciPanel));
+        var ui = Panel(g);
+        string Caption(int line) => ui.lineCaptions[line]!.Text;
+        Assert.Equal(("钻研", "已满级", "钻研"), (Caption(ScienceManager.Fish), Caption(ScienceManager.Main), Caption(ScienceManager.Gun)));
+        Assert.NotEqual(科技钻研界面.FullButtonColor, ui.lineButtons[ScienceManager.Fish]!.Color);
+        g.Press("研究_捕鱼专精");
+        Assert.Equal("钻研", Caption(ScienceManager.Fish));
+        g.Press("研究_捕鱼专精");
+        Assert.Equal(("已满级", 科技钻研界面.FullButtonColor), (Caption(ScienceManager.Fish), ui.lineButtons[ScienceManager.Fish]!.Color));
+        g.Press("研究_捕鱼专精");
+        Assert.Equal((Full, 100), (g.LastMessage, Level("fish_Sci_Lv")));
+    }
+
+    [Fact]
     public void LastIdleVillager_ResearchesOnce_ThenRefusedUntilTheNextDay_AlsoWhilePaused()
     {
         using var g = new GameHarness();
