@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using HolySpring.Desktop.Pictures;
 using HolySpring.Desktop.Text;
@@ -32,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     // Counts maps coming and going, so a new set of maps never passes for the one drawn before.
     int groundMaps;
     readonly List<SpriteInOrder> spriteList = new();
+    readonly List<SpriteRenderer> nearView = new();
 
     /// <summary>A sprite with what it is sorted by and its size in the world, worked out once a frame rather than in every comparison.</summary>
     readonly struct SpriteInOrder : IComparable<SpriteInOrder>
@@ -265,10 +265,11 @@ public sealed class SceneRenderer : IDisposable
         // Only what shows is sorted: the unseen would only be skipped after the sort.
         float viewLeft = view.WorldLeft, viewRight = view.WorldRight, viewBottom = view.WorldBottom, viewTop = view.WorldTop;
         float pixel = 1 / view.PixelsPerUnit;
-        foreach (var component in scene.Registry.SpanOf<SpriteRenderer>())
+        // Only the sprites filed near the view are looked at: most of a fight's crowd is off screen.
+        nearView.Clear();
+        scene.SpriteGrid.Gather(viewLeft - pixel, viewBottom - pixel, viewRight + pixel, viewTop + pixel, nearView);
+        foreach (var sprite in CollectionsMarshal.AsSpan(nearView))
         {
-            // The registry keeps each type's components apart, so every one here is a sprite.
-            var sprite = Unsafe.As<SpriteRenderer>(component);
             if (sprite.Color.A == 0) continue;
             var go = sprite.GameObject;
             var spriteSize = sprite.Size;

@@ -103,6 +103,7 @@ public sealed class GameObject
     {
         chainStamp = stamp;
         QueueColliders();
+        if (OwnSprites != null && Scene.SpriteGrid.IsOn) Scene.SpriteGrid.Moved(this);
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -139,6 +140,21 @@ public sealed class GameObject
         var own = OwnColliders;
         if (own == null) return;
         for (int i = 0; i < own.Count; i++) Scene.Physics.Enqueue(own[i]);
+    }
+
+    /// <summary>This object's sprites the scene's <see cref="SpriteGrid"/> keeps; null for an object that has none.</summary>
+    internal List<SpriteRenderer>? OwnSprites;
+
+    /// <summary>
+    /// The world position worked out from the transforms alone, reading nothing kept: right even in the
+    /// middle of a change (a new parent not yet noted), which is when the sprite grid asks.
+    /// </summary>
+    internal Vector3 PositionAfresh()
+    {
+        var p = localPosition;
+        for (var o = Parent; o != null; o = o.Parent)
+            if (!o.isIdentity) p = o.OutOfOwnSpace(p);
+        return p;
     }
 
     /// <summary>Whether this object's place in the world may have changed since the scene's clock read <paramref name="clock"/>.</summary>
@@ -264,9 +280,10 @@ public sealed class GameObject
         // What the type does is looked up as the object is built, not mid-game when a pooled object
         // of a type not seen yet first comes into play (a boss's first skill).
         if (c.Kinds == ComponentKinds.None) c.Kinds = Lifecycle.KindsOf(c);
-        // So are the lists it joins when it comes into play: its type's in the registry, and its object's colliders.
+        // So are the lists it joins when it comes into play: its type's in the registry, and its object's colliders and sprites.
         c.RegistryList ??= Scene.Registry.ListOf(c.GetType());
         if (c is Collider) OwnColliders ??= new List<Collider>(1);
+        if (c is SpriteRenderer) OwnSprites ??= new List<SpriteRenderer>(1);
         components.Add(c);
         if (c is Canvas) JoinInterface();
         InterfaceChanged();

@@ -33,6 +33,7 @@ public sealed class Scene
         Lifecycle = new Lifecycle();
         Registry = new ComponentRegistry();
         Physics = new Physics2D(this);
+        SpriteGrid = new SpriteGrid(this);
         Timers = new TimerQueue(this);
         Random = new GameRandom(seed);
         Ui = new UiSystem(this);
@@ -74,6 +75,8 @@ public sealed class Scene
     public GameTime Time { get; } = new();
     public GameRandom Random { get; set; }
     public Physics2D Physics { get; }
+    /// <summary>The live sprites by where they stand, for drawing only what is near the view.</summary>
+    public SpriteGrid SpriteGrid { get; }
     public TimerQueue Timers { get; }
     public ComponentRegistry Registry { get; }
     public Pointer Pointer { get; } = new();

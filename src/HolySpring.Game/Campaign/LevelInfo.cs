@@ -13,6 +13,8 @@ public sealed class LevelInfo : Component
     public int levelId;
     public Label? levelNameText;
     public Label? levelDesText;
+    /// <summary>Under the name: how often the level has been won, so a player sees which first-win rewards are left.</summary>
+    public Label? clearsText;
 
     protected override void Start()
     {
@@ -28,7 +30,11 @@ public sealed class LevelInfo : Component
         if (levelId == 0) return;
         if (levelNameText != null) levelNameText.Text = NameOf(levelId);
         if (levelDesText != null) levelDesText.Text = DescriptionOf(levelId);
+        int clears = LevelManager.instance?.GetClearCount(levelId) ?? 0;
+        if (clearsText != null) clearsText.Text = clears > 0 ? ClearsOf(clears) : "";
     }
+
+    public static string ClearsOf(int clears) => string.Format(CultureInfo.InvariantCulture, "已通关{0}次", clears);
 
     public static string NameOf(int level) => string.Format(CultureInfo.InvariantCulture, "第{0}关", level);
 

@@ -31,6 +31,13 @@ public sealed class 科技钻研界面 : Component
     public Label? 枪支专精_介绍;
     public Label? 枪支专精_等级;
 
+    public const string ResearchCaption = "钻研", FullCaption = "已满级";
+    public static readonly Rgba FullButtonColor = new(120, 112, 100);
+    /// <summary>Each line's button and caption, by line: at its cap the button greys and says so (a press still answers why).</summary>
+    public readonly Image?[] lineButtons = new Image?[ScienceManager.Lines.Count];
+    public readonly Label?[] lineCaptions = new Label?[ScienceManager.Lines.Count];
+    public Rgba readyButtonColor = Rgba.White;
+
     // Levels also change without a research step (a loaded game, the test command), so the labels
     // are filled each time the panel is shown, however it was opened.
     protected override void OnEnable() => UpdateScienceLv();
@@ -51,10 +58,13 @@ public sealed class 科技钻研界面 : Component
         Show(sm, ScienceManager.Gun, 枪支专精_介绍, 枪支专精_等级);
     }
 
-    static void Show(ScienceManager sm, int line, Label? description, Label? level)
+    void Show(ScienceManager sm, int line, Label? description, Label? level)
     {
         if (description != null) description.Text = ScienceManager.Lines[line].Description;
         if (level != null) level.Text = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", sm.Level(line));
+        bool full = sm.Level(line) >= ScienceManager.Lines[line].Cap;
+        if (lineCaptions[line] is { } caption) caption.Text = full ? FullCaption : ResearchCaption;
+        if (lineButtons[line] is { } button) button.Color = full ? FullButtonColor : readyButtonColor;
     }
 
     public void 研究_科技发展() => Research(ScienceManager.Main);

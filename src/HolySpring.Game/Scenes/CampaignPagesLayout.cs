@@ -16,6 +16,7 @@ public static class CampaignPagesLayout
     public static readonly Rgba CardColor = new(226, 196, 140);
     public static readonly Rgba TutorialCardColor = new(170, 214, 140);
     public static readonly Rgba StepTitleColor = new(255, 214, 110);
+    public static readonly Rgba ClearsColor = new(40, 110, 40);
     public static readonly Vector2 LevelCardSize = new(880, 144);
     public const float LevelCardGap = 12;
     public const int LevelColumns = 2;
@@ -152,6 +153,8 @@ public static class CampaignPagesLayout
         button.OnClick = info.ChooseCurrentLevel;
         var name = UiBuild.Element(scene, card, "名称", new(0, 0.5f), new(0, 0.5f), new(30, 0), new(230, size.Y - 20));
         info.levelNameText = UiBuild.Text(scene, name, LevelInfo.NameOf(level), 44, TextAlign.MiddleLeft, UiBuild.DarkText);
+        var clears = UiBuild.Element(scene, card, "通关次数", new(0, 0.5f), new(0, 0.5f), new(30, -44), new(230, 36));
+        info.clearsText = UiBuild.Text(scene, clears, "", 24, TextAlign.MiddleLeft, ClearsColor);
         var des = UiBuild.Element(scene, card, "说明", new(0, 0.5f), new(0, 0.5f), new(270, 0), new(size.X - 300, size.Y - 16));
         info.levelDesText = UiBuild.Text(scene, des, "", 25, TextAlign.MiddleLeft, UiBuild.DarkText);
         return info;

@@ -77,8 +77,11 @@ public static class ResearchPanelLayout
             new(LevelLeft, 0), new(LevelWidth, RowHeight - RowGap));
         var level = UiBuild.Text(scene, levelBox, "Lv.0", LevelFont, TextAlign.MiddleCenter, LevelColor);
 
-        UiBuild.Button(scene, row, rule.Operation, "钻研", rule.Operation, ResearchAction(ui, line),
+        var button = UiBuild.Button(scene, row, rule.Operation, 科技钻研界面.ResearchCaption, rule.Operation, ResearchAction(ui, line),
             new(1, 0.5f), new(-ResearchButtonFromRight, 0), ResearchButtonSize);
+        ui.lineButtons[line] = button.GameObject.GetComponent<Image>();
+        ui.lineCaptions[line] = button.GameObject.GetComponentInChildren<Label>(includeInactive: true);
+        ui.readyButtonColor = UiBuild.ButtonColor;
         return (description, level);
     }
 

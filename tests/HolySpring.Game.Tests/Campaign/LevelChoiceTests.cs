@@ -82,6 +82,20 @@ public class LevelChoiceTests
     }
 
     [Fact]
+    public void EachCard_SaysHowOftenItsLevelWasWon_NothingOnALevelNeverWon()
+    {
+        var dir = FolderWithProgress(0, (1, 2), (2, 1));
+        using (var g = new GameHarness(dir, level: null))
+        {
+            var cards = new List<LevelInfo>();
+            g.Scene.FindAll(cards, includeInactive: false);
+            string Clears(int level) => cards.Single(c => c.levelId == level).clearsText!.Text;
+            Assert.Equal(("已通关2次", "已通关1次", ""), (Clears(1), Clears(2), Clears(3)));
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
     public void NoProgressFile_OnlyTheTutorialAndLevelOne()
     {
         using var g = new GameHarness(level: null);

@@ -1,4 +1,5 @@
 using HolySpring.Engine;
+using HolySpring.Game.Campaign;
 using HolySpring.Game.Monsters;
 using HolySpring.Game.Scenes;
 using HolySpring.Game.Tests.Harness;
@@ -19,6 +20,7 @@ public class MonsterTableTests
     static readonly List<MonData> Monsters = Load<MonDataList>("MonsterJson").mon_list;
     static readonly List<MonsterBatch> Waves = Load<MonsterBatchList>("BatchList1").batch_list;
     static MonData Row(int id) => Monsters.Single(m => m.monID == id);
+    static readonly int LastGoal = LevelManager.DaysToWin(LevelManager.LastLevel);
 
     static IEnumerable<(int Id, int Count)> Groups(MonsterBatch b) =>
         new[] { (b.Monster_1_ID, b.Monster_1_Count), (b.Monster_2_ID, b.Monster_2_Count), (b.Monster_3_ID, b.Monster_3_Count) }.Where(g => g.Item2 > 0);
@@ -53,7 +55,7 @@ public class MonsterTableTests
     }
 
     [Fact]
-    public void Schedule_EveryWaveTypeHasARowAndAPool_OneRowPerDayUpToDay600()
+    public void Schedule_EveryWaveTypeHasARowAndAPool_OneRowPerDayUpToTheLastLevelsGoal()
     {
         using var g = new GameHarness();
         var pool = ObjectPoolManager.instance!.monsterPool!;
@@ -61,7 +63,8 @@ public class MonsterTableTests
         Assert.Equal(days.Order(), days);
         Assert.Equal(days.Count, days.Distinct().Count());
         Assert.InRange(days[0], 3, 10);
-        Assert.Equal(600, days[^1]);
+        // The tenth level is won on day 1100: every level meets waves to its last day.
+        Assert.Equal(LastGoal, days[^1]);
         foreach (var w in Waves)
         {
             Assert.NotEmpty(Groups(w));
@@ -75,7 +78,7 @@ public class MonsterTableTests
         }
         // No gap of more than two days once the waves have begun, and daily waves in the later levels.
         for (int i = 1; i < days.Count; i++) Assert.InRange(days[i] - days[i - 1], 1, 2);
-        Assert.All(Enumerable.Range(100, 501), d => Assert.Contains(d, days));
+        Assert.All(Enumerable.Range(100, LastGoal - 99), d => Assert.Contains(d, days));
     }
 
     [Fact]
@@ -86,6 +89,16 @@ public class MonsterTableTests
             Waves.Where(w => w.Batch_Day > s * 50 && w.Batch_Day <= s * 50 + 50 && Groups(w).All(gr => gr.Id < MonsterMove.FirstBossId)).Sum(Health) / 50f).ToList();
         for (int s = 1; s < perDay.Count; s++) Assert.True(perDay[s] > perDay[s - 1] * 1.1f, $"days {s * 50 + 1}-{s * 50 + 50}: {perDay[s]} per day after {perDay[s - 1]}");
         Assert.True(perDay[^1] > perDay[1] * 20);
+        // Past day 600 (levels 6 to 10) the arsenal stands complete: the waves keep rising, more gently,
+        // and the length of the level and its bosses make it harder.
+        var later = Enumerable.Range(12, LastGoal / 50 - 12).Select(s =>
+            Waves.Where(w => w.Batch_Day > s * 50 && w.Batch_Day <= s * 50 + 50 && Groups(w).All(gr => gr.Id < MonsterMove.FirstBossId)).Sum(Health) / 50f).ToList();
+        var previous = perDay[^1];
+        foreach (var (stretch, i) in later.Select((x, i) => (x, i)))
+        {
+            Assert.True(stretch > previous * 1.01f && stretch < previous * 1.1f, $"days {(i + 12) * 50 + 1}-{(i + 12) * 50 + 50}: {stretch} per day after {previous}");
+            previous = stretch;
+        }
 
         foreach (var w in Waves)
         {

@@ -4,6 +4,7 @@ using HolySpring.Game.Tests.Harness;
 using HolySpring.Game.Map;
 using HolySpring.Game.Scenes;
 using HolySpring.Game.UI;
+using static HolySpring.Game.Tests.Harness.UiRects;
 
 namespace HolySpring.Game.Tests.UI;
 
@@ -60,6 +61,26 @@ public class MessageBoxTests
         Assert.True(first.ActiveSelf);
         Assert.Same(second, Item.deadMesbox.Last());
         Assert.Equal(free - 1, Item.deadMesbox.Count);
+    }
+
+    [Fact]
+    public void TheSameNewsAgain_WhileItsBoxIsUp_StartsThatBoxOver_OtherNewsTakesTheNextLane()
+    {
+        using var g = new GameHarness();
+        MesManager.Show("<color=red>怪物来袭!!!</color>");
+        var box = Item.liveMesbox[0];
+        var lane = box.GetComponent<RectTransform>()!.AnchorMin;
+        g.Step(100); // the next day's wave at double speed, the first box still sliding
+        MesManager.Show("<color=red>怪物来袭!!!</color>");
+        Assert.Equal((1, 0f, lane), (Item.liveMesbox.Count, Y(box), box.GetComponent<RectTransform>()!.AnchorMin));
+        MesManager.Show("派驻村民成功！");
+        Assert.Equal(2, Item.liveMesbox.Count);
+        // Every showing is still told in the history.
+        Assert.Equal(2, g.Messages.Count(m => m == "<color=red>怪物来袭!!!</color>"));
+        // A box already giving way to newer news is not brought back: the news gets a box of its own.
+        box.GetComponent<MessgaePrefab>()!.GiveWay();
+        MesManager.Show("<color=red>怪物来袭!!!</color>");
+        Assert.Equal(3, Item.liveMesbox.Count);
     }
 
     [Fact]
@@ -185,8 +206,6 @@ public class MessageBoxTests
         for (; go != null; go = go.Parent) if (go == ancestor) return true;
         return false;
     }
-
-    static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Theory]
     [InlineData(1280, 720)]

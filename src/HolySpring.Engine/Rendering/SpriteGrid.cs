@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace HolySpring.Engine;
+
+/// <summary>
+/// The scene's live sprites by where they stand, so a frame visits only those near the view instead of
+/// every sprite on the map. A sprite is filed in the cell of its object's position as the object moves
+/// (while the mover's data is at hand) and found again by any view that reaches within
+/// <see cref="Margin"/> of that cell; sprites reaching further from their anchor (range rings, long lines)
+/// are kept apart and offered to every view. Off until a renderer first asks, so a game without a window
+/// pays nothing for it.
+/// </summary>
+public sealed class SpriteGrid
+{
+    /// <summary>Side of a cell in world units.</summary>
+    public const float CellSize = 2;
+    /// <summary>How far a sprite filed in a cell may reach from its anchor, in any direction and turned any way.</summary>
+    public const float Margin = 1.25f;
+    // 128 × 128 cells around the origin cover ±128 units; anything beyond shares the edge cells.
+    const int Side = 128;
+    const float Origin = -Side * CellSize / 2;
+    // The last slot holds the wide-reaching sprites.
+    const int Wide = Side * Side;
+    // A cell's sprites lie in blocks of a few, chained: a frame copies them out a block at a time
+    // (rather than hopping from sprite to sprite, one wait on memory after another), and filing,
+    // moving and taking out never allocate once the blocks in use have reached their most.
+    const int BlockSize = 8;
+
+    readonly Scene scene;
+    int[]? firstBlock, lastBlock, counts;
+    SpriteRenderer?[] slots = Array.Empty<SpriteRenderer?>();
+    int[] nextBlock = Array.Empty<int>(), previousBlock = Array.Empty<int>();
+    int freeBlock = -1, blocksMade;
+
+    internal SpriteGrid(Scene scene) => this.scene = scene;
+
+    /// <summary>Whether the grid keeps up with the sprites (from the first <see cref="Gather"/> on).</summary>
+    public bool IsOn => counts != null;
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> every live sprite that may show in the given world rectangle:
+    /// each one whose picture reaches into it, and some that fall short (the caller culls exactly).
+    /// </summary>
+    public void Gather(float left, float bottom, float right, float top, List<SpriteRenderer> into)
+    {
+        if (!IsOn) TurnOn();
+        int x0 = Cell(left - Margin), x1 = Cell(right + Margin), y0 = Cell(bottom - Margin), y1 = Cell(top + Margin);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++) GatherCell(y * Side + x, into);
+        GatherCell(Wide, into);
+    }
+
+    void GatherCell(int cell, List<SpriteRenderer> into)
+    {
+        int left = counts![cell];
+        for (int b = firstBlock![cell]; left > 0; b = nextBlock[b])
+        {
+            int n = Math.Min(left, BlockSize);
+            for (int i = 0; i < n; i++) into.Add(slots[b * BlockSize + i]!);
+            left -= n;
+        }
+    }
+
+    void TurnOn()
+    {
+        counts = new int[Wide + 1];
+        firstBlock = new int[Wide + 1];
+        lastBlock = new int[Wide + 1];
+        Array.Fill(firstBlock, -1);
+        Array.Fill(lastBlock, -1);
+        var live = scene.Registry.SpanOf<SpriteRenderer>();
+        // Room for a block each and then some, so the frames that follow hardly ever need more.
+        MakeBlocks(2 * live.Length);
+        foreach (var c in live) Add((SpriteRenderer)c);
+    }
+
+    static int Cell(float at) => Math.Clamp((int)MathF.Floor((at - Origin) / CellSize), 0, Side - 1);
+
+    internal void Add(SpriteRenderer sprite)
+    {
+        if (sprite.GridCell >= 0) return;
+        sprite.GameObject.OwnSprites!.Add(sprite); // made as the sprite was attached
+        File(sprite, sprite.GameObject.PositionAfresh());
+    }
+
+    internal void Remove(SpriteRenderer sprite)
+    {
+        if (sprite.GridCell < 0) return;
+        TakeOut(sprite);
+        sprite.GameObject.OwnSprites!.Remove(sprite);
+    }
+
+    /// <summary>The object's place, size or turn changed (or one of its parents'): its sprites are filed again where needed.</summary>
+    internal void Moved(GameObject go)
+    {
+        var own = go.OwnSprites!;
+        if (own.Count == 0) return;
+        var at = go.PositionAfresh();
+        for (int i = 0; i < own.Count; i++) File(own[i], at);
+    }
+
+    /// <summary>A sprite's size or pivot changed.</summary>
+    internal void Reshaped(SpriteRenderer sprite) => File(sprite, sprite.GameObject.PositionAfresh());
+
+    void File(SpriteRenderer sprite, Vector3 at)
+    {
+        // Not a number anywhere (a place or scale gone wrong) files it with the wide ones rather than nowhere.
+        int cell = Reach(sprite) <= Margin && !float.IsNaN(at.X + at.Y) ? Cell(at.Y) * Side + Cell(at.X) : Wide;
+        if (cell == sprite.GridCell) return;
+        if (sprite.GridCell >= 0) TakeOut(sprite);
+        int count = counts![cell];
+        if (count % BlockSize == 0) AppendBlock(cell);
+        int block = lastBlock![cell];
+        slots[block * BlockSize + count % BlockSize] = sprite;
+        sprite.GridCell = cell;
+        sprite.GridSlot = block * BlockSize + count % BlockSize;
+        counts[cell] = count + 1;
+    }
+
+    /// <summary>Takes a sprite out of its cell; the cell's last sprite moves into its place.</summary>
+    void TakeOut(SpriteRenderer sprite)
+    {
+        int cell = sprite.GridCell;
+        int count = counts![cell] - 1;
+        int block = lastBlock![cell];
+        int last = block * BlockSize + count % BlockSize;
+        var moved = slots[last]!;
+        slots[sprite.GridSlot] = moved;
+        moved.GridSlot = sprite.GridSlot;
+        slots[last] = null;
+        counts[cell] = count;
+        if (count % BlockSize == 0) ReleaseLastBlock(cell);
+        sprite.GridCell = sprite.GridSlot = -1;
+    }
+
+    void AppendBlock(int cell)
+    {
+        if (freeBlock < 0) MakeBlocks(blocksMade);
+        int block = freeBlock;
+        freeBlock = nextBlock[block];
+        int tail = lastBlock![cell];
+        nextBlock[block] = -1;
+        previousBlock[block] = tail;
+        if (tail >= 0) nextBlock[tail] = block;
+        else firstBlock![cell] = block;
+        lastBlock[cell] = block;
+    }
+
+    void ReleaseLastBlock(int cell)
+    {
+        int block = lastBlock![cell];
+        int before = previousBlock[block];
+        lastBlock[cell] = before;
+        if (before >= 0) nextBlock[before] = -1;
+        else firstBlock![cell] = -1;
+        nextBlock[block] = freeBlock;
+        freeBlock = block;
+    }
+
+    /// <summary>At least <paramref name="more"/> free blocks more.</summary>
+    void MakeBlocks(int more)
+    {
+        more = Math.Max(64, more);
+        int total = blocksMade + more;
+        Array.Resize(ref slots, total * BlockSize);
+        Array.Resize(ref nextBlock, total);
+        Array.Resize(ref previousBlock, total);
+        for (int b = total - 1; b >= blocksMade; b--)
+        {
+            nextBlock[b] = freeBlock;
+            freeBlock = b;
+        }
+        blocksMade = total;
+    }
+
+    /// <summary>How far the sprite's picture reaches from its anchor whichever way it is turned: the corner farthest from the pivot.</summary>
+    static float Reach(SpriteRenderer sprite)
+    {
+        var size = sprite.Size;
+        float sx = size.X, sy = size.Y;
+        for (var o = sprite.GameObject; o != null; o = o.Parent)
+        {
+            var scale = o.LocalScale;
+            sx *= scale.X;
+            sy *= scale.Y;
+        }
+        var pivot = sprite.Pivot;
+        float rx = MathF.Abs(sx) * MathF.Max(MathF.Abs(pivot.X), MathF.Abs(1 - pivot.X));
+        float ry = MathF.Abs(sy) * MathF.Max(MathF.Abs(pivot.Y), MathF.Abs(1 - pivot.Y));
+        float reach = MathF.Sqrt(rx * rx + ry * ry);
+        return float.IsNaN(reach) ? float.PositiveInfinity : reach;
+    }
+}
