@@ -26,6 +26,7 @@ public sealed partial class MesManager : Manager<MesManager>
     {
         History.Add(mes);
         if (History.Count > HistoryKeep) History.RemoveRange(0, HistoryKeep / 2);
+        if (ShowAgain(mes)) return;
         var box = ObjectPoolManager.instance?.particlePool?.SpawnMesbox();
         if (box == null)
         {
@@ -38,6 +39,20 @@ public sealed partial class MesManager : Manager<MesManager>
         if (prefab?.text != null) prefab.text.Text = mes;
     }
 
+
+    // The same news again while its box is still up (the day's wave at double speed, a limit pressed twice)
+    // starts that box over in its place instead of stacking a copy in the next lane.
+    bool ShowAgain(string mes)
+    {
+        if (ObjectPoolManager.instance?.particlePool?.ShownBoxes is not { } shown) return false;
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i].GetComponent<MessgaePrefab>() is { GivingWay: false, text: { } label } prefab && label.Text == mes)
+            {
+                prefab.ResetMesbox();
+                return true;
+            }
+        return false;
+    }
 
     /// <summary>
     /// A new box takes the highest free place of the message area: the top, or just under a box already

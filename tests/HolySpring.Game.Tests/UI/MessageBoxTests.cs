@@ -63,6 +63,26 @@ public class MessageBoxTests
     }
 
     [Fact]
+    public void TheSameNewsAgain_WhileItsBoxIsUp_StartsThatBoxOver_OtherNewsTakesTheNextLane()
+    {
+        using var g = new GameHarness();
+        MesManager.Show("<color=red>怪物来袭!!!</color>");
+        var box = Item.liveMesbox[0];
+        var lane = box.GetComponent<RectTransform>()!.AnchorMin;
+        g.Step(100); // the next day's wave at double speed, the first box still sliding
+        MesManager.Show("<color=red>怪物来袭!!!</color>");
+        Assert.Equal((1, 0f, lane), (Item.liveMesbox.Count, Y(box), box.GetComponent<RectTransform>()!.AnchorMin));
+        MesManager.Show("派驻村民成功！");
+        Assert.Equal(2, Item.liveMesbox.Count);
+        // Every showing is still told in the history.
+        Assert.Equal(2, g.Messages.Count(m => m == "<color=red>怪物来袭!!!</color>"));
+        // A box already giving way to newer news is not brought back: the news gets a box of its own.
+        box.GetComponent<MessgaePrefab>()!.GiveWay();
+        MesManager.Show("<color=red>怪物来袭!!!</color>");
+        Assert.Equal(3, Item.liveMesbox.Count);
+    }
+
+    [Fact]
     public void Box_MarkupAndLineBreaks_BecomeColouredRuns()
     {
         using var g = new GameHarness();
