@@ -162,16 +162,20 @@ public static class SimCommand
         _ => $"未结束 still running at day {r.Day}",
     };
 
+    // "木箭塔 3, 石箭塔 2", or "-" for none.
+    static string Counts(IReadOnlyDictionary<string, int> counts) =>
+        counts.Count == 0 ? "-" : string.Join(", ", counts.Select(c => $"{c.Key} {c.Value}"));
+
     public static void WriteReport(TextWriter o, SimulationResult r)
     {
         o.WriteLine($"模拟 simulation: 第{r.Level}关 level {r.Level}, strategy {r.Strategy}, seed {r.Seed}");
         o.WriteLine($"结果 outcome: {Outcome(r)}");
         o.WriteLine("储备 stocks: " + string.Join(", ", r.Stocks.Where(s => s.Value != 0).Select(s => $"{s.Key} {Num(s.Value)}")));
         o.WriteLine($"村民 villagers: {r.Villagers} (idle {r.IdleVillagers}, beds {r.Beds})");
-        o.WriteLine("建筑 buildings: " + (r.Buildings.Count == 0 ? "-" : string.Join(", ", r.Buildings.Select(b => $"{b.Key} {b.Value}"))));
-        o.WriteLine("建造过 built: " + (r.Built.Count == 0 ? "-" : string.Join(", ", r.Built.Select(b => $"{b.Key} {b.Value}"))));
-        o.WriteLine("击杀 kills: " + (r.Kills.Count == 0 ? "-" : string.Join(", ", r.Kills.Select(k => $"{k.Key} {k.Value}"))) + $" (total {r.Kills.Values.Sum()})");
-        o.WriteLine("击杀者 kills by: " + (r.KillsBy.Count == 0 ? "-" : string.Join(", ", r.KillsBy.Select(k => $"{k.Key} {k.Value}"))));
+        o.WriteLine("建筑 buildings: " + Counts(r.Buildings));
+        o.WriteLine("建造过 built: " + Counts(r.Built));
+        o.WriteLine("击杀 kills: " + Counts(r.Kills) + $" (total {r.Kills.Values.Sum()})");
+        o.WriteLine("击杀者 kills by: " + Counts(r.KillsBy));
         o.WriteLine($"圣泉 spring: {Num(r.SpringHealth)}/{Num(r.SpringMaxHealth)}");
         o.WriteLine($"用时 wall time: {r.WallSeconds:F2} s, game time {r.GameSeconds:F0} s ({r.Speed:F0}× real time)");
     }
@@ -197,6 +201,13 @@ public static class SimCommand
         o.WriteLine($"用时 wall time: {wallSeconds:F1} s on {Math.Min(results.Count, Environment.ProcessorCount)} threads");
     }
 
+    static JsonObject CountsObject(IReadOnlyDictionary<string, int> counts)
+    {
+        var o = new JsonObject();
+        foreach (var (k, v) in counts) o[k] = v;
+        return o;
+    }
+
     public static string ToJson(IReadOnlyList<SimulationResult> results)
     {
         var runs = new JsonArray();
@@ -204,14 +215,6 @@ public static class SimCommand
         {
             var stocks = new JsonObject();
             foreach (var (k, v) in r.Stocks) stocks[k] = v;
-            var buildings = new JsonObject();
-            foreach (var (k, v) in r.Buildings) buildings[k] = v;
-            var built = new JsonObject();
-            foreach (var (k, v) in r.Built) built[k] = v;
-            var killsBy = new JsonObject();
-            foreach (var (k, v) in r.KillsBy) killsBy[k] = v;
-            var kills = new JsonObject();
-            foreach (var (k, v) in r.Kills) kills[k] = v;
             runs.Add(new JsonObject
             {
                 ["seed"] = r.Seed,
@@ -224,10 +227,10 @@ public static class SimCommand
                 ["villagers"] = r.Villagers,
                 ["idleVillagers"] = r.IdleVillagers,
                 ["beds"] = r.Beds,
-                ["buildings"] = buildings,
-                ["built"] = built,
-                ["kills"] = kills,
-                ["killsBy"] = killsBy,
+                ["buildings"] = CountsObject(r.Buildings),
+                ["built"] = CountsObject(r.Built),
+                ["kills"] = CountsObject(r.Kills),
+                ["killsBy"] = CountsObject(r.KillsBy),
                 ["springHealth"] = r.SpringHealth,
                 ["springMaxHealth"] = r.SpringMaxHealth,
                 ["wallSeconds"] = Math.Round(r.WallSeconds, 3),

@@ -21,16 +21,28 @@ public static class BuildNeeds
         _ => c.NeedAlloy,
     };
 
-    public static float Have(GameManager gm, int material) => material switch
+    /// <summary>The colony's stock of a material.</summary>
+    public static ref float Have(GameManager gm, int material)
     {
-        Wood => gm.wood,
-        Stone => gm.stone,
-        Iron => gm.iron,
-        ElecCom => gm.elecCom,
-        _ => gm.alloy,
-    };
+        switch (material)
+        {
+            case Wood: return ref gm.wood;
+            case Stone: return ref gm.stone;
+            case Iron: return ref gm.iron;
+            case ElecCom: return ref gm.elecCom;
+            default: return ref gm.alloy;
+        }
+    }
 
     public static bool Short(ConstrutionBase c, GameManager gm, int material) => Have(gm, material) < Need(c, material);
+
+    /// <summary>Whether the colony holds every material the building costs.</summary>
+    public static bool Enough(ConstrutionBase c, GameManager gm)
+    {
+        for (int m = 0; m < Count; m++)
+            if (Short(c, gm, m)) return false;
+        return true;
+    }
 
     /// <summary>"缺少：铁 5，合金 2": each short material and how much more is needed; null when none is short.</summary>
     public static string? Shortfall(ConstrutionBase c, GameManager gm)

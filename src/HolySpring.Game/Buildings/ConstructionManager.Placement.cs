@@ -106,8 +106,7 @@ public sealed partial class ConstructionManager
     {
         var gm = GameManager.Require;
         var c = go.GetComponent<ConstrutionBase>();
-        if (c == null) return false;
-        return gm.wood >= c.NeedWood && gm.stone >= c.NeedStone && gm.iron >= c.NeedIron && gm.elecCom >= c.NeedElecCom && gm.alloy >= c.NeedAlloy;
+        return c != null && BuildNeeds.Enough(c, gm);
     }
 
     public void 减少建造所需材料(GameObject go)
@@ -115,10 +114,6 @@ public sealed partial class ConstructionManager
         var gm = GameManager.Require;
         var c = go.GetComponent<ConstrutionBase>();
         if (c == null) return;
-        gm.wood -= c.NeedWood;
-        gm.stone -= c.NeedStone;
-        gm.iron -= c.NeedIron;
-        gm.elecCom -= c.NeedElecCom;
-        gm.alloy -= c.NeedAlloy;
+        for (int m = 0; m < BuildNeeds.Count; m++) BuildNeeds.Have(gm, m) -= BuildNeeds.Need(c, m);
     }
 }

@@ -124,16 +124,18 @@ public partial class ConstrutionBase
     {
         var gm = GameManager.Require;
         if (WorkPeople > 0) { MesManager.Show("有村民还在其中工作无法拆除！"); return; }
-        gm.wood += Round(NeedWood * RefundShare);
-        gm.stone += Round(NeedStone * RefundShare);
-        gm.iron += Round(NeedIron * RefundShare);
-        gm.elecCom += Round(NeedElecCom * RefundShare);
-        gm.alloy += Round(NeedAlloy * RefundShare);
+        for (int m = 0; m < BuildNeeds.Count; m++) BuildNeeds.Have(gm, m) += Round(BuildNeeds.Need(this, m) * RefundShare);
         MesManager.Show("拆除" + ConName + "成功!");
         ConstructionManager.instance?.cons_list.Remove(GameObject);
-        var map = MapManager.instance;
-        if (map != null && GameObject.Position.X == map.constructPosition.X && GameObject.Position.Y == map.constructPosition.Y) map.can_build = true;
+        FreeBuildCursorCell();
         DestroyCon();
+    }
+
+    /// <summary>A building leaving the map frees the build cursor's cell, if it stood exactly there.</summary>
+    protected void FreeBuildCursorCell()
+    {
+        var map = MapManager.instance;
+        if (map != null && Position.X == map.constructPosition.X && Position.Y == map.constructPosition.Y) map.can_build = true;
     }
 
     /// <summary>Repair: pays the missing share of the costs and restores 5 % every 0.1 s of game time.</summary>

@@ -1,5 +1,4 @@
 using HolySpring.Game.UI;
-using System.Globalization;
 using HolySpring.Engine;
 using HolySpring.Game.Core;
 
@@ -29,15 +28,14 @@ public sealed class 房屋 : ConstrutionBase
     {
         if (资源名称 != null) 资源名称.Text = ConName ?? "";
         if (资源介绍文本 == null) return;
-        var ci = GameText.Numbers;
         资源介绍文本.Text = ConId switch
         {
-            ConIds.Battery => "蓄电介绍：\n" + string.Format(ci, "1.可以储存100电力，当前建筑物:【{0}/{1}】\n", ConHp, ConMaxHp) + ButtonLines,
-            >= ConIds.WoodWall and <= ConIds.AlloyWall => "城墙介绍：\n" + string.Format(ci, "1.抵御怪物进攻，当前建筑物:【{0}/{1}】\n", ConHp, ConMaxHp) + ButtonLines,
-            ConIds.BomberHangar => "B2轰炸机：\n" + string.Format(ci, "1.每天只可以飞行一次，飞行轰炸消耗10份TNT和10电力，当前建筑物:【{0}/{1}】\n", ConHp, ConMaxHp)
+            ConIds.Battery => "蓄电介绍：\n" + GameText.Format("1.可以储存100电力，当前建筑物:【{0}/{1}】\n", ConHp, ConMaxHp) + ButtonLines,
+            >= ConIds.WoodWall and <= ConIds.AlloyWall => "城墙介绍：\n" + GameText.Format("1.抵御怪物进攻，当前建筑物:【{0}/{1}】\n", ConHp, ConMaxHp) + ButtonLines,
+            ConIds.BomberHangar => "B2轰炸机：\n" + GameText.Format("1.每天只可以飞行一次，飞行轰炸消耗10份TNT和10电力，当前建筑物:【{0}/{1}】\n", ConHp, ConMaxHp)
                 + (ConLv == 0 ? "2.当前B2轰炸机攻击状态：【<color=purple>不可使用</color>】。\n" : ConLv == 1 ? "2.当前B2轰炸机攻击状态：【<color=purple>可使用</color>】。\n" : ""),
             _ => "房屋介绍：\n1.草屋提供1个空床位，木屋提供3个空床位，石屋提供6个床位。\n2.左边按钮：拆除建筑返回三分一的材料。\n"
-                + string.Format(ci, "3.右边按钮：修复建筑物【{0}/{1}】，会根据建筑物的血量比列消耗原材料，需要一个村民一天空闲时间。\n", ConHp, ConMaxHp),
+                + GameText.Format("3.右边按钮：修复建筑物【{0}/{1}】，会根据建筑物的血量比列消耗原材料，需要一个村民一天空闲时间。\n", ConHp, ConMaxHp),
         };
     }
 

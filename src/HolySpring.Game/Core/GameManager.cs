@@ -162,15 +162,13 @@ public sealed partial class GameManager : Manager<GameManager>
         }
         // The finished game goes only once its points are safe: a failed write keeps the save to win again from.
         if (recorded) SaveLoadManager.instance?.删除所有数据();
-        else MesManager.Show(SaveFailed);
+        else MesManager.Show(SaveLoadManager.SaveFailedMessage);
         if (victoryText != null) victoryText.Text = VictoryText(points, recorded);
         // Over every panel that happens to be open, and over the news too, as at a defeat: the rest of the
         // day's work still reports (the day's wave comes after this), and the panel itself tells a failed write.
         victoryPanel?.SetAsLastSibling();
         victoryPanel?.SetActive(true);
     }
-
-    public const string SaveFailed = "<color=red>保存失败！</color>";
 
     static string VictoryText(int points, bool recorded) => recorded
         ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "村庄坚持了下来，圣泉依旧清澈。\n成就点数 + {0}，已记入关卡进度，下局开始时可兑换物资。", points)

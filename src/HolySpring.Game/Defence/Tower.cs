@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
@@ -241,10 +240,9 @@ public sealed class Tower : ConstrutionBase
         if (!BuildingPanel.IsShowing(建筑详情页面, this)) return;
         if (资源名称 != null) 资源名称.Text = ConName ?? "";
         if (资源介绍文本 == null) return;
-        var ci = GameText.Numbers;
         资源介绍文本.Text = "房屋介绍：\n1.左边按钮：拆除建筑返回三分一的材料。\n"
-            + string.Format(ci, "2.中间按钮：派驻士兵,也可以取消派驻，未派驻的箭塔不会工作。当前派驻人数:<color=purple>{0}</color>\n", WorkPeople)
-            + string.Format(ci, "3.右边按钮：修复建筑物【{0}/{1}】，会根据建筑物的血量比列消耗原材料，需要一个村民一天空闲时间。\n", ConHp, ConMaxHp);
+            + GameText.Format("2.中间按钮：派驻士兵,也可以取消派驻，未派驻的箭塔不会工作。当前派驻人数:<color=purple>{0}</color>\n", WorkPeople)
+            + GameText.Format("3.右边按钮：修复建筑物【{0}/{1}】，会根据建筑物的血量比列消耗原材料，需要一个村民一天空闲时间。\n", ConHp, ConMaxHp);
     }
 
     public void 派驻士兵()

@@ -1,7 +1,6 @@
 using System.Globalization;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
-using HolySpring.Game.Map;
 using HolySpring.Game.UI;
 using HolySpring.Game.Core;
 
@@ -41,8 +40,7 @@ public sealed class 地雷 : ConstrutionBase
     public void 回收地雷()
     {
         ConstructionManager.instance?.cons_list.Remove(GameObject);
-        var map = MapManager.instance;
-        if (map != null && Position.X == map.constructPosition.X && Position.Y == map.constructPosition.Y) map.can_build = true;
+        FreeBuildCursorCell();
         if (WeaponManager.instance != null) WeaponManager.instance.mine += 1;
         LeaveMap();
     }

@@ -21,6 +21,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
 {
     public const string DamagedSuffix = ".corrupt";
     public const string PartlyReadMessage = "<color=red>部分存档读取失败！</color>";
+    public const string SaveFailedMessage = "<color=red>保存失败！</color>";
 
     // The files belong to the current scene's services; a whole-game save in progress belongs to the scene.
     static DataDirectory? data => HolySpring.Engine.Scene.Current?.Services.Data;
@@ -221,7 +222,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         }
         if (data == null)
         {
-            MesManager.Show("<color=red>保存失败！</color>");
+            MesManager.Show(SaveFailedMessage);
             return;
         }
         stagedSave = new SaveBatch(new AtomicFileSet(data, files));
@@ -244,7 +245,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
             if (!staged) stagedSave.Failed = true;
             ok = CommitBatch();
         }
-        MesManager.Show(ok ? "<color=purple>保存成功！</color>" : "<color=red>保存失败！</color>");
+        MesManager.Show(ok ? "<color=purple>保存成功！</color>" : SaveFailedMessage);
     }
 
     bool CommitBatch()
@@ -283,7 +284,7 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         if (!RecoverInterruptedSave())
         {
             ReadErrors++;
-            MesManager.Show("<color=red>部分存档读取失败！</color>");
+            MesManager.Show(PartlyReadMessage);
             return;
         }
         int errorsBefore = ReadErrors;

@@ -1,6 +1,5 @@
 using HolySpring.Game.Buildings;
 using HolySpring.Game.Core;
-using HolySpring.Game.Map;
 using HolySpring.Game.UI;
 
 namespace HolySpring.Game.Production;
@@ -66,14 +65,6 @@ public static class Plants
 
     /// <summary>What a half-grown or older plant gives when rooted out: its growth share of the health scale, times a share.</summary>
     public static float RootOutYield(ConstrutionBase plant, float share) => ConstrutionBase.Round(plant.GrowDays / plant.MaxGrowDays * plant.ConMaxHp * share);
-
-    /// <summary>Whether the plant stands exactly on the build cursor's cell.</summary>
-    public static bool AtCursor(ConstrutionBase plant)
-    {
-        var map = MapManager.instance;
-        var p = plant.GameObject.Position;
-        return map != null && p.X == map.constructPosition.X && p.Y == map.constructPosition.Y;
-    }
 
     /// <summary>The plant leaves the building list and goes back to its pool.</summary>
     public static void Remove(ConstrutionBase plant)

@@ -1,7 +1,6 @@
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
 using HolySpring.Game.Core;
-using HolySpring.Game.Map;
 using HolySpring.Game.People;
 using HolySpring.Game.Research;
 using HolySpring.Game.UI;
@@ -119,9 +118,8 @@ public sealed class 农作物 : ConstrutionBase
         gm.wood += wood;
         MesManager.Show(GameText.Format("收获{0}，获得{1}食物", ConName, food));
         AudioManager.Play(HarvestSound);
-        bool atCursor = Plants.AtCursor(this);
         ConstructionManager.instance?.cons_list.Remove(GameObject);
-        if (atCursor && MapManager.instance != null) MapManager.instance.can_build = true;
+        FreeBuildCursorCell();
         Leave();
     }
 

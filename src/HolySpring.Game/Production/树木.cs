@@ -2,7 +2,6 @@ using System.Numerics;
 using HolySpring.Engine;
 using HolySpring.Game.Buildings;
 using HolySpring.Game.Core;
-using HolySpring.Game.Map;
 using HolySpring.Game.People;
 using HolySpring.Game.Research;
 using HolySpring.Game.UI;
@@ -103,7 +102,7 @@ public sealed class 树木 : ConstrutionBase
         gm.food += food;
         MesManager.Show(GameText.Format("砍伐[{0}]获得：[{1}]木材,[{2}]食物", ConName, wood, food));
         AudioManager.Play(FellingSound);
-        if (Plants.AtCursor(this) && MapManager.instance != null) MapManager.instance.can_build = true;
+        FreeBuildCursorCell();
         Plants.Remove(this);
         ClosePanel();
     }

@@ -54,57 +54,43 @@ public class MainMenuTests
     [Fact]
     public void Continue_WithASave_OpensTheSavedGame()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var dir = new TempDir();
+        using (var g = new GameHarness(dir))
         {
-            using (var g = new GameHarness(dir))
-            {
-                g.Game.days = 42;
-                WeaponManager.instance!.bullet = 77;
-                SaveLoadManager.instance!.保存所有数据();
-            }
-            using (var g = Menu(dir))
-            {
-                g.EnterGameFromMenu(nameof(LoginManager.读取游戏));
-                Assert.Equal((42f, 77f), (g.Game.days, WeaponManager.instance!.bullet));
-                Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
-                Assert.False(MapManager.instance!.关卡选择页面!.ActiveSelf);
-            }
+            g.Game.days = 42;
+            WeaponManager.instance!.bullet = 77;
+            SaveLoadManager.instance!.保存所有数据();
         }
-        finally
+        using (var g = Menu(dir))
         {
-            Directory.Delete(dir, true);
+            g.EnterGameFromMenu(nameof(LoginManager.读取游戏));
+            Assert.Equal((42f, 77f), (g.Game.days, WeaponManager.instance!.bullet));
+            Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
+            Assert.False(MapManager.instance!.关卡选择页面!.ActiveSelf);
         }
     }
 
     [Fact]
     public void Continue_WithAnUnreadableColonyFile_SaysSo_RestoresNothing_AndOffersANewGame()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var dir = new TempDir();
+        using (var g = new GameHarness(dir))
         {
-            using (var g = new GameHarness(dir))
-            {
-                WeaponManager.instance!.bullet = 77;
-                SaveLoadManager.instance!.保存所有数据();
-            }
-            File.WriteAllText(Path.Combine(dir, "SDF.MP3"), "{\"days\":4");
-            using (var g = Menu(dir))
-            {
-                g.EnterGameFromMenu(nameof(LoginManager.读取游戏), level: null);
-                Assert.Equal("<color=red>部分存档读取失败！</color>", g.LastMessage);
-                Assert.NotEqual(77f, WeaponManager.instance!.bullet);
-                // The whole save is kept aside, so the new game's first save cannot write over what it holds.
-                foreach (var file in Persistence.WholeGameTests.SaveFiles)
-                    Assert.True(!File.Exists(Path.Combine(dir, file)) && File.Exists(Path.Combine(dir, file + SaveLoadManager.DamagedSuffix)), file);
-                Assert.True(MapManager.instance!.关卡选择页面!.ActiveSelf);
-                g.StartLevel(1);
-                Assert.Equal((1, 400f, 1f), (g.Game.currentLevel, g.Game.food, g.Scene.Time.TimeScale));
-            }
+            WeaponManager.instance!.bullet = 77;
+            SaveLoadManager.instance!.保存所有数据();
         }
-        finally
+        File.WriteAllText(Path.Combine(dir, "SDF.MP3"), "{\"days\":4");
+        using (var g = Menu(dir))
         {
-            Directory.Delete(dir, true);
+            g.EnterGameFromMenu(nameof(LoginManager.读取游戏), level: null);
+            Assert.Equal("<color=red>部分存档读取失败！</color>", g.LastMessage);
+            Assert.NotEqual(77f, WeaponManager.instance!.bullet);
+            // The whole save is kept aside, so the new game's first save cannot write over what it holds.
+            foreach (var file in Persistence.WholeGameTests.SaveFiles)
+                Assert.True(!File.Exists(Path.Combine(dir, file)) && File.Exists(Path.Combine(dir, file + SaveLoadManager.DamagedSuffix)), file);
+            Assert.True(MapManager.instance!.关卡选择页面!.ActiveSelf);
+            g.StartLevel(1);
+            Assert.Equal((1, 400f, 1f), (g.Game.currentLevel, g.Game.food, g.Scene.Time.TimeScale));
         }
     }
 }

@@ -50,26 +50,22 @@ public class ScheduledEventTests
     [Fact]
     public void Events_SavedAndLoaded_RunOnTheirAbsoluteDay()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var dir = new TempDir();
+        using (var g = new GameHarness(dir))
         {
-            using (var g = new GameHarness(dir))
-            {
-                g.Game.days = 20;
-                g.Game.AddEvent(GameManager.EventRocket, 22);
-                g.Game.SaveEventData();
-            }
-            using (var g = new GameHarness(dir))
-            {
-                g.Game.LoadEventData();
-                g.Game.days = 20;
-                g.Game.food = 1e6f;
-                g.Game.DailyWork();
-                Assert.Equal(0, WeaponManager.instance!.rocketCount);
-                g.Game.DailyWork();
-                Assert.Equal(1, WeaponManager.instance!.rocketCount);
-            }
+            g.Game.days = 20;
+            g.Game.AddEvent(GameManager.EventRocket, 22);
+            g.Game.SaveEventData();
         }
-        finally { Directory.Delete(dir, true); }
+        using (var g = new GameHarness(dir))
+        {
+            g.Game.LoadEventData();
+            g.Game.days = 20;
+            g.Game.food = 1e6f;
+            g.Game.DailyWork();
+            Assert.Equal(0, WeaponManager.instance!.rocketCount);
+            g.Game.DailyWork();
+            Assert.Equal(1, WeaponManager.instance!.rocketCount);
+        }
     }
 }

@@ -44,20 +44,13 @@ public class WeaponStockTests
     [Fact]
     public void WholeGame_SavedAndContinued_KeepsTheStock()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var dir = new TempDir();
+        using (var g = new GameHarness(dir))
         {
-            using (var g = new GameHarness(dir))
-            {
-                (Weapons.mine, Weapons.bullet, Weapons.rocketCount) = (6, 333.25f, 0.5f);
-                SaveLoadManager.instance!.保存所有数据();
-            }
-            using (var g = GameHarness.Continue(dir))
-                Assert.Equal((6f, 333.25f, 0.5f), Stock());
+            (Weapons.mine, Weapons.bullet, Weapons.rocketCount) = (6, 333.25f, 0.5f);
+            SaveLoadManager.instance!.保存所有数据();
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using (var g = GameHarness.Continue(dir))
+            Assert.Equal((6f, 333.25f, 0.5f), Stock());
     }
 }

@@ -3,13 +3,12 @@ using HolySpring.Game.Monsters;
 using HolySpring.Game.Scenes;
 using HolySpring.Game.Tests.Harness;
 using HolySpring.Game.UI;
+using static HolySpring.Game.Tests.Harness.UiRects;
 
 namespace HolySpring.Game.Tests.Monsters;
 
 public class MarkerGroupTests
 {
-    static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 576)]

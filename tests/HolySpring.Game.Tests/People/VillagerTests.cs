@@ -2,14 +2,13 @@ using HolySpring.Game.Map;
 using HolySpring.Game.People;
 using HolySpring.Game.Persistence;
 using HolySpring.Game.Tests.Harness;
+using HolySpring.Game.Tests.Production;
 
 namespace HolySpring.Game.Tests.People;
 
 public class VillagerTests
 {
     static PeopleManager People => PeopleManager.instance!;
-
-    static int[] States() => People.people_list.Select(go => go.GetComponent<PeopleBase>()!.PeopleWorkDay).ToArray();
 
     static (float Total, float Idle, float Work) Counters(GameHarness g) => (g.Game.totalPeople, g.Game.idlePeople, g.Game.WorkPeople);
 
@@ -22,14 +21,14 @@ public class VillagerTests
         var list = People.people_list;
         if (list.Count < states.Length) People.CreateNewPeople(states.Length - list.Count);
         for (int i = 0; i < list.Count; i++) list[i].GetComponent<PeopleBase>()!.PeopleWorkDay = i < states.Length ? states[i] : 0;
-        (g.Game.totalPeople, g.Game.idlePeople, g.Game.WorkPeople) = CountedFrom(States());
+        (g.Game.totalPeople, g.Game.idlePeople, g.Game.WorkPeople) = CountedFrom(Colony.States());
     }
 
     [Fact]
     public void NewGame_MakesOneIdleVillagerObjectPerCountedVillager()
     {
         using var g = new GameHarness();
-        Assert.Equal(new[] { 0, 0, 0, 0, 0 }, States());
+        Assert.Equal(new[] { 0, 0, 0, 0, 0 }, Colony.States());
         Assert.Equal((5f, 5f, 0f), Counters(g));
         foreach (var go in People.people_list)
         {
@@ -61,11 +60,11 @@ public class VillagerTests
         People.PeopleWorkingDays(days);
         Assert.Equal((5f, 4f, 1f), Counters(g));
         g.RunDays(days - 1);
-        Assert.Equal(1, States()[0]);
+        Assert.Equal(1, Colony.States()[0]);
         Assert.Equal(4f, g.Game.idlePeople);
         g.RunDays(1);
         Assert.Equal(10 + days, g.Game.days);
-        Assert.Equal(new[] { 0, 0, 0, 0, 0 }, States());
+        Assert.Equal(new[] { 0, 0, 0, 0, 0 }, Colony.States());
         Assert.Equal((5f, 5f, 0f), Counters(g));
     }
 
@@ -77,19 +76,19 @@ public class VillagerTests
         People.PeopleWorkingDays(4);
         People.UsePeopleGarrison();
         People.PeopleWorkingDays(1);
-        Assert.Equal(new[] { 4, 2, -1, 1, 0 }, States());
+        Assert.Equal(new[] { 4, 2, -1, 1, 0 }, Colony.States());
 
         // Garrisoned villagers are not counted down; the ones whose days run out come back.
         People.RrduceWorkDayByTime();
-        Assert.Equal(new[] { 3, 1, -1, 0, 0 }, States());
+        Assert.Equal(new[] { 3, 1, -1, 0, 0 }, Colony.States());
         People.RrduceWorkDayByTime();
-        Assert.Equal(new[] { 2, 0, -1, 0, 0 }, States());
+        Assert.Equal(new[] { 2, 0, -1, 0, 0 }, Colony.States());
         Assert.Equal((5f, 3f, 2f), Counters(g));
 
         People.UsePeopleGarrison();
-        Assert.Equal(new[] { 2, -1, -1, 0, 0 }, States());
+        Assert.Equal(new[] { 2, -1, -1, 0, 0 }, Colony.States());
         People.CancelPeopleGarrison();
-        Assert.Equal(new[] { 2, 0, -1, 0, 0 }, States());
+        Assert.Equal(new[] { 2, 0, -1, 0, 0 }, Colony.States());
         Assert.Equal((5f, 3f, 2f), Counters(g));
     }
 
@@ -98,19 +97,19 @@ public class VillagerTests
     {
         using var g = new GameHarness();
         Arrange(g, -1, -1, 3, -1, 1);
-        var (states, counters) = (States(), Counters(g));
+        var (states, counters) = (Colony.States(), Counters(g));
 
         People.PeopleWorkingDays(2);
         Assert.Contains("错误，空闲村民不足，在方法PeopleWorkingDays", g.Log.Lines);
         People.UsePeopleGarrison();
         Assert.Contains("错误，空闲村民不足无法派驻，在方法PeopleGarrsison", g.Log.Lines);
-        Assert.Equal(states, States());
+        Assert.Equal(states, Colony.States());
         Assert.Equal(counters, Counters(g));
 
         Arrange(g, 0, 4, 0, 0, 0);
         People.CancelPeopleGarrison();
         Assert.Contains("*********错误派驻村民人数有误******", g.Log.Lines);
-        Assert.Equal(new[] { 0, 4, 0, 0, 0 }, States());
+        Assert.Equal(new[] { 0, 4, 0, 0, 0 }, Colony.States());
         Assert.Equal((5f, 4f, 1f), Counters(g));
 
         // Counters out of step (idle counted, nobody idle): nothing moves.
@@ -118,7 +117,7 @@ public class VillagerTests
         g.Game.idlePeople = 2;
         People.PeopleWorkingDays(3);
         People.UsePeopleGarrison();
-        Assert.Equal(new[] { 1, 1, 1, 1, 1 }, States());
+        Assert.Equal(new[] { 1, 1, 1, 1, 1 }, Colony.States());
         Assert.Equal((5f, 2f, 5f), Counters(g));
     }
 
@@ -131,7 +130,7 @@ public class VillagerTests
         using var g = new GameHarness();
         g.Game.food = 1e6f;
         People.PeopleWorkingDays(days);
-        Assert.Equal(new[] { 0, 0, 0, 0, 0 }, States());
+        Assert.Equal(new[] { 0, 0, 0, 0, 0 }, Colony.States());
         Assert.Equal((5f, 5f, 0f), Counters(g));
         g.RunDays(2);
         Assert.Equal((5f, 5f, 0f), Counters(g));
@@ -192,7 +191,7 @@ public class VillagerTests
                 People.LoadPeopleData();
                 g.Step();
             }
-            Assert.Equal(model, States());
+            Assert.Equal(model, Colony.States());
             Assert.Equal(CountedFrom(model), Counters(g));
         }
         Assert.Equal(model.Count, People.GameObject.Children.Count);
@@ -214,7 +213,7 @@ public class VillagerTests
         Arrange(g, 0, 0, 0, 0, 0, 0, 0);
         People.LoadPeopleData();
         g.Step();
-        Assert.Equal(new[] { 0, -1, 3, -1, 1 }, States());
+        Assert.Equal(new[] { 0, -1, 3, -1, 1 }, Colony.States());
         Assert.Equal("阿福", People.people_list[2].GetComponent<PeopleBase>()!.PeopleName);
         Assert.All(old, go => Assert.True(go.IsDestroyed));
         Assert.Equal(5, People.GameObject.Children.Count);
@@ -224,33 +223,26 @@ public class VillagerTests
     [Fact]
     public void WholeGame_SavedAndContinued_VillagersCarryOnWhereTheyStood()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var dir = new TempDir();
+        using (var g = new GameHarness(dir))
         {
-            using (var g = new GameHarness(dir))
-            {
-                g.Game.food = 1e6f;
-                People.CreateNewPeople(2);
-                People.UsePeopleGarrison();
-                People.PeopleWorkingDays(2);
-                People.PeopleWorkingDays(5);
-                SaveLoadManager.instance!.保存所有数据();
-            }
-            using (var g = GameHarness.Continue(dir))
-            {
-                Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
-                Assert.Equal(new[] { -1, 2, 5, 0, 0, 0, 0 }, States());
-                Assert.Equal((7f, 4f, 3f), Counters(g));
-                Assert.DoesNotContain(g.Log.Lines, l => l.Contains("村民人数与存档不符"));
-                g.Scene.Time.TimeScale = 1;
-                g.RunDays(2);
-                Assert.Equal(new[] { -1, 0, 3, 0, 0, 0, 0 }, States());
-                Assert.Equal((7f, 5f, 2f), Counters(g));
-            }
+            g.Game.food = 1e6f;
+            People.CreateNewPeople(2);
+            People.UsePeopleGarrison();
+            People.PeopleWorkingDays(2);
+            People.PeopleWorkingDays(5);
+            SaveLoadManager.instance!.保存所有数据();
         }
-        finally
+        using (var g = GameHarness.Continue(dir))
         {
-            Directory.Delete(dir, true);
+            Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
+            Assert.Equal(new[] { -1, 2, 5, 0, 0, 0, 0 }, Colony.States());
+            Assert.Equal((7f, 4f, 3f), Counters(g));
+            Assert.DoesNotContain(g.Log.Lines, l => l.Contains("村民人数与存档不符"));
+            g.Scene.Time.TimeScale = 1;
+            g.RunDays(2);
+            Assert.Equal(new[] { -1, 0, 3, 0, 0, 0, 0 }, Colony.States());
+            Assert.Equal((7f, 5f, 2f), Counters(g));
         }
     }
 
@@ -260,14 +252,14 @@ public class VillagerTests
         using var g = new GameHarness();
         Arrange(g, 2, -1, 0, 0, 0);
         People.LoadPeopleData();
-        Assert.Equal(new[] { 2, -1, 0, 0, 0 }, States());
+        Assert.Equal(new[] { 2, -1, 0, 0, 0 }, Colony.States());
         Assert.Contains(g.Log.Lines, l => l.Contains("读档可能存在错误 +") && l.Contains("people.vat"));
 
         // A villager file from another save than the colony record.
         File.WriteAllText(g.PathOf("people.vat"),
             "{\"peopledata_list\":[{\"PeopleName\":\"村民\",\"PeopleWorkDay\":-1},{\"PeopleName\":\"村民\",\"PeopleWorkDay\":0}]}");
         People.LoadPeopleData();
-        Assert.Equal(new[] { -1, 0 }, States());
+        Assert.Equal(new[] { -1, 0 }, Colony.States());
         Assert.Equal((2f, 1f, 1f), Counters(g));
         Assert.Contains(g.Log.Lines, l => l.Contains("村民人数与存档不符"));
         People.CancelPeopleGarrison();

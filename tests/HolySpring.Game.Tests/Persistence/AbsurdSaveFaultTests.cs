@@ -18,12 +18,9 @@ namespace HolySpring.Game.Tests.Persistence;
 public sealed class AbsurdSaveFaultTests : IDisposable
 {
     const string Read = "<color=purple>读取成功！</color>";
-    readonly string dir = WholeGameTests.NewDir();
+    readonly TempDir dir = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => dir.Dispose();
 
     static ConstructionManager Cm => ConstructionManager.instance!;
     static MonsterManager Mm => MonsterManager.instance!;

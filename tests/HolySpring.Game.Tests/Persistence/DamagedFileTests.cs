@@ -287,47 +287,39 @@ public class DamagedContinueTests
     [InlineData("\"food\":-1,")]
     public void DamagedColony_OffersANewGame(string bad)
     {
-        var dir = WholeGameTests.NewDir();
-        try
+        using var dir = new TempDir();
+        using (var first = new GameHarness(dir))
         {
-            using (var first = new GameHarness(dir))
-            {
-                first.Game.days = 12;
-                SaveLoadManager.instance!.保存所有数据();
-            }
-            var text = File.ReadAllText(Path.Combine(dir, "SDF.MP3"));
-            var key = bad[..(bad.IndexOf(':') + 1)];
-            int at = text.IndexOf(key, StringComparison.Ordinal);
-            int end = text.IndexOf(',', at);
-            File.WriteAllText(Path.Combine(dir, "SDF.MP3"), text[..at] + bad + text[(end + 1)..]);
-
-            using var g = GameHarness.Continue(dir, level: null);
-            Assert.Equal(SaveLoadManager.PartlyReadMessage, g.LastMessage);
-            Assert.Equal(0, g.Scene.Time.TimeScale); // the new game's pages wait for a level choice
-            Assert.NotEqual(12, g.Game.days);
-            Assert.True(File.Exists(Path.Combine(dir, "SDF.MP3" + SaveLoadManager.DamagedSuffix)));
+            first.Game.days = 12;
+            SaveLoadManager.instance!.保存所有数据();
         }
-        finally { Directory.Delete(dir, true); }
+        var text = File.ReadAllText(Path.Combine(dir, "SDF.MP3"));
+        var key = bad[..(bad.IndexOf(':') + 1)];
+        int at = text.IndexOf(key, StringComparison.Ordinal);
+        int end = text.IndexOf(',', at);
+        File.WriteAllText(Path.Combine(dir, "SDF.MP3"), text[..at] + bad + text[(end + 1)..]);
+
+        using var g = GameHarness.Continue(dir, level: null);
+        Assert.Equal(SaveLoadManager.PartlyReadMessage, g.LastMessage);
+        Assert.Equal(0, g.Scene.Time.TimeScale); // the new game's pages wait for a level choice
+        Assert.NotEqual(12, g.Game.days);
+        Assert.True(File.Exists(Path.Combine(dir, "SDF.MP3" + SaveLoadManager.DamagedSuffix)));
     }
 
     [Fact]
     public void DamagedSettings_TheContinuedGameSaysItWasPartial_AndKeepsItsView()
     {
-        var dir = WholeGameTests.NewDir();
-        try
+        using var dir = new TempDir();
+        using (var first = new GameHarness(dir))
         {
-            using (var first = new GameHarness(dir))
-            {
-                first.Scene.MainCamera!.Position = new Vector3(4, 5, -10);
-                SaveLoadManager.instance!.保存所有数据();
-            }
-            File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"camera_posx\":4,\"camera_p");
-            using var g = GameHarness.Continue(dir, level: null);
-            Assert.Equal(SaveLoadManager.PartlyReadMessage, g.LastMessage);
-            Assert.NotEqual(new Vector3(4, 5, -10), g.Scene.MainCamera!.Position);
-            Assert.True(float.IsFinite(g.Scene.MainCamera!.Position.Z));
-            Assert.Equal("{\"camera_posx\":4,\"camera_p", File.ReadAllText(Path.Combine(dir, "settings.json" + SettingsStore.DamagedSuffix)));
+            first.Scene.MainCamera!.Position = new Vector3(4, 5, -10);
+            SaveLoadManager.instance!.保存所有数据();
         }
-        finally { Directory.Delete(dir, true); }
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"camera_posx\":4,\"camera_p");
+        using var g = GameHarness.Continue(dir, level: null);
+        Assert.Equal(SaveLoadManager.PartlyReadMessage, g.LastMessage);
+        Assert.NotEqual(new Vector3(4, 5, -10), g.Scene.MainCamera!.Position);
+        Assert.True(float.IsFinite(g.Scene.MainCamera!.Position.Z));
+        Assert.Equal("{\"camera_posx\":4,\"camera_p", File.ReadAllText(Path.Combine(dir, "settings.json" + SettingsStore.DamagedSuffix)));
     }
 }

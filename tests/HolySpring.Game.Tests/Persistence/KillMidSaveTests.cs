@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using HolySpring.Engine;
+using HolySpring.Game.Tests.Harness;
 
 namespace HolySpring.Game.Tests.Persistence;
 
@@ -36,56 +37,48 @@ public class KillMidSaveTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         int rounds = int.TryParse(Environment.GetEnvironmentVariable("HOLYSPRING_KILL_ROUNDS"), out var r) ? r : DefaultRounds;
         var child = Path.Combine(AppContext.BaseDirectory, "HolySpring.SaveLoop.dll");
-        var dir = WholeGameTests.NewDir();
+        using var dir = new TempDir();
         var random = new Random(int.TryParse(Environment.GetEnvironmentVariable("HOLYSPRING_KILL_SEED"), out var seed) ? seed : 2026);
         int mixedBeforeRecovery = 0, saves = 0;
-        try
+        for (int round = 0; round < rounds; round++)
         {
-            for (int round = 0; round < rounds; round++)
+            // The same dotnet that runs the tests, when the test runner names it.
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+            var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add(child);
+            start.ArgumentList.Add(dir);
+            using var p = Process.Start(start)!;
+            int wanted = 1 + random.Next(3);
+            try
             {
-                // The same dotnet that runs the tests, when the test runner names it.
-                var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-                var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                start.ArgumentList.Add(child);
-                start.ArgumentList.Add(dir);
-                using var p = Process.Start(start)!;
-                int wanted = 1 + random.Next(3);
-                try
+                // Let it save a few times, then kill it somewhere inside a later save.
+                for (int seen = 0; seen < wanted; seen++)
                 {
-                    // Let it save a few times, then kill it somewhere inside a later save.
-                    for (int seen = 0; seen < wanted; seen++)
-                    {
-                        var line = p.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the save loop stopped: " + p.StandardError.ReadToEnd());
-                        Assert.StartsWith("saved ", line);
-                    }
-                    Thread.Sleep(random.Next(0, 15));
+                    var line = p.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the save loop stopped: " + p.StandardError.ReadToEnd());
+                    Assert.StartsWith("saved ", line);
                 }
-                finally
-                {
-                    // Killed in every case: a save loop left behind would run for ever.
-                    p.Kill(entireProcessTree: true);
-                    p.WaitForExit();
-                }
-                saves += wanted;
-
-                var numbers = SaveNumbers(dir);
-                if (numbers == null || numbers.Values.Distinct().Count() > 1) mixedBeforeRecovery++;
-                // What the next start does first.
-                AtomicFileSet.Recover(new DataDirectory(dir), FileOps.Real);
-                numbers = SaveNumbers(dir);
-                Assert.NotNull(numbers);
-                Assert.True(numbers!.Values.Distinct().Count() == 1,
-                    $"round {round}: a mix of saves: " + string.Join(", ", numbers.Select(kv => kv.Key + "=" + kv.Value)));
-                Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
-                Assert.False(File.Exists(Path.Combine(dir, AtomicFileSet.RecordName)));
+                Thread.Sleep(random.Next(0, 15));
             }
-            // How often the kill fell inside a commit (the files mixed on disk until the recovery).
-            output.WriteLine($"kill-mid-save: seed {Environment.GetEnvironmentVariable("HOLYSPRING_KILL_SEED") ?? "2026"}, {rounds} kills after {saves} saves, {mixedBeforeRecovery} left mid-commit, 0 mixed after recovery");
+            finally
+            {
+                // Killed in every case: a save loop left behind would run for ever.
+                p.Kill(entireProcessTree: true);
+                p.WaitForExit();
+            }
+            saves += wanted;
+
+            var numbers = SaveNumbers(dir);
+            if (numbers == null || numbers.Values.Distinct().Count() > 1) mixedBeforeRecovery++;
+            // What the next start does first.
+            AtomicFileSet.Recover(new DataDirectory(dir), FileOps.Real);
+            numbers = SaveNumbers(dir);
+            Assert.NotNull(numbers);
+            Assert.True(numbers!.Values.Distinct().Count() == 1,
+                $"round {round}: a mix of saves: " + string.Join(", ", numbers.Select(kv => kv.Key + "=" + kv.Value)));
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+            Assert.False(File.Exists(Path.Combine(dir, AtomicFileSet.RecordName)));
         }
-        finally
-        {
-            try { Directory.Delete(dir, true); }
-            catch (IOException) { }
-        }
+        // How often the kill fell inside a commit (the files mixed on disk until the recovery).
+        output.WriteLine($"kill-mid-save: seed {Environment.GetEnvironmentVariable("HOLYSPRING_KILL_SEED") ?? "2026"}, {rounds} kills after {saves} saves, {mixedBeforeRecovery} left mid-commit, 0 mixed after recovery");
     }
 }

@@ -98,75 +98,63 @@ public class SaveCommitTests(Xunit.Abstractions.ITestOutputHelper output)
     [Fact]
     public void KilledBetweenTwoRenames_TheNextStartFinishesTheSave()
     {
-        var dir = WholeGameTests.NewDir();
-        try
+        using var dir = new TempDir();
+        var (g, old, fresh) = TwoSaves(dir);
+        using (g)
         {
-            var (g, old, fresh) = TwoSaves(dir);
-            using (g)
-            {
-                Put(dir, old);
-                var counter = new FaultyFiles();
-                g.Services.Files = counter;
-                SaveLoadManager.instance!.保存所有数据();
-                Put(dir, old);
-                // Killed right after the first file of the save was renamed over the old one.
-                int firstRename = counter.Log.FindIndex(op => op == "move SDF.MP3.tmp SDF.MP3");
-                g.Services.Files = new FaultyFiles(firstRename + 1, Fault.Kill);
-                Assert.Throws<ProcessKilled>(() => SaveLoadManager.instance!.保存所有数据());
-                Assert.Equal(fresh["SDF.MP3"], File.ReadAllText(g.PathOf("SDF.MP3")));
-                Assert.Equal(old["sss.dll"], File.ReadAllText(g.PathOf("sss.dll"))); // mixed, until the next start
-            }
-            using var next = GameHarness.Continue(dir);
-            Assert.Equal(fresh, Folder(dir));
-            Assert.Equal(2, next.Game.wood);
-            Assert.Equal(new Vector3(2, 2, -10), next.Scene.MainCamera!.Position);
-            Assert.Contains(next.Log.Lines, l => l.Contains("上次保存被中断"));
+            Put(dir, old);
+            var counter = new FaultyFiles();
+            g.Services.Files = counter;
+            SaveLoadManager.instance!.保存所有数据();
+            Put(dir, old);
+            // Killed right after the first file of the save was renamed over the old one.
+            int firstRename = counter.Log.FindIndex(op => op == "move SDF.MP3.tmp SDF.MP3");
+            g.Services.Files = new FaultyFiles(firstRename + 1, Fault.Kill);
+            Assert.Throws<ProcessKilled>(() => SaveLoadManager.instance!.保存所有数据());
+            Assert.Equal(fresh["SDF.MP3"], File.ReadAllText(g.PathOf("SDF.MP3")));
+            Assert.Equal(old["sss.dll"], File.ReadAllText(g.PathOf("sss.dll"))); // mixed, until the next start
         }
-        finally { Directory.Delete(dir, true); }
+        using var next = GameHarness.Continue(dir);
+        Assert.Equal(fresh, Folder(dir));
+        Assert.Equal(2, next.Game.wood);
+        Assert.Equal(new Vector3(2, 2, -10), next.Scene.MainCamera!.Position);
+        Assert.Contains(next.Log.Lines, l => l.Contains("上次保存被中断"));
     }
 
     [Fact]
     public void KilledBeforeTheRecord_TheNextStartClearsTheStagedFilesAndKeepsTheOldSave()
     {
-        var dir = WholeGameTests.NewDir();
-        try
+        using var dir = new TempDir();
+        var (g, old, _) = TwoSaves(dir);
+        using (g)
         {
-            var (g, old, _) = TwoSaves(dir);
-            using (g)
-            {
-                Put(dir, old);
-                g.Services.Files = new FaultyFiles(3, Fault.Kill); // a few files staged
-                Assert.Throws<ProcessKilled>(() => SaveLoadManager.instance!.保存所有数据());
-                Assert.NotEmpty(Directory.GetFiles(dir, "*.tmp"));
-            }
-            using var next = GameHarness.Continue(dir);
-            Assert.Equal(old, Folder(dir));
-            Assert.Equal(1, next.Game.wood);
+            Put(dir, old);
+            g.Services.Files = new FaultyFiles(3, Fault.Kill); // a few files staged
+            Assert.Throws<ProcessKilled>(() => SaveLoadManager.instance!.保存所有数据());
+            Assert.NotEmpty(Directory.GetFiles(dir, "*.tmp"));
         }
-        finally { Directory.Delete(dir, true); }
+        using var next = GameHarness.Continue(dir);
+        Assert.Equal(old, Folder(dir));
+        Assert.Equal(1, next.Game.wood);
     }
 
     [Fact]
     public void ACommitThatCannotBeFinished_IsNotLoaded_AndANewGameIsOffered()
     {
-        var dir = WholeGameTests.NewDir();
-        try
-        {
-            var (g, old, fresh) = TwoSaves(dir);
-            g.Dispose();
-            // The record names the events file, but a folder stands where it must go.
-            foreach (var (name, text) in fresh) File.WriteAllText(Path.Combine(dir, name + ".tmp"), text);
-            File.Delete(Path.Combine(dir, "sss.dll"));
-            Directory.CreateDirectory(Path.Combine(dir, "sss.dll"));
-            File.WriteAllText(Path.Combine(dir, AtomicFileSet.RecordName), string.Join("\n", fresh.Keys) + "\nend\n");
+        using var dir = new TempDir();
+        var (g, old, fresh) = TwoSaves(dir);
+        g.Dispose();
+        // The record names the events file, but a folder stands where it must go.
+        foreach (var (name, text) in fresh) File.WriteAllText(Path.Combine(dir, name + ".tmp"), text);
+        File.Delete(Path.Combine(dir, "sss.dll"));
+        Directory.CreateDirectory(Path.Combine(dir, "sss.dll"));
+        File.WriteAllText(Path.Combine(dir, AtomicFileSet.RecordName), string.Join("\n", fresh.Keys) + "\nend\n");
 
-            using var next = GameHarness.Continue(dir, level: null);
-            Assert.Equal(SaveLoadManager.PartlyReadMessage, next.LastMessage);
-            Assert.Equal(0, next.Scene.Time.TimeScale); // the new game's pages, not a half-read save
-            Assert.True(File.Exists(Path.Combine(dir, AtomicFileSet.RecordName))); // kept for a later start to finish
-            Assert.NotNull(old);
-        }
-        finally { Directory.Delete(dir, true); }
+        using var next = GameHarness.Continue(dir, level: null);
+        Assert.Equal(SaveLoadManager.PartlyReadMessage, next.LastMessage);
+        Assert.Equal(0, next.Scene.Time.TimeScale); // the new game's pages, not a half-read save
+        Assert.True(File.Exists(Path.Combine(dir, AtomicFileSet.RecordName))); // kept for a later start to finish
+        Assert.NotNull(old);
     }
 
     [Theory]

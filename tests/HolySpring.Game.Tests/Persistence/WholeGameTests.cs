@@ -29,8 +29,6 @@ public class WholeGameTests
         return g;
     }
 
-    public static string NewDir() => Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
-
     /// <summary>A continued game on the files of <paramref name="dir"/>, its first frame taking no game time.</summary>
     public static GameHarness Continue(string dir) => GameHarness.Continue(dir, firstFrame: 0);
 
@@ -64,7 +62,7 @@ public class WholeGameTests
     [Fact]
     public void SaveQuitContinue_GivesBackEveryFileFieldByField_AndTheMap()
     {
-        var dir = NewDir();
+        using var dir = new TempDir();
         var g = Quiet(dir);
         Busy(g);
         g.Steps(3);
@@ -214,7 +212,7 @@ public class WholeGameTests
             expected = SaveText(straight);
         }
 
-        var dir = NewDir();
+        using var dir = new TempDir();
         using (var first = Colony(dir))
         {
             Grow(first);

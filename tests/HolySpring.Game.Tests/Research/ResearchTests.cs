@@ -6,6 +6,7 @@ using HolySpring.Game.Research;
 using HolySpring.Game.Scenes;
 using HolySpring.Game.Tests.Harness;
 using HolySpring.Game.UI;
+using static HolySpring.Game.Tests.Harness.UiRects;
 
 namespace HolySpring.Game.Tests.Research;
 
@@ -170,27 +171,20 @@ public class ResearchTests
     [Fact]
     public void WholeGame_SavedAndContinued_PanelShowsTheRestoredLevels()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var dir = new TempDir();
+        using (var g = new GameHarness(dir))
         {
-            using (var g = new GameHarness(dir))
-            {
-                for (int i = 0; i < LevelFields.Length; i++) SetLevel(LevelFields[i], i + 1);
-                g.Press(nameof(BottomUI.openSciPanel));
-                g.Press("研究_枪支专精");
-                SaveLoadManager.instance!.保存所有数据();
-            }
-            using (var g = GameHarness.Continue(dir))
-            {
-                Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 8 }, LevelFields.Select(Level).ToArray());
-                g.Press(nameof(BottomUI.openSciPanel));
-                Assert.Equal("Lv.8", LabelText(g, "枪支专精_等级"));
-                Assert.Equal("Lv.2", LabelText(g, "捕鱼专精_等级"));
-            }
+            for (int i = 0; i < LevelFields.Length; i++) SetLevel(LevelFields[i], i + 1);
+            g.Press(nameof(BottomUI.openSciPanel));
+            g.Press("研究_枪支专精");
+            SaveLoadManager.instance!.保存所有数据();
         }
-        finally
+        using (var g = GameHarness.Continue(dir))
         {
-            Directory.Delete(dir, true);
+            Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 8 }, LevelFields.Select(Level).ToArray());
+            g.Press(nameof(BottomUI.openSciPanel));
+            Assert.Equal("Lv.8", LabelText(g, "枪支专精_等级"));
+            Assert.Equal("Lv.2", LabelText(g, "捕鱼专精_等级"));
         }
     }
 
@@ -240,8 +234,4 @@ public class ResearchTests
             Assert.Single(rects, o => Overlap(o, r));
         }
     }
-
-    static float Top(UiRect r) => r.Y + r.Height;
-    static bool Inside(UiRect a, UiRect b) => a.X >= b.X && a.Y >= b.Y && a.X + a.Width <= b.X + b.Width && Top(a) <= Top(b);
-    static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < Top(b) && b.Y < Top(a);
 }

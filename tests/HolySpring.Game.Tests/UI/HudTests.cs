@@ -56,23 +56,19 @@ public class HudTests
     [Fact]
     public void TestCommand_WhileVillagersWork_LeavesASaveThatLoads()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var dir = new TempDir();
+        using (var g = new GameHarness(dir, configure: s => s.DeveloperMode = true))
         {
-            using (var g = new GameHarness(dir, configure: s => s.DeveloperMode = true))
-            {
-                HolySpring.Game.People.PeopleManager.instance!.PeopleWorkingDays(1);
-                HolySpring.Game.People.PeopleManager.instance.PeopleWorkingDays(1);
-                g.Press(nameof(BottomUI.openSettingPanel));
-                g.Press(nameof(GameManager.游戏测试));
-                g.RunDays(2);
-                Assert.Equal((100f, 0f, 100f), (g.Game.idlePeople, g.Game.WorkPeople, g.Game.totalPeople));
-                SaveLoadManager.instance!.保存所有数据();
-            }
-            using (var g = GameHarness.Continue(dir))
-                Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
+            HolySpring.Game.People.PeopleManager.instance!.PeopleWorkingDays(1);
+            HolySpring.Game.People.PeopleManager.instance.PeopleWorkingDays(1);
+            g.Press(nameof(BottomUI.openSettingPanel));
+            g.Press(nameof(GameManager.游戏测试));
+            g.RunDays(2);
+            Assert.Equal((100f, 0f, 100f), (g.Game.idlePeople, g.Game.WorkPeople, g.Game.totalPeople));
+            SaveLoadManager.instance!.保存所有数据();
         }
-        finally { Directory.Delete(dir, true); }
+        using (var g = GameHarness.Continue(dir))
+            Assert.Equal("<color=purple>读取成功！</color>", g.LastMessage);
     }
 
     [Fact]

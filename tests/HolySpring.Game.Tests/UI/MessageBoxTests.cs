@@ -4,6 +4,7 @@ using HolySpring.Game.Tests.Harness;
 using HolySpring.Game.Map;
 using HolySpring.Game.Scenes;
 using HolySpring.Game.UI;
+using static HolySpring.Game.Tests.Harness.UiRects;
 
 namespace HolySpring.Game.Tests.UI;
 
@@ -205,8 +206,6 @@ public class MessageBoxTests
         for (; go != null; go = go.Parent) if (go == ancestor) return true;
         return false;
     }
-
-    static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Theory]
     [InlineData(1280, 720)]

@@ -25,30 +25,26 @@ public class SoundTests
     [Fact]
     public void Volumes_FirstStartKeepsSceneValues_ClosingThePanelStoresAndApplies()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "holyspring-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var dir = new TempDir();
+        using (var g = new GameHarness(dir))
         {
-            using (var g = new GameHarness(dir))
-            {
-                var audio = AudioManager.instance!;
-                Assert.False(g.Services.Settings.HasKey(AudioManager.EffectVolumeKey));
-                Assert.Equal(1, audio.bgmSource!.Volume);
-                g.Press(nameof(BottomUI.openSettingPanel));
-                g.Press(nameof(打开设置界面.打开音效设置面板));
-                audio.游戏音效!.Value = 0.25f;
-                audio.背景音乐!.Value = 0.5f;
-                Assert.Equal(1, audio.bgmSource!.Volume); // nothing changes until the panel closes
-                g.Press(nameof(打开设置界面.关闭音效设置面板));
-                Assert.Equal((0.25f, 0.5f), (audio.bgmSource!.Volume, audio.gameSource!.Volume));
-            }
-            using (var g = new GameHarness(dir))
-            {
-                var audio = AudioManager.instance!;
-                Assert.Equal((0.25f, 0.5f), (audio.bgmSource!.Volume, audio.gameSource!.Volume));
-                Assert.Equal(0.25f, audio.游戏音效!.Value);
-            }
+            var audio = AudioManager.instance!;
+            Assert.False(g.Services.Settings.HasKey(AudioManager.EffectVolumeKey));
+            Assert.Equal(1, audio.bgmSource!.Volume);
+            g.Press(nameof(BottomUI.openSettingPanel));
+            g.Press(nameof(打开设置界面.打开音效设置面板));
+            audio.游戏音效!.Value = 0.25f;
+            audio.背景音乐!.Value = 0.5f;
+            Assert.Equal(1, audio.bgmSource!.Volume); // nothing changes until the panel closes
+            g.Press(nameof(打开设置界面.关闭音效设置面板));
+            Assert.Equal((0.25f, 0.5f), (audio.bgmSource!.Volume, audio.gameSource!.Volume));
         }
-        finally { Directory.Delete(dir, true); }
+        using (var g = new GameHarness(dir))
+        {
+            var audio = AudioManager.instance!;
+            Assert.Equal((0.25f, 0.5f), (audio.bgmSource!.Volume, audio.gameSource!.Volume));
+            Assert.Equal(0.25f, audio.游戏音效!.Value);
+        }
     }
 
     [Fact]
