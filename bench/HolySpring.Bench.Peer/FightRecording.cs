@@ -4,19 +4,6 @@ using HolySpring.Game.Scenes;
 
 namespace HolySpring.Bench.Peer;
 
-/// <summary>What a collider is for the whole recording: its shape kind, layer and trigger flag.</summary>
-public sealed record RecordedCollider(bool IsCircle, int Layer, bool IsTrigger)
-{
-    /// <summary>
-    /// Present in every step at one place and size, and not a monster's or an arrow's: a static body on a
-    /// physics library.
-    /// </summary>
-    public bool Still { get; set; } = true;
-}
-
-/// <summary>A collider in one step: where its centre is and its size (a circle's radius, or a box's half sides).</summary>
-public readonly record struct ShapeState(int Collider, float X, float Y, float HalfX, float HalfY);
-
 /// <summary>
 /// The fight bench's scene step by step: after every physics step of the real game, every live collider's
 /// world centre and size, with the layer table. Replayed on any physics, it is the same scene with the

@@ -57,8 +57,8 @@ public sealed class PeerComparison
     // Every timed step of every round together.
     static Timing TimingOf(string name, List<ReplayResult> runs)
     {
-        var whole = ReplayResult.Spread(runs.SelectMany(r => r.MoveAndStepMs[ReplayResult.FirstTimedStep..].Prepend(0)).ToArray());
-        var step = ReplayResult.Spread(runs.SelectMany(r => r.StepMs[ReplayResult.FirstTimedStep..].Prepend(0)).ToArray());
+        var whole = ReplayResult.Spread(runs.SelectMany(r => ReplayResult.Timed(r.MoveAndStepMs)));
+        var step = ReplayResult.Spread(runs.SelectMany(r => ReplayResult.Timed(r.StepMs)));
         return new Timing(name, whole.Median, whole.Low, whole.High, step.Median);
     }
 

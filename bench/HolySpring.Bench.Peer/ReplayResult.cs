@@ -21,13 +21,15 @@ public sealed class ReplayResult
     public long Enters { get; set; }
     public long Leaves { get; set; }
 
-    /// <summary>The steps that are timed: the first puts the whole scene in at once and is left out.</summary>
-    public const int FirstTimedStep = 1;
+    const int FirstTimedStep = 1;
 
-    public static (double Median, double Low, double High) Spread(double[] values)
+    /// <summary>The timed steps of a run (the first puts the whole scene in at once).</summary>
+    public static ArraySegment<double> Timed(double[] perStep) => new(perStep, FirstTimedStep, perStep.Length - FirstTimedStep);
+
+    /// <summary>Median, 10th and 90th percentile.</summary>
+    public static (double Median, double Low, double High) Spread(IEnumerable<double> values)
     {
-        var timed = values[FirstTimedStep..];
-        Array.Sort(timed);
-        return (timed[timed.Length / 2], timed[timed.Length / 10], timed[timed.Length * 9 / 10]);
+        var sorted = values.Order().ToArray();
+        return (sorted[sorted.Length / 2], sorted[sorted.Length / 10], sorted[sorted.Length * 9 / 10]);
     }
 }
