@@ -9,14 +9,19 @@ public class CampaignInWindowTests
     const int Width = 1280, Height = 720, Seed = 7;
 
     [WindowFact]
-    public void MenuToLevelOneThroughTheExchange_TheDaysStartToPass()
+    public void MenuToLevelOneThroughTheExchange_TheDaysStartToPass_OnceTheGuidePageIsClosed()
     {
         Assert.True(Executable.OnPath("xdotool"), "xdotool is needed for the window test (apt-get install xdotool)");
         Assert.True(Executable.OnPath("import"), "ImageMagick's import is needed for the window test (apt-get install imagemagick)");
         string clicks;
         using (var plan = new NewGamePlan(Width, Height, Seed))
         {
-            plan.StartNewGame(level: 1);
+            // The guide page is read with the clock standing: the day label stays as it is behind it.
+            plan.StartNewGame(level: 1, closeGuide: false);
+            plan.Screenshot("guide.png");
+            plan.Wait(6);
+            plan.Screenshot("guide-later.png");
+            plan.Click(nameof(HolySpring.Game.Core.新手指引.关闭新手指引), HolySpring.Game.Core.新手指引.Closed);
             clicks = plan.Script;
         }
         var dir = Path.Combine(Path.GetTempPath(), "hs-campaign-" + Guid.NewGuid().ToString("N"));
@@ -37,9 +42,9 @@ public class CampaignInWindowTests
             Assert.True(log.Contains(NewGamePlan.GameSceneLoaded), $"the game scene never replaced the menu\n{log}");
 
             // The day label sits at the top bar's left end; over seven seconds at least one day passes there.
-            var start = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(dir, "start.png")), ColorComponents.RedGreenBlue);
-            var later = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(dir, "later.png")), ColorComponents.RedGreenBlue);
-            Assert.True(DifferingPixels(start, later, 0, 0, 170, 60) > 50, "the day label did not change: the game did not start running");
+            ImageResult Shot(string name) => ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(dir, name)), ColorComponents.RedGreenBlue);
+            Assert.True(DifferingPixels(Shot("guide.png"), Shot("guide-later.png"), 0, 0, 170, 60) == 0, "days passed behind the guide page");
+            Assert.True(DifferingPixels(Shot("start.png"), Shot("later.png"), 0, 0, 170, 60) > 50, "the day label did not change: the game did not start running");
             // Kept for a person to look at.
             File.Copy(Path.Combine(dir, "later.png"), Path.Combine(Path.GetTempPath(), "holyspring-campaign.png"), overwrite: true);
         }

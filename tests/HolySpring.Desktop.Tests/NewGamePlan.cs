@@ -36,8 +36,8 @@ internal sealed class NewGamePlan : IDisposable
     public SceneHost Host { get; }
     public Scene Scene => Host.Current!;
 
-    /// <summary>Menu → 开始游戏 → the level's button → the exchange's 开始游戏 → the tutorial page closed.</summary>
-    public void StartNewGame(int level)
+    /// <summary>Menu → 开始游戏 → the level's button → the exchange's 开始游戏 → the tutorial page closed (unless told not to).</summary>
+    public void StartNewGame(int level, bool closeGuide = true)
     {
         // Each click is repeated until the game says it took it: a busy machine may run a frame slower than a click.
         Click(nameof(LoginManager.开始游戏), HolySpring.Game.Map.MapManager.LevelChoiceOpened);
@@ -52,7 +52,7 @@ internal sealed class NewGamePlan : IDisposable
         var card = levels.First(l => l.levelId == level && l.IsActiveAndEnabled);
         ClickAt(card.GameObject, () => card.ChooseCurrentLevel(), string.Create(CultureInfo.InvariantCulture, $"选择关卡 {level}"));
         Click(nameof(AchievementPoint.开始游戏), AchievementPoint.GameStarted);
-        Click(nameof(新手指引.关闭新手指引), 新手指引.Closed);
+        if (closeGuide) Click(nameof(新手指引.关闭新手指引), 新手指引.Closed);
     }
 
     /// <summary>
@@ -119,6 +119,8 @@ internal sealed class NewGamePlan : IDisposable
 
     /// <summary>A picture of the whole screen into the script's folder ($DIR).</summary>
     public void Screenshot(string file) => script.Add($"import -window root \"$DIR/{file}\"");
+
+    public void Wait(int seconds) => script.Add(string.Create(CultureInfo.InvariantCulture, $"sleep {seconds}"));
 
     /// <summary>The shell lines that play the clicks so far in the real window.</summary>
     public string Script => string.Join("\n", script);

@@ -51,8 +51,8 @@ public sealed partial class MapManager : Manager<MapManager>
     public Image? 游戏2倍速_image;
 
     /// <summary>
-    /// The level choice, the achievement exchange or the end of a game is on screen: they hold the clock
-    /// themselves, so the pause banner and the play keys stay out of their way.
+    /// The level choice, the achievement exchange, the guide page before the first day or the end of a game
+    /// is on screen: they hold the clock themselves, so the pause banner and the play keys stay out of their way.
     /// </summary>
     public bool HeldByPage
     {
@@ -61,7 +61,8 @@ public sealed partial class MapManager : Manager<MapManager>
             var gm = GameManager.instance;
             return 关卡选择页面 is { ActiveInHierarchy: true } || 成就兑换页面 is { ActiveInHierarchy: true }
                 || gm?.victoryPanel is { ActiveInHierarchy: true }
-                || gm?.SpringBuilding is Buildings.城堡 { 游戏失败界面.ActiveInHierarchy: true };
+                || gm?.SpringBuilding is Buildings.城堡 { 游戏失败界面.ActiveInHierarchy: true }
+                || 新手指引页面 is { ActiveInHierarchy: true } guide && guide.GetComponent<Core.新手指引>() is { StartsTheClock: true };
         }
     }
 

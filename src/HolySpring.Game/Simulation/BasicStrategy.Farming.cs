@@ -11,7 +11,7 @@ namespace HolySpring.Game.Simulation;
 public sealed partial class BasicStrategy
 {
     /// <summary>Days of food in store: below these the quickest crops go in (and the arsenal's hands come home); above the last no more fields are sown.</summary>
-    const float FoodDaysStarving = 12, FoodDaysLow = 20, FoodDaysShort = 25, FoodDaysPlenty = 120;
+    const float FoodDaysStarving = 12, FoodDaysLow = 20, FoodDaysShort = 25, FoodDaysFull = 60, FoodDaysPlenty = 120;
     const int MostWells = 3, CropsPerWell = 12;
     const int MostChickenFarms = 3, MostCattleFarms = 2;
 
@@ -49,7 +49,7 @@ public sealed partial class BasicStrategy
         // Enough fields that the harvests feed everyone with some to spare; fewer while the store is full.
         float perDay = FoodPerFieldDay(CropFor(h, outsideWalls: false));
         int wanted = (int)MathF.Ceiling(gm.totalPeople * 1.5f / perDay) + 2;
-        if (days > 60) wanted /= 2;
+        if (days > FoodDaysFull) wanted /= 2;
         while (growing < wanted && Idle(h))
         {
             var home = FreeHomeCell(h);

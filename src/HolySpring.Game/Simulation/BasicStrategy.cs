@@ -21,7 +21,8 @@ public sealed partial class BasicStrategy : IPlayerStrategy
     const int MostResearchPerDay = 8;
     /// <summary>The village the fields and houses inside the walls can keep.</summary>
     const int MostVillagers = 45;
-    const float WoodShort = 100;
+    const float WoodShort = 100, StoneShort = 100;
+    const int LaterGameDay = 200, QuarriesWhenShort = 4, HarvestsWhenFull = 2;
 
     readonly List<(int X, int Y)> towerSlots = new();
     readonly List<(int X, int Y)> homeCells = new();
@@ -61,7 +62,8 @@ public sealed partial class BasicStrategy : IPlayerStrategy
         AnswerEvents(h);
         Bomb(h);
         ReinforceSpring(h);
-        HarvestRipe<农作物>(h, int.MaxValue);
+        // With two months of food in store a couple of fields a day are harvested; the hands go to stone and wood.
+        HarvestRipe<农作物>(h, FoodDays(h) > FoodDaysFull ? HarvestsWhenFull : int.MaxValue);
         // Short of wood, the trees come before everything that spends it.
         if (gm.wood < WoodShort)
         {
@@ -322,6 +324,8 @@ public sealed partial class BasicStrategy : IPlayerStrategy
         var gm = h.Colony;
         int quarries = Count(h, ConIds.Quarry);
         int wanted = gm.stone > 300 ? 1 : Math.Min(6, 1 + (int)gm.idlePeople / 8);
+        // The later game's towers, walls and repairs live on stone: when it runs short, more quarries.
+        if (gm.stone < StoneShort && h.Day >= LaterGameDay) wanted = Math.Max(wanted, QuarriesWhenShort);
         if (quarries < wanted && !UnderConstruction(h, ConIds.Quarry)) BuildNear(h, ConIds.Quarry);
         // Idle hands in the later game go to a second and third iron works while iron runs short.
         else if (ArsenalTime(h) && gm.iron < IronKept && gm.idlePeople >= SpareHands * 2 && Count(h, ConIds.IronWorks) is >= 1 and < 3

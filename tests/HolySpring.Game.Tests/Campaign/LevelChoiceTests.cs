@@ -133,8 +133,11 @@ public class LevelChoiceTests
         Assert.True(map.新手指引页面!.ActiveSelf);
         g.Step(100);
         Assert.Equal((0, 0), (g.Scene.Time.TimeScale, g.Game.days));
+        // Like the pages before it: no pause banner beside it, the play keys wait.
+        Assert.True(map.HeldByPage);
         g.Press(nameof(HolySpring.Game.Core.新手指引.关闭新手指引));
         Assert.Equal(1, g.Scene.Time.TimeScale);
+        Assert.False(map.HeldByPage);
         Directory.Delete(dir, true);
     }
 
