@@ -20,11 +20,16 @@ public sealed class Camera : Component
         return new Vector3(x, y, 0);
     }
 
-    public Vector2 WorldToScreen(Vector3 world)
+    public Vector2 WorldToScreen(Vector3 world) => Projection.ToScreen(world);
+
+    /// <summary>The world-to-screen mapping as the camera and the screen stand now, for mapping many points.</summary>
+    public ScreenProjection Projection
     {
-        var p = Position;
-        float h = OrthographicSize * 2, w = h * Aspect;
-        return new Vector2(((world.X - p.X) / w + 0.5f) * Scene.Screen.Width, ((world.Y - p.Y) / h + 0.5f) * Scene.Screen.Height);
+        get
+        {
+            float h = OrthographicSize * 2, w = h * Aspect;
+            return new ScreenProjection(Position, w, h, Scene.Screen.Width, Scene.Screen.Height);
+        }
     }
 
     /// <summary>Screen pixels per world unit.</summary>

@@ -23,12 +23,36 @@ public sealed class MonsterTipsIcon : Component
     public GameObject? enemyPos;
     Vector2 la, lb, ra, rb;
     /// <summary>The horizontal inset, worked out once per scene from the first screen seen (the current scene's).</summary>
-    public static float viewLerp => HolySpring.Engine.Scene.Current?.Singletons.Get<Inset>()?.Value ?? 0;
+    public static float viewLerp => HolySpring.Engine.Scene.Current?.Singletons.Get<SharedView>()?.Inset ?? 0;
 
-    sealed class Inset
+    /// <summary>
+    /// What every icon of the scene looks through: the inset, and the camera and screen of the frame as
+    /// its first icon found them. Only the camera control moves or zooms the view in a frame's updates,
+    /// and it runs before any monster's, so the rest of the frame sees the same.
+    /// </summary>
+    sealed class SharedView
     {
-        public float Value;
+        public float Inset;
+        long frame = -1;
+        public Camera? Camera;
+        public bool Shown;
+        public int Width, Height;
+        public ScreenProjection Projection;
+        public float CameraZ;
+
+        public void Take(Scene scene, long frameCount)
+        {
+            if (frame == frameCount) return;
+            frame = frameCount;
+            Camera = scene.MainCamera;
+            Shown = scene.Screen.IsShown;
+            if (Camera == null || !Shown) return;
+            (Width, Height) = (scene.Screen.Width, scene.Screen.Height);
+            Projection = Camera.Projection;
+            CameraZ = Camera.GameObject.Position.Z;
+        }
     }
+    SharedView? view;
     Vector3 target;
 
     RectTransform? enemyRect;
@@ -47,9 +71,9 @@ public sealed class MonsterTipsIcon : Component
     /// </summary>
     public void Construct(Screen screen)
     {
-        var inset = Scene.Singletons.Get<Inset>();
-        if (inset == null) Scene.Singletons.Set(inset = new Inset { Value = screen.Width * SideInsetShare });
-        float m = inset.Value;
+        view = Scene.Singletons.Get<SharedView>();
+        if (view == null) Scene.Singletons.Set(view = new SharedView { Inset = screen.Width * SideInsetShare });
+        float m = view.Inset;
         la = new Vector2(m, TopBottomInset);
         lb = new Vector2(m, screen.Height - TopBottomInset);
         ra = new Vector2(screen.Width - m, TopBottomInset);
@@ -77,19 +101,21 @@ public sealed class MonsterTipsIcon : Component
 
     protected override void Update()
     {
-        var camera = Scene.MainCamera;
         if (enemyPos == null) return;
-        if (camera == null)
+        // An icon never made for a screen has no inset to give the scene; it looks through a view of its own.
+        var v = view ??= Scene.Singletons.Get<SharedView>() ?? new SharedView();
+        v.Take(Scene, Time.FrameCount);
+        if (v.Camera == null)
         {
             arrowOn = enemyPos.ActiveSelf;
             Report();
             return;
         }
-        if (!Scene.Screen.IsShown) return; // nothing to point with when nothing is drawn
-        int width = Scene.Screen.Width, height = Scene.Screen.Height;
+        if (!v.Shown) return; // nothing to point with when nothing is drawn
+        int width = v.Width, height = v.Height;
         var world = Position;
-        var screen = camera.WorldToScreen(world);
-        var seen = new Vector3(screen.X, screen.Y, world.Z - camera.GameObject.Position.Z);
+        var screen = v.Projection.ToScreen(world);
+        var seen = new Vector3(screen.X, screen.Y, world.Z - v.CameraZ);
         // Seen from the same place on the same screen as last time (a monster at a wall, the view held
         // still), the arrow is as this frame would leave it, so it is not looked at again: only this
         // icon switches and turns it (and the interface's reference size is fixed).

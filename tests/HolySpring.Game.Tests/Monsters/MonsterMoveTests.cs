@@ -96,6 +96,24 @@ public class MonsterMoveTests
     }
 
     [Fact]
+    public void StandingStill_ANearerBuildingTakesOver_AndANewReachWidensTheSensor()
+    {
+        using var g = Fight.Quiet();
+        var goblin = Fight.Monster(1, 10.5f, 20.5f);
+        var range = goblin.GameObject.GetComponentInChildren<MonsterAtkRange>()!;
+        var far = Wall(12, 20);
+        g.Steps(3);
+        Assert.Same(far.GameObject, goblin.Move().前往目标);
+        var near = Wall(10, 19);
+        g.Steps(3);
+        Assert.Same(near.GameObject, goblin.Move().前往目标);
+        goblin.AtkRange = 6;
+        g.Steps(1);
+        Assert.Equal(6, range.cr2d!.Radius);
+        Assert.Same(near.GameObject, goblin.Move().前往目标);
+    }
+
+    [Fact]
     public void Blows_AtTheAttackInterval_TheTimerCarriesOverToTheNextTarget()
     {
         using var g = Fight.Quiet();
