@@ -20,7 +20,7 @@ public sealed class Bakery : IDisposable
 
     readonly GraphicsDevice device;
     readonly Rectangle rows;
-    readonly RenderTargetBinding[] oneTarget = new RenderTargetBinding[1];
+    readonly TargetSwitch target;
     // This pass's pictures: where each is drawn in the stack, and its spot on the page.
     readonly List<(Rectangle Stacked, Rectangle Spot)> placed = new(MostInOnePass);
     ShelfPacker packer;
@@ -32,6 +32,7 @@ public sealed class Bakery : IDisposable
     public Bakery(GraphicsDevice device, Texture2D page, Rectangle rows)
     {
         this.device = device;
+        target = new TargetSwitch(device);
         Texture = page;
         this.rows = rows;
         packer = NewPacker();
@@ -111,18 +112,15 @@ public sealed class Bakery : IDisposable
             batch.End();
             return;
         }
-        int targets = device.RenderTargetCount;
-        if (targets == 1) device.GetRenderTargets(oneTarget);
         if (stack == null || stack.Width != stackWidth || stack.Height != stackHeight)
         {
             stack?.Dispose();
             stack = new RenderTarget2D(device, stackWidth, stackHeight, false, SurfaceFormat.Color, DepthFormat.None);
         }
-        device.SetRenderTarget(stack);
+        target.To(stack);
         device.Clear(Color.Transparent);
         batch.End();
-        if (targets == 1) device.SetRenderTargets(oneTarget);
-        else device.SetRenderTarget(null);
+        target.Back();
         int all = stackWidth * stackHeight * 4;
         if (pixels.Length < all) pixels = new byte[all];
         stack.GetData(pixels, 0, all);

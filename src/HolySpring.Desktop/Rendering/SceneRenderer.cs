@@ -25,7 +25,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<TileMap> goneMaps = new();
     readonly List<(int X, int Y, Texture2D Texture)> chunkList = new();
     readonly List<(Rectangle Dest, Texture2D Texture)> groundDraws = new();
-    readonly RenderTargetBinding[] oneTarget = new RenderTargetBinding[1];
+    readonly TargetSwitch target;
     RenderTarget2D? groundPicture;
     (View, Color, long, int) groundKey;
     // Counts maps coming and going, so a new set of maps never passes for the one drawn before.
@@ -81,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
     {
         this.device = device;
         this.sprites = sprites;
+        target = new TargetSwitch(device);
         draw = new Draw2D(device, sprites);
         text = new TextRenderer(fonts, draw.Bakery);
     }
@@ -204,9 +205,7 @@ public sealed class SceneRenderer : IDisposable
             groundPicture?.Dispose();
             groundPicture = new RenderTarget2D(device, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        int targets = device.RenderTargetCount;
-        if (targets == 1) device.GetRenderTargets(oneTarget);
-        device.SetRenderTarget(groundPicture);
+        target.To(groundPicture);
         device.Clear(clear);
         Begin();
         foreach (var (dest, texture) in groundDraws) draw.Batch.Draw(texture, dest, Color.White);
@@ -214,8 +213,7 @@ public sealed class SceneRenderer : IDisposable
         draw.Batch.End();
         paintedGroundSprites.Clear();
         paintedGroundSprites.AddRange(groundSprites);
-        if (targets == 1) device.SetRenderTargets(oneTarget);
-        else device.SetRenderTarget(null);
+        target.Back();
         groundKey = key;
         return true;
     }

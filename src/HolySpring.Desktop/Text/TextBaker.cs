@@ -94,13 +94,7 @@ public sealed class TextBaker
             int left = (int)MathF.Floor(MathF.Min(reach.X, -pad)) - 1, top = (int)MathF.Floor(MathF.Min(reach.Y, -pad)) - 1;
             int right = (int)MathF.Ceiling(MathF.Max(reach.X2, width + pad)) + 1, bottom = (int)MathF.Ceiling(MathF.Max(reach.Y2, height + pad)) + 1;
             if (!bakery.Place(right - left, bottom - top, out var drawAt, out var source)) continue;
-            var pen = new Vector2(drawAt.X - left, drawAt.Y - top);
-            if (key.Shading == TextRenderer.Shading.Shadow) TextRenderer.DrawSegment(batch, font, seg, pen - shaded, key.Fill, effect, pad);
-            else
-            {
-                if (key.Shading == TextRenderer.Shading.Outline) TextRenderer.DrawSegment(batch, font, seg, pen - shaded, Color.White, effect, pad);
-                TextRenderer.DrawSegment(batch, font, seg, pen, key.Fill);
-            }
+            TextRenderer.DrawOpaque(batch, font, seg, new Vector2(drawAt.X - left, drawAt.Y - top), key.Fill, key.Shading, effect, pad);
             baked[key] = new Spot(source, left, top);
             seen.Remove(key);
         }

@@ -32,8 +32,9 @@ public sealed class TextRenderer
     readonly Stack<Shared> freeLayouts = new();
     readonly Stack<Entry> freeEntries = new();
     readonly TextLayout layout = new();
-    // Sizes and shadings whose number glyphs are on the glyph page already.
-    readonly HashSet<(int Px, Shading Shading)> numbersDrawn = new();
+    // Sizes whose number glyphs and pairs' spacing are known already, and sizes and shadings whose shaded number glyphs are on the glyph page.
+    readonly HashSet<int> pairsDrawn = new();
+    readonly HashSet<(int Px, Shading Shading)> shadedDigitsDrawn = new();
     // Characters at a size whose spacing beside every number character the font has worked out.
     readonly HashSet<(int Px, char Char)> neighboursDrawn = new();
     readonly System.Text.StringBuilder neighbours = new(4 * FontBook.NumberCharacters.Length);
@@ -228,14 +229,15 @@ public sealed class TextRenderer
         var effect = EffectOf(shading);
         int pad = effect == FontSystemEffect.None ? 0 : GlyphShading.Pad(px, effect);
         if (effect != FontSystemEffect.None) fonts.Shading.Prepare(px);
-        // The first number drawn at a size writes every digit's glyph, so a counter reaching a new digit
+        // The first number drawn at a size writes every digit's glyph and the spacing of every pair of
+        // them, and the first with a shading the digits' shaded glyphs, so a counter reaching a new digit
         // later makes nothing (drawn far off screen, fully clear).
-        if (!numbersDrawn.Contains((px, shading)) && HasNumber(laid))
+        if ((!pairsDrawn.Contains(px) || (effect != FontSystemEffect.None && !shadedDigitsDrawn.Contains((px, shading)))) && HasNumber(laid))
         {
-            numbersDrawn.Add((px, shading));
             var away = new Vector2(-100_000, -100_000);
-            font.DrawText(batch, FontBook.NumberPairs, away, Color.Transparent);
-            if (effect != FontSystemEffect.None) font.DrawText(batch, FontBook.NumberCharacters, away, Color.Transparent, effect: effect, effectAmount: pad);
+            if (pairsDrawn.Add(px)) font.DrawText(batch, FontBook.NumberPairs, away, Color.Transparent);
+            if (effect != FontSystemEffect.None && shadedDigitsDrawn.Add((px, shading)))
+                font.DrawText(batch, FontBook.NumberCharacters, away, Color.Transparent, effect: effect, effectAmount: pad);
         }
         if (!laid.NumbersNeighboured)
         {
@@ -243,7 +245,6 @@ public sealed class TextRenderer
             if (HasNumber(laid)) DrawNumbersBeside(batch, font, laid, px);
         }
         float top = Top(laid, box, align);
-        var shaded = new Vector2(pad, pad);
         float offset = GlyphShading.OffsetAt(px);
         for (int i = 0; i < laid.Lines.Count; i++)
         {
@@ -260,30 +261,21 @@ public sealed class TextRenderer
                 // The baked shading is the opaque text's. Fading a shadow or outline layer by layer leaves more
                 // of it than fading the baked whole would, so a text on its way out is shaded as before.
                 float strength = Math.Clamp(alpha * c.A / 255f, 0, 1);
-                bool baked = strength >= 1;
-                if (shading == Shading.Shadow)
+                if (shading == Shading.None || strength >= 1)
                 {
-                    if (baked)
-                    {
-                        // The glyph and its shadow in one: the shadow's ink is black, so the fill's tint leaves it be.
-                        DrawSegment(batch, font, seg, pos - shaded, fill, effect, pad);
-                        continue;
-                    }
-                    DrawSegment(batch, font, seg, pos + new Vector2(offset, offset), Draw2D.Premultiply(new Rgba(0, 0, 0, GlyphShading.ShadowAlpha), strength));
+                    DrawOpaque(batch, font, seg, pos, fill, shading, effect, pad);
+                    continue;
                 }
-                else if (shading == Shading.Outline)
+                if (shading == Shading.Shadow)
+                    DrawSegment(batch, font, seg, pos + new Vector2(offset, offset), Draw2D.Premultiply(new Rgba(0, 0, 0, GlyphShading.ShadowAlpha), strength));
+                else
                 {
-                    // Every outline of the piece under every glyph of it, as the eight copies were drawn.
-                    if (baked) DrawSegment(batch, font, seg, pos - shaded, Color.White, effect, pad);
-                    else
+                    var (r, g, b, a) = GlyphShading.OutlineInk;
+                    var ink = Draw2D.Premultiply(new Rgba(r, g, b, a), strength);
+                    for (int k = 0; k < 8; k++)
                     {
-                        var (r, g, b, a) = GlyphShading.OutlineInk;
-                        var ink = Draw2D.Premultiply(new Rgba(r, g, b, a), strength);
-                        for (int k = 0; k < 8; k++)
-                        {
-                            var (sx, sy) = GlyphShading.OutlineStep(offset, k);
-                            DrawSegment(batch, font, seg, pos + new Vector2(sx, sy), ink);
-                        }
+                        var (sx, sy) = GlyphShading.OutlineStep(offset, k);
+                        DrawSegment(batch, font, seg, pos + new Vector2(sx, sy), ink);
                     }
                 }
                 DrawSegment(batch, font, seg, pos, fill);
@@ -317,6 +309,25 @@ public sealed class TextRenderer
         // The pen where the glyphs would go, as in the drawing below.
         var pen = new Vector2(MathF.Round(Left(line, box, align) + seg.X), MathF.Round(Top(laid, box, align)));
         return baker!.TryDraw(batch, new TextBaker.Key(seg.Text, px, shading, Draw2D.Premultiply(c, alpha)), laid, pen, frame);
+    }
+
+    /// <summary>
+    /// A piece of text at full strength (or unshaded at any), its shading baked into its glyphs (the glyphs of
+    /// <paramref name="effect"/>, <paramref name="pad"/> pixels bigger all round, prepared for the size):
+    /// a shadowed glyph is one quad, the shadow's black ink left be by the fill's tint; an outlined one is
+    /// its white-inked outline tinted by nothing, then the glyph in its fill over it. The frame's texts and
+    /// the baked pictures of steady ones are drawn by these same steps.
+    /// </summary>
+    internal static void DrawOpaque(SpriteBatch batch, SpriteFontBase font, in LaidSegment seg, Vector2 pen, Color fill, Shading shading, FontSystemEffect effect, int pad)
+    {
+        var shaded = new Vector2(pad, pad);
+        if (shading == Shading.Shadow)
+        {
+            DrawSegment(batch, font, seg, pen - shaded, fill, effect, pad);
+            return;
+        }
+        if (shading == Shading.Outline) DrawSegment(batch, font, seg, pen - shaded, Color.White, effect, pad);
+        DrawSegment(batch, font, seg, pen, fill);
     }
 
     internal static void DrawSegment(SpriteBatch batch, SpriteFontBase font, in LaidSegment seg, Vector2 pos, Color color,
