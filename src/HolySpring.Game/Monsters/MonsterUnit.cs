@@ -27,6 +27,13 @@ public sealed class MonsterUnit : FightUnit
     readonly Action restColor;
     static readonly string?[] numberTexts = new string?[1000];
 
+    /// <summary>How much higher a number stands than the one shown just before it over the same monster.</summary>
+    public const float NumberStep = 0.36f;
+    /// <summary>Game seconds a number counts as just shown (about the time it takes to rise clear of the next).</summary>
+    public const double NumberFresh = 0.25;
+    double lastNumberAt = double.NegativeInfinity;
+    int numberSteps;
+
     public MonsterUnit() => restColor = rest_color;
 
     protected override void Start()
@@ -57,7 +64,12 @@ public sealed class MonsterUnit : FightUnit
         var font = ObjectPoolManager.instance?.particlePool?.SpawnDamageFont();
         if (font == null) return;
         if (font.Children.Count > 0 && font.Children[0].GetComponent<WorldText>() is { } text) ShowDamage(text, damage);
-        font.Position = Position;
+        // Blows landing together (a ring of towers on one monster) would print their numbers over each other:
+        // while the last is fresh the next stands a step higher, four steps and round again.
+        double now = Time.Time;
+        numberSteps = now - lastNumberAt < NumberFresh ? (numberSteps + 1) & 3 : 0;
+        lastNumberAt = now;
+        font.Position = Position + new System.Numerics.Vector3(0, NumberStep * numberSteps, 0);
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed partial class MesManager : Manager<MesManager>
     {
         History.Add(mes);
         if (History.Count > HistoryKeep) History.RemoveRange(0, HistoryKeep / 2);
-        if (ShowAgain(mes)) return;
+        OlderCopiesGiveWay(mes);
         var box = ObjectPoolManager.instance?.particlePool?.SpawnMesbox();
         if (box == null)
         {
@@ -40,18 +40,15 @@ public sealed partial class MesManager : Manager<MesManager>
     }
 
 
-    // The same news again while its box is still up (the day's wave at double speed, a limit pressed twice)
-    // starts that box over in its place instead of stacking a copy in the next lane.
-    bool ShowAgain(string mes)
+    // The same news again while its box is still up (the day's wave at double speed, a limit pressed twice):
+    // the older copy fades out of the way and the news takes its place as any new box does, so it never
+    // stacks down the lanes.
+    void OlderCopiesGiveWay(string mes)
     {
-        if (ObjectPoolManager.instance?.particlePool?.ShownBoxes is not { } shown) return false;
+        if (ObjectPoolManager.instance?.particlePool?.ShownBoxes is not { } shown) return;
         for (int i = 0; i < shown.Count; i++)
             if (shown[i].GetComponent<MessgaePrefab>() is { GivingWay: false, text: { } label } prefab && label.Text == mes)
-            {
-                prefab.ResetMesbox();
-                return true;
-            }
-        return false;
+                prefab.GiveWay();
     }
 
     /// <summary>

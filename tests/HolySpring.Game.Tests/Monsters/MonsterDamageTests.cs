@@ -40,6 +40,26 @@ public class MonsterDamageTests
         Assert.Equal(100, Numbers.deadFont.Count);
     }
 
+    [Fact]
+    public void BlowsLandingTogether_ShowTheirNumbersAStepApart_ALaterBlowOverTheMonsterAgain()
+    {
+        using var g = Fight.Quiet();
+        var troll = Fight.Monster(10, 3, 3);
+        troll.monMaxHp = troll.monHp = 10000;
+        for (int i = 0; i < 5; i++) troll.MonsterTakeDamage(10);
+        var heights = Numbers.liveFont.TakeLast(5).Select(n => n.Flat().Y - 3).ToArray();
+        Assert.Equal(new[] { 0, 1, 2, 3, 0 }.Select(k => k * MonsterUnit.NumberStep), heights, new FloatNear());
+        g.StepSeconds(1);
+        troll.MonsterTakeDamage(10);
+        Assert.Equal(troll.GameObject.Flat(), Numbers.liveFont[^1].Flat());
+    }
+
+    sealed class FloatNear : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;
+        public int GetHashCode(float f) => 0;
+    }
+
     [Theory]
     [InlineData(6f, "5|6|7", false)]
     [InlineData(0.4f, "0", true)]

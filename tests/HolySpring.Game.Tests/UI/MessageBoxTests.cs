@@ -63,24 +63,29 @@ public class MessageBoxTests
         Assert.Equal(free - 1, Item.deadMesbox.Count);
     }
 
-    [Fact]
-    public void TheSameNewsAgain_WhileItsBoxIsUp_StartsThatBoxOver_OtherNewsTakesTheNextLane()
+    [Theory]
+    [InlineData(0)]   // only the wave, every day
+    [InlineData(60)]  // other news soon after it
+    [InlineData(100)] // other news just before the next wave
+    public void TheSameNewsAgain_WhileItsBoxIsUp_TheOlderCopyGivesWay_NoBoxesOverlap(int otherNewsAt)
     {
         using var g = new GameHarness();
-        MesManager.Show("<color=red>怪物来袭!!!</color>");
-        var box = Item.liveMesbox[0];
-        var lane = box.GetComponent<RectTransform>()!.AnchorMin;
-        g.Step(100); // the next day's wave at double speed, the first box still sliding
-        MesManager.Show("<color=red>怪物来袭!!!</color>");
-        Assert.Equal((1, 0f, lane), (Item.liveMesbox.Count, Y(box), box.GetComponent<RectTransform>()!.AnchorMin));
-        MesManager.Show("派驻村民成功！");
-        Assert.Equal(2, Item.liveMesbox.Count);
+        const string wave = "<color=red>怪物来袭!!!</color>";
+        var ui = g.Scene.Ui;
+        // Every day's wave at double speed (150 frames a day), for a minute of frames.
+        for (int frame = 0; frame < 3600; frame++)
+        {
+            if (frame % 150 == 0) MesManager.Show(wave);
+            if (otherNewsAt > 0 && frame % 150 == otherNewsAt) MesManager.Show("派驻村民成功！");
+            g.Step();
+            var standing = Item.liveMesbox.Where(b => !b.GetComponent<MessgaePrefab>()!.GivingWay).ToList();
+            Assert.True(standing.Count(b => b.GetComponent<MessgaePrefab>()!.text!.Text == wave) <= 1, $"two waves standing at frame {frame}");
+            for (int i = 0; i < standing.Count; i++)
+                for (int j = i + 1; j < standing.Count; j++)
+                    Assert.False(Overlap(ui.RectOf(standing[i])!.Value, ui.RectOf(standing[j])!.Value), $"boxes overlap at frame {frame}");
+        }
         // Every showing is still told in the history.
-        Assert.Equal(2, g.Messages.Count(m => m == "<color=red>怪物来袭!!!</color>"));
-        // A box already giving way to newer news is not brought back: the news gets a box of its own.
-        box.GetComponent<MessgaePrefab>()!.GiveWay();
-        MesManager.Show("<color=red>怪物来袭!!!</color>");
-        Assert.Equal(3, Item.liveMesbox.Count);
+        Assert.Equal(24, g.Messages.Count(m => m == wave));
     }
 
     [Fact]
