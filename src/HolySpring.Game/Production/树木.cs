@@ -18,7 +18,6 @@ public sealed class 树木 : ConstrutionBase
 
     /// <summary>Displayed sizes: a sapling up to a sixth of its days, half-grown up to a third, full once ripe.</summary>
     public const float SmallSize = 0.3f, HalfSize = 0.6f, FullSize = 1f;
-    static readonly float[] Sizes = { SmallSize, HalfSize, FullSize };
 
     /// <summary>Sound effect of felling.</summary>
     public const int FellingSound = 0;
@@ -41,7 +40,7 @@ public sealed class 树木 : ConstrutionBase
     public void TreeGrowth()
     {
         if (IsRipe) return;
-        if (Plants.Grow(this) is { } look) SetSize(Sizes[look]);
+        if (Plants.Grow(this) is { } look) SetSize(look switch { Plants.Young => SmallSize, Plants.HalfGrown => HalfSize, _ => FullSize });
     }
 
     void SetSize(float size) => GameObject.LocalScale = new Vector3(size, size, size);
