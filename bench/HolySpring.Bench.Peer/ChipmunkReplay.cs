@@ -12,104 +12,124 @@ namespace HolySpring.Bench.Peer;
 /// triggers and plain colliders get two collision types, with begin/separate handlers for trigger-trigger
 /// and trigger-plain only, as two plain colliders report nothing on the engine either.
 /// </summary>
-public static unsafe class ChipmunkReplay
+public sealed unsafe class ChipmunkReplay : IPhysicsReplay
 {
     const nuint TriggerType = 1, PlainType = 2;
 
-    /// <param name="hashCell">0 for the library's default index (a bounding-box tree), else a spatial hash of this cell size.</param>
-    public static ReplayResult Run(FightRecording rec, double hashCell = 0)
+    /// <summary>What the handlers keep while checking: the reports and the pairs themselves.</summary>
+    sealed class PairLog
     {
-        nint space = cpSpaceNew();
+        public long Begins, Separates;
+        public readonly HashSet<(int, int)> Pairs = new();
+    }
+
+    readonly FightRecording rec;
+    readonly nint space;
+    readonly nint[] bodies, shapes;
+    readonly ShapeState[] last;
+    readonly int[] seen;
+    readonly List<int> live = new();
+    // Begins and separates, counted by the handlers; or, while checking, the log they keep.
+    readonly long* counts;
+    readonly PairLog? log;
+    GCHandle logHandle;
+    readonly Stopwatch sw = new();
+
+    /// <param name="hashCell">0 for the library's default index (a bounding-box tree), else a spatial hash of this cell size.</param>
+    /// <param name="keepPairs">Whether the handlers keep the pairs themselves (slower: for checking only).</param>
+    public ChipmunkReplay(FightRecording rec, double hashCell = 0, bool keepPairs = false)
+    {
+        this.rec = rec;
+        space = cpSpaceNew();
         if (hashCell > 0) cpSpaceUseSpatialHash(space, hashCell, 20011);
-        // Begins and separates, counted by the handlers.
-        long* counts = (long*)NativeMemory.AllocZeroed(2 * sizeof(long));
+        counts = (long*)NativeMemory.AllocZeroed(2 * sizeof(long));
+        nint data = (nint)counts;
+        if (keepPairs)
+        {
+            log = new PairLog();
+            logHandle = GCHandle.Alloc(log);
+            data = GCHandle.ToIntPtr(logHandle);
+        }
         foreach (var (a, b) in new[] { (TriggerType, TriggerType), (TriggerType, PlainType) })
         {
             var handler = cpSpaceAddCollisionHandler(space, a, b);
-            handler->Begin = &Begin;
-            handler->Separate = &Separate;
-            handler->UserData = (nint)counts;
+            if (keepPairs)
+            {
+                handler->Begin = &BeginKept;
+                handler->Separate = &SeparateKept;
+            }
+            else
+            {
+                handler->Begin = &Begin;
+                handler->Separate = &Separate;
+            }
+            handler->UserData = data;
         }
-
         int n = rec.Colliders.Count;
-        var bodies = new nint[n];
-        var shapes = new nint[n];
-        var last = new ShapeState[n];
-        var seen = new int[n];
+        bodies = new nint[n];
+        shapes = new nint[n];
+        last = new ShapeState[n];
+        seen = new int[n];
         Array.Fill(seen, -2); // never: not "the step before" of the first step
-        var live = new List<int>();
-        var result = new ReplayResult(hashCell > 0 ? $"chipmunk-hash{hashCell}" : "chipmunk", rec.Steps);
-        var sw = new Stopwatch();
-        var box = stackalloc Vect[4];
-        try
-        {
-            for (int s = 0; s < rec.Steps; s++)
-            {
-                sw.Restart();
-                foreach (var st in rec.Step(s))
-                {
-                    int id = st.Collider;
-                    var rc = rec.Colliders[id];
-                    bool came = seen[id] != s - 1;
-                    if (shapes[id] == 0) Make(space, rec, id, st, bodies, shapes);
-                    else if (came || st.HalfX != last[id].HalfX || st.HalfY != last[id].HalfY)
-                    {
-                        if (rc.IsCircle) cpCircleShapeSetRadius(shapes[id], st.HalfX);
-                        else
-                        {
-                            Corners(box, st.HalfX, st.HalfY);
-                            cpPolyShapeSetVertsRaw(shapes[id], 4, box);
-                        }
-                    }
-                    if (came || st.X != last[id].X || st.Y != last[id].Y) cpBodySetPosition(bodies[id], new Vect(st.X, st.Y));
-                    if (came)
-                    {
-                        cpSpaceAddBody(space, bodies[id]);
-                        cpSpaceAddShape(space, shapes[id]);
-                        live.Add(id);
-                    }
-                    seen[id] = s;
-                    last[id] = st;
-                }
-                for (int k = live.Count - 1; k >= 0; k--)
-                {
-                    int id = live[k];
-                    if (seen[id] == s) continue;
-                    cpSpaceRemoveShape(space, shapes[id]);
-                    cpSpaceRemoveBody(space, bodies[id]);
-                    live[k] = live[^1];
-                    live.RemoveAt(live.Count - 1);
-                }
-                double moveMs = sw.Elapsed.TotalMilliseconds;
-                sw.Restart();
-                cpSpaceStep(space, FightScenario.StepSeconds);
-                sw.Stop();
-                result.StepMs[s] = sw.Elapsed.TotalMilliseconds;
-                result.MoveAndStepMs[s] = moveMs + result.StepMs[s];
-                result.Pairs[s] = (int)(counts[0] - counts[1]);
-            }
-            result.Enters = counts[0];
-            result.Leaves = counts[1];
-        }
-        finally
-        {
-            foreach (int id in live)
-            {
-                cpSpaceRemoveShape(space, shapes[id]);
-                cpSpaceRemoveBody(space, bodies[id]);
-            }
-            for (int id = 0; id < n; id++)
-            {
-                if (shapes[id] != 0) cpShapeFree(shapes[id]);
-                if (bodies[id] != 0) cpBodyFree(bodies[id]);
-            }
-            cpSpaceFree(space);
-            NativeMemory.Free(counts);
-        }
-        return result;
     }
 
-    static void Make(nint space, FightRecording rec, int id, ShapeState st, nint[] bodies, nint[] shapes)
+    public long Enters => log?.Begins ?? counts[0];
+    public long Leaves => log?.Separates ?? counts[1];
+    public int Pairs => (int)(Enters - Leaves);
+
+    public void Move(int s)
+    {
+        var box = stackalloc Vect[4];
+        foreach (var st in rec.Step(s))
+        {
+            int id = st.Collider;
+            bool came = seen[id] != s - 1;
+            if (shapes[id] == 0) Make(id, st);
+            else if (came || st.HalfX != last[id].HalfX || st.HalfY != last[id].HalfY)
+            {
+                if (rec.Colliders[id].IsCircle) cpCircleShapeSetRadius(shapes[id], st.HalfX);
+                else
+                {
+                    Corners(box, st.HalfX, st.HalfY);
+                    cpPolyShapeSetVertsRaw(shapes[id], 4, box);
+                }
+            }
+            if (came || st.X != last[id].X || st.Y != last[id].Y) cpBodySetPosition(bodies[id], new Vect(st.X, st.Y));
+            if (came)
+            {
+                cpSpaceAddBody(space, bodies[id]);
+                cpSpaceAddShape(space, shapes[id]);
+                live.Add(id);
+            }
+            seen[id] = s;
+            last[id] = st;
+        }
+        for (int k = live.Count - 1; k >= 0; k--)
+        {
+            int id = live[k];
+            if (seen[id] == s) continue;
+            cpSpaceRemoveShape(space, shapes[id]);
+            cpSpaceRemoveBody(space, bodies[id]);
+            live[k] = live[^1];
+            live.RemoveAt(live.Count - 1);
+        }
+    }
+
+    public double Step()
+    {
+        sw.Restart();
+        cpSpaceStep(space, FightScenario.StepSeconds);
+        sw.Stop();
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    public void CollectPairs(HashSet<(int, int)> into)
+    {
+        if (log == null) throw new InvalidOperationException("the pairs are kept only when asked for");
+        into.UnionWith(log.Pairs);
+    }
+
+    void Make(int id, ShapeState st)
     {
         var rc = rec.Colliders[id];
         nint body = rc.Still ? cpBodyNewStatic() : cpBodyNewKinematic();
@@ -131,6 +151,24 @@ public static unsafe class ChipmunkReplay
         v[3] = new Vect(-hx, hy);
     }
 
+    public void Dispose()
+    {
+        foreach (int id in live)
+        {
+            cpSpaceRemoveShape(space, shapes[id]);
+            cpSpaceRemoveBody(space, bodies[id]);
+        }
+        live.Clear();
+        for (int id = 0; id < shapes.Length; id++)
+        {
+            if (shapes[id] != 0) cpShapeFree(shapes[id]);
+            if (bodies[id] != 0) cpBodyFree(bodies[id]);
+        }
+        cpSpaceFree(space);
+        NativeMemory.Free(counts);
+        if (logHandle.IsAllocated) logHandle.Free();
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static byte Begin(nint arbiter, nint space, nint data)
     {
@@ -140,4 +178,29 @@ public static unsafe class ChipmunkReplay
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void Separate(nint arbiter, nint space, nint data) => ((long*)data)[1]++;
+
+    static (int, int) PairOf(nint arbiter)
+    {
+        nint a, b;
+        cpArbiterGetShapes(arbiter, &a, &b);
+        int x = (int)cpShapeGetUserData(a), y = (int)cpShapeGetUserData(b);
+        return x < y ? (x, y) : (y, x);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static byte BeginKept(nint arbiter, nint space, nint data)
+    {
+        var log = (PairLog)GCHandle.FromIntPtr(data).Target!;
+        log.Begins++;
+        log.Pairs.Add(PairOf(arbiter));
+        return 1;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void SeparateKept(nint arbiter, nint space, nint data)
+    {
+        var log = (PairLog)GCHandle.FromIntPtr(data).Target!;
+        log.Separates++;
+        log.Pairs.Remove(PairOf(arbiter));
+    }
 }

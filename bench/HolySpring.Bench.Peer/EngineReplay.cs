@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using HolySpring.Engine;
 
@@ -8,7 +7,7 @@ namespace HolySpring.Bench.Peer;
 /// A recording played on the engine's own physics, in a bare scene: one object per collider with a
 /// trigger counter, switched on when the collider turns up and off when it goes, moved where it was.
 /// </summary>
-public static class EngineReplay
+public sealed class EngineReplay : IPhysicsReplay
 {
     /// <summary>
     /// Counts each pair's report once: both sides hear it, and the older object counts it, unless the
@@ -23,20 +22,31 @@ public static class EngineReplay
         protected override void OnTriggerExit(Collider other) { if (Counts(other)) Leaves++; }
     }
 
-    public static ReplayResult Run(FightRecording rec)
+    readonly FightRecording rec;
+    readonly Scene scene = new();
+    readonly GameObject[] objects;
+    readonly Collider[] shapes;
+    readonly ReportCounter[] counters;
+    readonly ShapeState[] last;
+    readonly int[] seen;
+    readonly Dictionary<Collider, int> ids = new();
+    readonly List<int> live = new();
+
+    public EngineReplay(FightRecording rec)
     {
-        var scene = new Scene();
+        this.rec = rec;
         for (int a = 0; a < 32; a++)
             for (int b = a; b < 32; b++)
                 scene.Physics.SetLayerCollision(a, b, rec.Meets(a, b));
         scene.Physics.TimeSteps = true;
-
-        var objects = new GameObject[rec.Colliders.Count];
-        var shapes = new Collider[rec.Colliders.Count];
-        var counters = new ReportCounter[rec.Colliders.Count];
-        var last = new ShapeState[rec.Colliders.Count];
-        var seen = new int[rec.Colliders.Count];
-        for (int i = 0; i < objects.Length; i++)
+        int n = rec.Colliders.Count;
+        objects = new GameObject[n];
+        shapes = new Collider[n];
+        counters = new ReportCounter[n];
+        last = new ShapeState[n];
+        seen = new int[n];
+        Array.Fill(seen, -2); // never: not "the step before" of the first step
+        for (int i = 0; i < n; i++)
         {
             var rc = rec.Colliders[i];
             var go = scene.CreateObject("c" + i, active: false);
@@ -46,54 +56,61 @@ public static class EngineReplay
             counters[i] = go.AddComponent<ReportCounter>();
             objects[i] = go;
             shapes[i] = c;
-            seen[i] = -2; // never: not "the step before" of the first step
+            ids.Add(c, i);
         }
-
-        var result = new ReplayResult("engine", rec.Steps);
-        var live = new List<int>();
-        var sw = new Stopwatch();
-        for (int s = 0; s < rec.Steps; s++)
-        {
-            sw.Restart();
-            foreach (var st in rec.Step(s))
-            {
-                int id = st.Collider;
-                var go = objects[id];
-                if (seen[id] != s - 1 || st.HalfX != last[id].HalfX || st.HalfY != last[id].HalfY)
-                {
-                    if (shapes[id] is CircleCollider circle) circle.Radius = st.HalfX;
-                    else ((BoxCollider)shapes[id]).Size = new Vector2(st.HalfX * 2, st.HalfY * 2);
-                }
-                if (seen[id] != s - 1 || st.X != last[id].X || st.Y != last[id].Y) go.Position = new Vector3(st.X, st.Y, 0);
-                if (seen[id] != s - 1)
-                {
-                    go.SetActive(true);
-                    live.Add(id);
-                }
-                seen[id] = s;
-                last[id] = st;
-            }
-            // What was there the step before and is not now goes.
-            for (int k = live.Count - 1; k >= 0; k--)
-            {
-                int id = live[k];
-                if (seen[id] == s) continue;
-                objects[id].SetActive(false);
-                live[k] = live[^1];
-                live.RemoveAt(live.Count - 1);
-            }
-            double moveMs = sw.Elapsed.TotalMilliseconds;
-            scene.Tick(FightScenario.StepSeconds);
-            result.StepMs[s] = scene.Physics.LastStepMilliseconds;
-            result.MoveAndStepMs[s] = moveMs + result.StepMs[s];
-            result.Pairs[s] = scene.Physics.TouchingPairs;
-        }
-        foreach (var c in counters)
-        {
-            result.Enters += c.Enters;
-            result.Leaves += c.Leaves;
-        }
-        scene.TearDown();
-        return result;
     }
+
+    public int Pairs => scene.Physics.TouchingPairs;
+    public long Enters => counters.Sum(c => c.Enters);
+    public long Leaves => counters.Sum(c => c.Leaves);
+
+    public void Move(int s)
+    {
+        foreach (var st in rec.Step(s))
+        {
+            int id = st.Collider;
+            var go = objects[id];
+            bool came = seen[id] != s - 1;
+            if (came || st.HalfX != last[id].HalfX || st.HalfY != last[id].HalfY)
+            {
+                if (shapes[id] is CircleCollider circle) circle.Radius = st.HalfX;
+                else ((BoxCollider)shapes[id]).Size = new Vector2(st.HalfX * 2, st.HalfY * 2);
+            }
+            if (came || st.X != last[id].X || st.Y != last[id].Y) go.Position = new Vector3(st.X, st.Y, 0);
+            if (came)
+            {
+                go.SetActive(true);
+                live.Add(id);
+            }
+            seen[id] = s;
+            last[id] = st;
+        }
+        // What was there the step before and is not now goes.
+        for (int k = live.Count - 1; k >= 0; k--)
+        {
+            int id = live[k];
+            if (seen[id] == s) continue;
+            objects[id].SetActive(false);
+            live[k] = live[^1];
+            live.RemoveAt(live.Count - 1);
+        }
+    }
+
+    public double Step()
+    {
+        scene.Tick(FightScenario.StepSeconds);
+        return scene.Physics.LastStepMilliseconds;
+    }
+
+    public void CollectPairs(HashSet<(int, int)> into)
+    {
+        foreach (int id in live)
+            foreach (var other in shapes[id].Touching)
+            {
+                int o = ids[other];
+                if (id < o) into.Add((id, o));
+            }
+    }
+
+    public void Dispose() => scene.TearDown();
 }

@@ -12,45 +12,36 @@ public sealed class PeerComparison
     public required List<Timing> PeerIndexes { get; init; }
     public required ReplayResult EngineRun { get; init; }
     public required ReplayResult PeerRun { get; init; }
-    public required int StillPairs { get; init; }
-    /// <summary>Steps where the two hold a different number of overlaps (still pairs allowed for).</summary>
-    public required int MismatchSteps { get; init; }
-    public required int LargestMismatch { get; init; }
+    /// <summary>The engine's and the library's pairs compared step by step.</summary>
+    public required PairCheck Check { get; init; }
 
-    /// <summary>Records the scene, then plays it on each physics by turns: a round to warm up, then the timed rounds.</summary>
+    /// <summary>
+    /// Records the scene, then plays it: first the engine and the library side by side with their pairs
+    /// compared after every step (which warms both up), then each physics by turns for the timed rounds.
+    /// </summary>
     public static PeerComparison Measure(int monsters, int steps, int rounds, int warmupSteps = FightRecording.BenchWarmupSteps)
     {
         var rec = FightRecording.Record(monsters, steps, warmupSteps);
-        var kinds = new (string Name, Func<ReplayResult> Run)[]
+        PairCheck check;
+        using (var engine = new EngineReplay(rec))
+        using (var peer = new ChipmunkReplay(rec, keepPairs: true))
+            check = PairCheck.Run(rec, engine, peer);
+        var kinds = new (string Name, Func<IPhysicsReplay> Make)[]
         {
-            ("engine", () => EngineReplay.Run(rec)),
-            ("Chipmunk2D, bounding-box tree", () => ChipmunkReplay.Run(rec)),
-            ("Chipmunk2D, spatial hash of 8-unit cells", () => ChipmunkReplay.Run(rec, hashCell: 8)),
+            ("engine", () => new EngineReplay(rec)),
+            ("Chipmunk2D, bounding-box tree", () => new ChipmunkReplay(rec)),
+            ("Chipmunk2D, spatial hash of 8-unit cells", () => new ChipmunkReplay(rec, hashCell: 8)),
         };
         var runs = kinds.Select(_ => new List<ReplayResult>()).ToArray();
-        for (int r = 0; r <= rounds; r++)
+        for (int r = 0; r < rounds; r++)
             for (int k = 0; k < kinds.Length; k++)
-            {
-                var result = kinds[k].Run();
-                if (r > 0) runs[k].Add(result);
-            }
+                runs[k].Add(ReplayTiming.Run(kinds[k].Name, rec, kinds[k].Make));
         var timings = kinds.Select((k, i) => TimingOf(k.Name, runs[i])).ToList();
-        var engineRun = runs[0][0];
         int best = timings[1].Median <= timings[2].Median ? 1 : 2;
-        var peerRun = runs[best][0];
-        int still = HolySpring.Bench.Peer.StillPairs.Count(rec);
-        int mismatches = 0, largest = 0;
-        for (int s = 0; s < rec.Steps; s++)
-        {
-            int d = Math.Abs(engineRun.Pairs[s] - still - peerRun.Pairs[s]);
-            if (d == 0) continue;
-            mismatches++;
-            largest = Math.Max(largest, d);
-        }
         return new PeerComparison
         {
             Recording = rec, Engine = timings[0], Peer = timings[best], PeerIndexes = timings.Skip(1).ToList(),
-            EngineRun = engineRun, PeerRun = peerRun, StillPairs = still, MismatchSteps = mismatches, LargestMismatch = largest,
+            EngineRun = runs[0][0], PeerRun = runs[best][0], Check = check,
         };
     }
 
@@ -80,9 +71,9 @@ public sealed class PeerComparison
             Console.WriteLine($"    {t.Name,-42} {t.Median:F3} ms [{t.Low:F3}-{t.High:F3}], step {t.StepMedian:F3} ms");
         Console.WriteLine($"  overlaps: engine {EngineRun.Pairs[^1]} pairs at the end ({EngineRun.Enters} enters, {EngineRun.Leaves} leaves), " +
             $"Chipmunk2D {PeerRun.Pairs[^1]} ({PeerRun.Enters} begins, {PeerRun.Leaves} separates), the game {rec.GamePairs[^1]}; " +
-            $"{StillPairs} pairs of two still colliders, which the library never pairs");
-        Console.WriteLine(MismatchSteps == 0
-            ? $"  the same number of overlaps in every step (still pairs allowed for)"
-            : $"  DIFFERENT numbers of overlaps in {MismatchSteps} of {rec.Steps} steps, by up to {LargestMismatch}");
+            $"{Check.StillPairs} pairs of two still colliders, which the library never pairs");
+        Console.WriteLine(Check.DifferentSteps == 0
+            ? $"  the same pairs in every step (those of two still colliders set aside)"
+            : $"  DIFFERENT pairs after {Check.DifferentSteps} of {Check.Steps} steps; first: {Check.FirstDifference}");
     }
 }

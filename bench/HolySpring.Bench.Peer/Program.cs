@@ -38,5 +38,5 @@ Console.WriteLine($"ratio with the crowd walking in: Chipmunk2D takes {walkingRa
 Figures.Print("peer_walking_engine_ms", walking.Engine.Median);
 Figures.Print("peer_walking_chipmunk_ms", walking.Peer.Median);
 Figures.Print("peer_walking_ratio", walkingRatio);
-Figures.Print("peer_overlap_mismatch_steps", big.MismatchSteps + small.MismatchSteps + walking.MismatchSteps);
+Figures.Print("peer_overlap_mismatch_steps", big.Check.DifferentSteps + small.Check.DifferentSteps + walking.Check.DifferentSteps);
 return 0;

@@ -9,6 +9,8 @@ public sealed class GameObject
 {
     readonly List<Component> components = new(4);
     readonly List<GameObject> children = new(0);
+    // Kept equal to children.Count by every change of the list (see StampChain).
+    int childCount;
     bool activeSelf = true;
     int layer;
     /// <summary>Its place in the list of copies its pool has handed out, or -1.</summary>
@@ -104,6 +106,8 @@ public sealed class GameObject
         chainStamp = stamp;
         QueueColliders();
         if (OwnSprites != null && Scene.SpriteGrid.IsOn) Scene.SpriteGrid.Moved(this);
+        // Most of what moves every step (arrows, damage numbers) has no children: their list is not read.
+        if (childCount == 0) return;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -134,12 +138,33 @@ public sealed class GameObject
 
     /// <summary>This object's colliders in play; the physics looks again only at those of objects that moved.</summary>
     internal List<Collider>? OwnColliders;
+    // Beside the list: how many it holds and the first, so that a move of the usual object with one
+    // collider or none reads neither the list nor its array.
+    int ownColliderCount;
+    Collider? firstOwnCollider;
+
+    internal void AddOwnCollider(Collider c)
+    {
+        OwnColliders!.Add(c); // made as the collider was attached
+        NoteOwnColliders();
+    }
+
+    internal void RemoveOwnCollider(Collider c)
+    {
+        OwnColliders!.Remove(c);
+        NoteOwnColliders();
+    }
+
+    void NoteOwnColliders() => (ownColliderCount, firstOwnCollider) = (OwnColliders!.Count, OwnColliders.Count > 0 ? OwnColliders[0] : null);
 
     void QueueColliders()
     {
-        var own = OwnColliders;
-        if (own == null) return;
-        for (int i = 0; i < own.Count; i++) Scene.Physics.Enqueue(own[i]);
+        if (ownColliderCount == 0) return;
+        var physics = Scene.Physics;
+        physics.Enqueue(firstOwnCollider!);
+        if (ownColliderCount == 1) return;
+        var own = OwnColliders!;
+        for (int i = 1; i < own.Count; i++) physics.Enqueue(own[i]);
     }
 
     /// <summary>This object's sprites the scene's <see cref="SpriteGrid"/> keeps; null for an object that has none.</summary>
@@ -408,7 +433,7 @@ public sealed class GameObject
         InterfaceChanged();
         if (Parent != null)
         {
-            Parent.children.Remove(this);
+            Parent.RemoveChild(this);
             if (ActiveInHierarchy) Parent.activeChildren--;
         }
         else Scene.RemoveRoot(this);
@@ -417,7 +442,7 @@ public sealed class GameObject
         parentChainStamp = TransformStamp; // new ancestors
         if (parent != null)
         {
-            parent.children.Add(this);
+            parent.AddChild(this);
             if (ActiveInHierarchy) parent.activeChildren++;
         }
         else Scene.AddRoot(this);
@@ -435,16 +460,17 @@ public sealed class GameObject
         // Pools put every new copy last; it already is, and a search through hundreds of siblings is not free.
         if (Parent.children.Count > 0 && Parent.children[^1] == this) return;
         InterfaceChanged();
-        Parent.children.Remove(this);
-        Parent.children.Add(this);
+        Parent.RemoveChild(this);
+        Parent.AddChild(this);
     }
 
     public void SetAsFirstSibling()
     {
         if (Parent == null) { Scene.MoveRootFirst(this); return; }
         InterfaceChanged();
-        Parent.children.Remove(this);
+        Parent.RemoveChild(this);
         Parent.children.Insert(0, this);
+        Parent.childCount = Parent.children.Count;
     }
 
     internal void SetActiveQuiet(bool value) => activeSelf = value;
@@ -454,7 +480,7 @@ public sealed class GameObject
         Parent = parent;
         Touched();
         parentChainStamp = TransformStamp; // new ancestors
-        parent.children.Add(this);
+        parent.AddChild(this);
         if (ActiveInHierarchy) parent.activeChildren++;
         if (parent.InInterface) JoinInterface();
         InterfaceChanged();
@@ -473,6 +499,7 @@ public sealed class GameObject
     {
         SweepPending = false;
         children.RemoveAll(c => c.IsDestroyed);
+        childCount = children.Count;
         InterfaceChanged();
     }
 
@@ -480,8 +507,20 @@ public sealed class GameObject
     {
         InterfaceChanged();
         if (Scene.Sweeping) Scene.NoteLeaving(Parent);
-        else if (Parent != null) Parent.children.Remove(this);
+        else if (Parent != null) Parent.RemoveChild(this);
         else Scene.RemoveRoot(this);
+    }
+
+    void AddChild(GameObject child)
+    {
+        children.Add(child);
+        childCount = children.Count;
+    }
+
+    void RemoveChild(GameObject child)
+    {
+        children.Remove(child);
+        childCount = children.Count;
     }
 
     public override string ToString() => $"{Name}#{Id}";

@@ -93,7 +93,7 @@ public sealed class Physics2D
     {
         c.PhysicsSlot = colliders.Count;
         colliders.Add(c);
-        c.GameObject.OwnColliders!.Add(c); // made as the collider was attached
+        c.GameObject.AddOwnCollider(c);
         if (c.PhysicsSlot == boundsOf.Length)
         {
             Array.Resize(ref boundsOf, boundsOf.Length * 2);
@@ -122,7 +122,7 @@ public sealed class Physics2D
         if (moved != c) Reslot(moved, c.PhysicsSlot);
         colliders.RemoveLast();
         c.PhysicsSlot = -1;
-        c.GameObject.OwnColliders!.Remove(c);
+        c.GameObject.RemoveOwnCollider(c);
         // Leaving the game ends every overlap at once, and the others hear that it left.
         for (int i = c.Contacts.Count - 1; i >= 0; i--)
         {
