@@ -77,7 +77,7 @@ public sealed class GameObject
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; NoteIdentity(); Touched(); }
+        set { localScale = value; NoteIdentity(); Touched(rescaled: true); }
     }
 
     // Holders (pools, managers, layers) sit at the origin unscaled and unturned. Passing a point through
@@ -93,26 +93,27 @@ public sealed class GameObject
     /// <summary>The latest <see cref="TransformStamp"/> of this object and its ancestors.</summary>
     long chainStamp;
 
-    void Touched()
+    /// <param name="rescaled">Whether the scale of what lies below may have changed too (a new scale or new parents), not only places and turns.</param>
+    void Touched(bool rescaled = false)
     {
         TransformStamp = ++Scene.TransformClock;
         // The newest stamp of all is now the latest of everything below too. Things that move every
         // step (monsters, arrows) have few children; what has many (the map, the pools) stays put.
-        StampChain(TransformStamp);
+        StampChain(TransformStamp, rescaled);
     }
 
-    void StampChain(long stamp)
+    void StampChain(long stamp, bool rescaled)
     {
         chainStamp = stamp;
         QueueColliders();
-        if (OwnSprites != null && Scene.SpriteGrid.IsOn) Scene.SpriteGrid.Moved(this);
+        if (OwnSprites != null && Scene.SpriteGrid.IsOn) Scene.SpriteGrid.Moved(this, rescaled);
         // Most of what moves every step (arrows, damage numbers) has no children: their list is not read.
         if (childCount == 0) return;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             child.parentChainStamp = stamp;
-            child.StampChain(stamp);
+            child.StampChain(stamp, rescaled);
         }
     }
 
@@ -169,6 +170,8 @@ public sealed class GameObject
 
     /// <summary>This object's sprites the scene's <see cref="SpriteGrid"/> keeps; null for an object that has none.</summary>
     internal List<SpriteRenderer>? OwnSprites;
+    /// <summary>The sprite grid's cell of this object's place when its sprites were last filed.</summary>
+    internal int SpriteCell = -1;
 
     /// <summary>
     /// The world position worked out from the transforms alone, reading nothing kept: right even in the
@@ -438,7 +441,7 @@ public sealed class GameObject
         }
         else Scene.RemoveRoot(this);
         Parent = parent;
-        Touched();
+        Touched(rescaled: true);
         parentChainStamp = TransformStamp; // new ancestors
         if (parent != null)
         {
@@ -478,7 +481,7 @@ public sealed class GameObject
     internal void AttachTo(GameObject parent)
     {
         Parent = parent;
-        Touched();
+        Touched(rescaled: true);
         parentChainStamp = TransformStamp; // new ancestors
         parent.AddChild(this);
         if (ActiveInHierarchy) parent.activeChildren++;

@@ -79,8 +79,10 @@ public sealed class SpriteGrid
     internal void Add(SpriteRenderer sprite)
     {
         if (sprite.GridCell >= 0) return;
-        sprite.GameObject.OwnSprites!.Add(sprite); // made as the sprite was attached
-        File(sprite, sprite.GameObject.PositionAfresh());
+        var go = sprite.GameObject;
+        go.OwnSprites!.Add(sprite); // made as the sprite was attached
+        go.SpriteCell = CellAt(go.PositionAfresh());
+        File(sprite, go.SpriteCell);
     }
 
     internal void Remove(SpriteRenderer sprite)
@@ -90,22 +92,41 @@ public sealed class SpriteGrid
         sprite.GameObject.OwnSprites!.Remove(sprite);
     }
 
-    /// <summary>The object's place, size or turn changed (or one of its parents'): its sprites are filed again where needed.</summary>
-    internal void Moved(GameObject go)
+    /// <summary>
+    /// The object's place or turn changed (or one of its parents'), with <paramref name="rescaled"/> maybe
+    /// its scale too: its sprites are filed again where needed. A move alone leaves how far they reach as
+    /// it was (their reach holds for any turn), so only their cell is worked out.
+    /// </summary>
+    internal void Moved(GameObject go, bool rescaled)
     {
+        // Most moves stay in the cell: the object's own fields (at hand as it moves) tell, its sprites are not looked at.
+        int cell = CellAt(go.PositionAfresh());
+        if (cell == go.SpriteCell && !rescaled) return;
+        go.SpriteCell = cell;
         var own = go.OwnSprites!;
-        if (own.Count == 0) return;
-        var at = go.PositionAfresh();
-        for (int i = 0; i < own.Count; i++) File(own[i], at);
+        for (int i = 0; i < own.Count; i++)
+        {
+            var sprite = own[i];
+            if (rescaled) File(sprite, cell);
+            else if (!sprite.GridFar) Place(sprite, cell);
+        }
     }
 
     /// <summary>A sprite's size or pivot changed.</summary>
-    internal void Reshaped(SpriteRenderer sprite) => File(sprite, sprite.GameObject.PositionAfresh());
+    internal void Reshaped(SpriteRenderer sprite) => File(sprite, sprite.GameObject.SpriteCell);
 
-    void File(SpriteRenderer sprite, Vector3 at)
+    /// <summary>Files the sprite in the cell of its object's place, or with the wide ones if it reaches further.</summary>
+    void File(SpriteRenderer sprite, int cell)
     {
-        // Not a number anywhere (a place or scale gone wrong) files it with the wide ones rather than nowhere.
-        int cell = Reach(sprite) <= Margin && !float.IsNaN(at.X + at.Y) ? Cell(at.Y) * Side + Cell(at.X) : Wide;
+        sprite.GridFar = !ReachesWithinMargin(sprite);
+        Place(sprite, sprite.GridFar ? Wide : cell);
+    }
+
+    // A place that is not a number (a move gone wrong) files the sprite with the wide ones rather than nowhere.
+    static int CellAt(Vector3 at) => float.IsNaN(at.X + at.Y) ? Wide : Cell(at.Y) * Side + Cell(at.X);
+
+    void Place(SpriteRenderer sprite, int cell)
+    {
         if (cell == sprite.GridCell) return;
         if (sprite.GridCell >= 0) TakeOut(sprite);
         int count = counts![cell];
@@ -173,8 +194,8 @@ public sealed class SpriteGrid
         blocksMade = total;
     }
 
-    /// <summary>How far the sprite's picture reaches from its anchor whichever way it is turned: the corner farthest from the pivot.</summary>
-    static float Reach(SpriteRenderer sprite)
+    /// <summary>Whether the sprite's picture, turned whichever way, stays within <see cref="Margin"/> of its anchor: its corner farthest from the pivot does.</summary>
+    static bool ReachesWithinMargin(SpriteRenderer sprite)
     {
         var size = sprite.Size;
         float sx = size.X, sy = size.Y;
@@ -187,7 +208,7 @@ public sealed class SpriteGrid
         var pivot = sprite.Pivot;
         float rx = MathF.Abs(sx) * MathF.Max(MathF.Abs(pivot.X), MathF.Abs(1 - pivot.X));
         float ry = MathF.Abs(sy) * MathF.Max(MathF.Abs(pivot.Y), MathF.Abs(1 - pivot.Y));
-        float reach = MathF.Sqrt(rx * rx + ry * ry);
-        return float.IsNaN(reach) ? float.PositiveInfinity : reach;
+        // False for not a number too (a scale gone wrong).
+        return rx * rx + ry * ry <= Margin * Margin;
     }
 }

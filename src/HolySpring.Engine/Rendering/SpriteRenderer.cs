@@ -42,6 +42,8 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Where the scene's <see cref="SpriteGrid"/> keeps it: its cell and its place among the cells' blocks, -1 while it is not kept.</summary>
     internal int GridCell = -1, GridSlot = -1;
+    /// <summary>Whether it reaches further from its anchor than the grid's cells allow for, and so is kept with the wide ones.</summary>
+    internal bool GridFar;
 
     protected internal override void OnEnable()
     {
