@@ -2,6 +2,7 @@ using HolySpring.Engine.Tests.Support;
 
 namespace HolySpring.Engine.Tests.Platform;
 
+[Collection(AllocationCounting.Name)]
 public class DevLogTests
 {
     [Fact]

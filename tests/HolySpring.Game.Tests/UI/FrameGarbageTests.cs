@@ -3,9 +3,11 @@ using HolySpring.Engine;
 using HolySpring.Game.Monsters;
 using HolySpring.Game.Scenes;
 using HolySpring.Game.UI;
+using HolySpring.Game.Tests.Harness;
 
 namespace HolySpring.Game.Tests.UI;
 
+[Collection(AllocationCounting.Name)]
 public class FrameGarbageTests
 {
     [Fact]
