@@ -5,11 +5,17 @@ using HolySpring.Bench.Peer;
 // played step by step on the engine's physics and on Chipmunk2D: the same shapes, places, motion and
 // step. As the fight bench measures it (after its warm-up, the crowd standing at the towers) with 600
 // and 150 monsters, and with 600 from the fight's start, walking in. Usage: [steps] (default 1000).
-int steps = args.Length > 0 && int.TryParse(args[0], out var n) && n > 10 ? n : 1000;
+const string Usage = "usage: dotnet run -c Release --project bench/HolySpring.Bench.Peer -- [steps, at least 20; default 1000]";
 if (args.Length > 0 && args[0] is "-h" or "--help")
 {
-    Console.WriteLine("usage: dotnet run -c Release --project bench/HolySpring.Bench.Peer -- [steps]");
+    Console.WriteLine(Usage);
     return 0;
+}
+int steps = 1000;
+if (args.Length > 1 || (args.Length == 1 && (!int.TryParse(args[0], out steps) || steps < 20)))
+{
+    Console.Error.WriteLine(Usage);
+    return 2;
 }
 if (!Chipmunk.TryLoad(out var why))
 {

@@ -69,6 +69,13 @@ public static class CommandLine
                 error = Message($"{name} 需要一个值", $"{name} needs a value");
                 return "";
             }
+            // A file or folder name: a blank one is refused.
+            string PathValue()
+            {
+                var v = Value();
+                if (error == null && string.IsNullOrWhiteSpace(v)) error = Message($"{name} 不能为空", $"{name} must not be empty");
+                return v;
+            }
 
             switch (name)
             {
@@ -82,26 +89,14 @@ public static class CommandLine
                     o = o with { Developer = true };
                     break;
                 case "--data-dir":
-                {
-                    var v = Value();
-                    if (error == null && string.IsNullOrWhiteSpace(v)) error = Message("--data-dir 不能为空", "--data-dir must not be empty");
-                    o = o with { DataDir = v };
+                    o = o with { DataDir = PathValue() };
                     break;
-                }
                 case "--font":
-                {
-                    var v = Value();
-                    if (error == null && string.IsNullOrWhiteSpace(v)) error = Message("--font 不能为空", "--font must not be empty");
-                    o = o with { FontFile = v };
+                    o = o with { FontFile = PathValue() };
                     break;
-                }
                 case "--screenshot":
-                {
-                    var v = Value();
-                    if (error == null && string.IsNullOrWhiteSpace(v)) error = Message("--screenshot 不能为空", "--screenshot must not be empty");
-                    o = o with { ScreenshotFile = v };
+                    o = o with { ScreenshotFile = PathValue() };
                     break;
-                }
                 case "--seed":
                 {
                     var v = Value();

@@ -47,6 +47,8 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--data-dir", "--dev")]
     [InlineData("--screenshot=")]
+    [InlineData("--data-dir=")]
+    [InlineData("--font", " ")]
     [InlineData("--dev=yes")]
     [InlineData("--bogus")]
     [InlineData("stray")]

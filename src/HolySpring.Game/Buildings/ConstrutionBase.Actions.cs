@@ -23,6 +23,9 @@ public partial class ConstrutionBase
 
     public bool IsComplete => ConCompletedDays == 0;
 
+    /// <summary>Whether a tap opens the building's panel: not on a building site, nor on an undamaged building under the building touch guard.</summary>
+    protected bool PanelOpensOnTap => IsComplete && !(GameManager.instance is { 防误触_建筑: true } && ConHp == ConMaxHp);
+
     /// <summary>A monster's blow; the holy spring only loses health.</summary>
     public void ConTakeDamage(float atk)
     {

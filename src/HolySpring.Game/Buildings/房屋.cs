@@ -48,8 +48,7 @@ public sealed class 房屋 : ConstrutionBase
     /// <summary>A tap opens the panel, except on a building site, or on an undamaged building under the touch guard.</summary>
     public void OpenPanel()
     {
-        if (ConCompletedDays != 0) return;
-        if (GameManager.instance is { 防误触_建筑: true } && ConHp == ConMaxHp) return;
+        if (!PanelOpensOnTap) return;
         BuildingPanel.Take(PanelKind, this, ref 建筑详情页面, ref 资源名称, ref 资源介绍文本);
         建筑详情页面?.SetActive(true);
         ShowInfo();

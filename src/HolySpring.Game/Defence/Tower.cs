@@ -217,8 +217,7 @@ public sealed class Tower : ConstrutionBase
     /// <summary>A tap shows the panel and the range, except on a building site or, under the touch guard, an undamaged tower.</summary>
     public void OpenPanel()
     {
-        if (GameManager.instance is { 防误触_建筑: true } && ConHp == ConMaxHp) return;
-        if (ConCompletedDays != 0) return;
+        if (!PanelOpensOnTap) return;
         建筑详情页面 ??= BuildingPanels.Get(PanelKind);
         // Every tower shares the panel: the tower it showed closes first, so its range goes too.
         if (建筑详情页面?.GetComponent<BuildingPanel>() is { Target: Tower shown } && shown != this && 建筑详情页面.ActiveSelf) shown.ClosePanel();

@@ -189,13 +189,13 @@ public sealed class SaveLoadManager : Manager<SaveLoadManager>
         try
         {
             if (data == null) throw new InvalidOperationException("no data folder");
+            var path = data.PathOf(saveFileName);
             if (instance is { keepingAside: true })
             {
-                var path = data.PathOf(saveFileName);
                 if (files.Exists(path)) KeepAside(path);
                 return;
             }
-            files.Delete(data.PathOf(saveFileName));
+            files.Delete(path);
             log?.Log("删除存档成功");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException)

@@ -27,8 +27,7 @@ public sealed partial class Factory
     /// <summary>A tap opens the panel of a finished factory, except an undamaged one under the building touch guard.</summary>
     public void OpenPanel()
     {
-        if (ConCompletedDays != 0) return;
-        if (GameManager.instance is { 防误触_建筑: true } && ConHp == ConMaxHp) return;
+        if (!PanelOpensOnTap) return;
         BuildingPanel.Take(PanelKind, this, ref 建筑详情页面, ref 资源名称, ref 资源介绍文本);
         建筑详情页面?.FindChild(FactoryPanelLayout.RocketButtonName)?.SetActive(ConId == ConIds.RocketWorkshop);
         建筑详情页面?.SetActive(true);
