@@ -43,6 +43,7 @@ public static class ResearchPanelLayout
         UiBuild.Panel(panel);
         var ui = panel.AddComponent<科技钻研界面>();
         ui.panel = panel;
+        ui.readyButtonColor = UiBuild.ButtonColor;
 
         var title = UiBuild.Element(scene, panel, "标题", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(PanelSize.X, TitleHeight));
         UiBuild.Text(scene, title, "科技钻研", TitleFont);
@@ -81,7 +82,6 @@ public static class ResearchPanelLayout
             new(1, 0.5f), new(-ResearchButtonFromRight, 0), ResearchButtonSize);
         ui.lineButtons[line] = button.GameObject.GetComponent<Image>();
         ui.lineCaptions[line] = button.GameObject.GetComponentInChildren<Label>(includeInactive: true);
-        ui.readyButtonColor = UiBuild.ButtonColor;
         return (description, level);
     }
 
