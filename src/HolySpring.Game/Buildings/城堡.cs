@@ -65,14 +65,13 @@ public sealed class 城堡 : ConstrutionBase
     {
         var gm = GameManager.Require;
         var wm = WeaponManager.instance;
-        string F(string format, params float[] values) => GameText.Format(format, values.Select(v => (object?)v).ToArray());
-        Set(巩固城堡文本介绍, "修复圣泉:\n" + F("需要1个空闲村民1天时间，最多【10】木头和石头修复圣泉[{0}/{1}]", ConHp, ConMaxHp));
-        Set(日常资源文本介绍, "日常资源：\n" + F("食物：[{0}]  木材：[{1}]  电力：[{2}]", gm.food, gm.wood, gm.electric)
-            + "\n" + F("电子元件：[{0}] ", gm.elecCom));
-        Set(矿石资源文本介绍, "矿石资源：\n" + F("石矿：[{0}]  铁矿：[{1}]  硫矿：[{2}]", gm.stone, gm.iron, gm.sulfur)
-            + "\n" + F("硅矿：[{0}]  铜矿：[{1}]  金矿：[{2}]", gm.silicon, gm.copper, gm.gold));
-        Set(军事资源文本介绍, "军事资源：\n" + F("子弹：[{0}]  土地雷：[{1}]  火箭弹：[{2}]", wm?.bullet ?? 0, wm?.mine ?? 0, wm?.rocketCount ?? 0)
-            + "\n" + F("TNT：[{0}]  ", gm.TNT));
+        Set(巩固城堡文本介绍, "修复圣泉:\n" + GameText.Format("需要1个空闲村民1天时间，最多【10】木头和石头修复圣泉[{0}/{1}]", ConHp, ConMaxHp));
+        Set(日常资源文本介绍, "日常资源：\n" + GameText.Format("食物：[{0}]  木材：[{1}]  电力：[{2}]", gm.food, gm.wood, gm.electric)
+            + "\n" + GameText.Format("电子元件：[{0}] ", gm.elecCom));
+        Set(矿石资源文本介绍, "矿石资源：\n" + GameText.Format("石矿：[{0}]  铁矿：[{1}]  硫矿：[{2}]", gm.stone, gm.iron, gm.sulfur)
+            + "\n" + GameText.Format("硅矿：[{0}]  铜矿：[{1}]  金矿：[{2}]", gm.silicon, gm.copper, gm.gold));
+        Set(军事资源文本介绍, "军事资源：\n" + GameText.Format("子弹：[{0}]  土地雷：[{1}]  火箭弹：[{2}]", wm?.bullet ?? 0, wm?.mine ?? 0, wm?.rocketCount ?? 0)
+            + "\n" + GameText.Format("TNT：[{0}]  ", gm.TNT));
     }
 
     static void Set(Label? label, string text)
