@@ -24,6 +24,7 @@ public class FrameGarbageTests
         float firstDay = game.Game.days;
 
         long allocated = 0;
+        int collections = GC.CollectionCount(0);
         int newTexts = 0;
         for (int frame = 0; frame < 1000; frame++)
         {
@@ -37,7 +38,7 @@ public class FrameGarbageTests
         Assert.True(game.Game.days >= firstDay + 5, $"only {game.Game.days - firstDay} days passed");
         Assert.True(newTexts >= 5, $"the bar showed only {newTexts} new texts");
         // Numbers the bar never showed are copied into its labels' buffers: no frame makes garbage.
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, $"{allocated} B allocated, {GC.CollectionCount(0) - collections} collections meanwhile");
     }
 
     [Theory]
@@ -60,6 +61,7 @@ public class FrameGarbageTests
         }
 
         long allocated = 0;
+        int collections = GC.CollectionCount(0);
         var skillsSeen = new HashSet<string>();
         for (int frame = 0; frame < 1000; frame++)
         {
@@ -73,7 +75,7 @@ public class FrameGarbageTests
         if (bosses) Assert.True(skillsSeen.Count == 5, $"only {string.Join(", ", skillsSeen)} of the bosses' skills came into play");
         Assert.True(fight.LiveArrows > 200, $"only {fight.LiveArrows} arrows flew");
         Assert.True(MonsterManager.instance!.live_monList.Count >= 500, "the fight should keep its size");
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, $"{allocated} B allocated, {GC.CollectionCount(0) - collections} collections meanwhile");
     }
 
     static void SkillsInPlay(Scene scene, HashSet<string> seen)
