@@ -47,9 +47,9 @@ public partial class ControlsInWindowTests
                 key space
                 # R and Esc as instant taps (down and up at once, quicker than a frame): they still count.
                 # Pictures a little after each key, so a busy machine has drawn the frame that answered it.
-                xdotool key r; sleep 1
+                xdotool key r; sleep 2
                 import -window root "$DIR/open.png"
-                xdotool key Escape; sleep 1.5
+                xdotool key Escape; sleep 4
                 import -window root "$DIR/closed.png"
                 """ + "\n" + RealWindow.Stop;
             var result = RealWindow.Run(Width, Height, script, data, dir);
