@@ -536,12 +536,13 @@ public sealed class Physics2D
             }
     }
 
-    /// <summary>Moves a collider to another physics slot (the last one, filling a gap): its kept bounds and grid entries follow.</summary>
+    /// <summary>Moves a collider to another physics slot (the last one, filling a gap): its kept bounds, search mark and grid entries follow.</summary>
     void Reslot(Collider c, int slot)
     {
         int old = c.PhysicsSlot;
         c.PhysicsSlot = slot;
         boundsOf[slot] = boundsOf[old];
+        searchedOf[slot] = searchedOf[old];
         if (!c.Binned || c.BinnedLarge) return;
         var bins = grid[c.BinLayer]!;
         for (int cx = c.BinX0; cx <= c.BinX1; cx++)
