@@ -26,9 +26,7 @@ public sealed unsafe class ChipmunkReplay : IPhysicsReplay
     readonly FightRecording rec;
     readonly nint space;
     readonly nint[] bodies, shapes;
-    readonly ShapeState[] last;
-    readonly int[] seen;
-    readonly List<int> live = new();
+    readonly ReplayRoster roster;
     // Begins and separates, counted by the handlers; or, while checking, the log they keep.
     readonly long* counts;
     readonly PairLog? log;
@@ -68,9 +66,7 @@ public sealed unsafe class ChipmunkReplay : IPhysicsReplay
         int n = rec.Colliders.Count;
         bodies = new nint[n];
         shapes = new nint[n];
-        last = new ShapeState[n];
-        seen = new int[n];
-        Array.Fill(seen, -2); // never: not "the step before" of the first step
+        roster = new ReplayRoster(n);
     }
 
     public long Enters => log?.Begins ?? counts[0];
@@ -83,9 +79,9 @@ public sealed unsafe class ChipmunkReplay : IPhysicsReplay
         foreach (var st in rec.Step(s))
         {
             int id = st.Collider;
-            bool came = seen[id] != s - 1;
+            bool came = roster.Came(s, st);
             if (shapes[id] == 0) Make(id, st);
-            else if (came || st.HalfX != last[id].HalfX || st.HalfY != last[id].HalfY)
+            else if (roster.Resized(came, st))
             {
                 if (rec.Colliders[id].IsCircle) cpCircleShapeSetRadius(shapes[id], st.HalfX);
                 else
@@ -94,24 +90,18 @@ public sealed unsafe class ChipmunkReplay : IPhysicsReplay
                     cpPolyShapeSetVertsRaw(shapes[id], 4, box);
                 }
             }
-            if (came || st.X != last[id].X || st.Y != last[id].Y) cpBodySetPosition(bodies[id], new Vect(st.X, st.Y));
+            if (roster.Moved(came, st)) cpBodySetPosition(bodies[id], new Vect(st.X, st.Y));
             if (came)
             {
                 cpSpaceAddBody(space, bodies[id]);
                 cpSpaceAddShape(space, shapes[id]);
-                live.Add(id);
             }
-            seen[id] = s;
-            last[id] = st;
+            roster.Placed(s, came, st);
         }
-        for (int k = live.Count - 1; k >= 0; k--)
+        foreach (int id in roster.Gone(s))
         {
-            int id = live[k];
-            if (seen[id] == s) continue;
             cpSpaceRemoveShape(space, shapes[id]);
             cpSpaceRemoveBody(space, bodies[id]);
-            live[k] = live[^1];
-            live.RemoveAt(live.Count - 1);
         }
     }
 
@@ -153,12 +143,12 @@ public sealed unsafe class ChipmunkReplay : IPhysicsReplay
 
     public void Dispose()
     {
-        foreach (int id in live)
+        foreach (int id in roster.Live)
         {
             cpSpaceRemoveShape(space, shapes[id]);
             cpSpaceRemoveBody(space, bodies[id]);
         }
-        live.Clear();
+        roster.Live.Clear();
         for (int id = 0; id < shapes.Length; id++)
         {
             if (shapes[id] != 0) cpShapeFree(shapes[id]);

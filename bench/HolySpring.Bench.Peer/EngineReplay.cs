@@ -27,10 +27,8 @@ public sealed class EngineReplay : IPhysicsReplay
     readonly GameObject[] objects;
     readonly Collider[] shapes;
     readonly ReportCounter[] counters;
-    readonly ShapeState[] last;
-    readonly int[] seen;
+    readonly ReplayRoster roster;
     readonly Dictionary<Collider, int> ids = new();
-    readonly List<int> live = new();
 
     public EngineReplay(FightRecording rec)
     {
@@ -43,9 +41,7 @@ public sealed class EngineReplay : IPhysicsReplay
         objects = new GameObject[n];
         shapes = new Collider[n];
         counters = new ReportCounter[n];
-        last = new ShapeState[n];
-        seen = new int[n];
-        Array.Fill(seen, -2); // never: not "the step before" of the first step
+        roster = new ReplayRoster(n);
         for (int i = 0; i < n; i++)
         {
             var rc = rec.Colliders[i];
@@ -70,30 +66,18 @@ public sealed class EngineReplay : IPhysicsReplay
         {
             int id = st.Collider;
             var go = objects[id];
-            bool came = seen[id] != s - 1;
-            if (came || st.HalfX != last[id].HalfX || st.HalfY != last[id].HalfY)
+            bool came = roster.Came(s, st);
+            if (roster.Resized(came, st))
             {
                 if (shapes[id] is CircleCollider circle) circle.Radius = st.HalfX;
                 else ((BoxCollider)shapes[id]).Size = new Vector2(st.HalfX * 2, st.HalfY * 2);
             }
-            if (came || st.X != last[id].X || st.Y != last[id].Y) go.Position = new Vector3(st.X, st.Y, 0);
-            if (came)
-            {
-                go.SetActive(true);
-                live.Add(id);
-            }
-            seen[id] = s;
-            last[id] = st;
+            if (roster.Moved(came, st)) go.Position = new Vector3(st.X, st.Y, 0);
+            if (came) go.SetActive(true);
+            roster.Placed(s, came, st);
         }
         // What was there the step before and is not now goes.
-        for (int k = live.Count - 1; k >= 0; k--)
-        {
-            int id = live[k];
-            if (seen[id] == s) continue;
-            objects[id].SetActive(false);
-            live[k] = live[^1];
-            live.RemoveAt(live.Count - 1);
-        }
+        foreach (int id in roster.Gone(s)) objects[id].SetActive(false);
     }
 
     public double Step()
@@ -104,7 +88,7 @@ public sealed class EngineReplay : IPhysicsReplay
 
     public void CollectPairs(HashSet<(int, int)> into)
     {
-        foreach (int id in live)
+        foreach (int id in roster.Live)
             foreach (var other in shapes[id].Touching)
             {
                 int o = ids[other];
